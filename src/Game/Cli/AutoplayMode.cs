@@ -1,0 +1,10 @@
+namespace PocketTrials.Game.Cli;
+
+/// <summary>Which bot plays the game; parsed from <c>A</c>, <c>B</c>, <c>A-idle</c>, <c>B-idle</c>.</summary>
+public enum AutoplayMode
+{
+    A,
+    B,
+    AIdle,
+    BIdle,
+}

@@ -1,0 +1,44 @@
+namespace PocketTrials.Game.Cli;
+
+/// <summary>What the command line asked for. Every value is already validated.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int DefaultSeed = 1;
+
+    /// <summary>No window; the game steps with a fixed frame time.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>End the run after this much game time, if set.</summary>
+    public float? Seconds { get; init; }
+
+    /// <summary>End the run after this many frames, if set.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Full path of the folder holding preferences and analytics.</summary>
+    public required string DataDir { get; init; }
+
+    /// <summary>Name of the scene to start in; null starts at build index 0.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Taps in command-line order.</summary>
+    public IReadOnlyList<TapAction> Taps { get; init; } = [];
+
+    /// <summary>Drags in command-line order.</summary>
+    public IReadOnlyList<DragAction> Drags { get; init; } = [];
+
+    /// <summary>The bot that plays, or null when a person plays.</summary>
+    public AutoplayMode? Autoplay { get; init; }
+
+    public bool Trace { get; init; }
+
+    /// <summary>Screenshots in command-line order; only with a window.</summary>
+    public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public int Seed { get; init; } = DefaultSeed;
+}

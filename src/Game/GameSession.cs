@@ -1,0 +1,45 @@
+using PocketTrials.Game.AutoPlay;
+using PocketTrials.Game.Cli;
+using PocketTrials.Game.Flow;
+using PocketTrials.Game.Scenes;
+using PocketTrials.Platform;
+using PocketTrials.Platform.Hosting;
+
+namespace PocketTrials.Game;
+
+/// <summary>
+/// One run of the game on an engine, headless or windowed: the build list, the class-level
+/// state reset, the analytics controller summoned, the first scene loaded. Tests start games
+/// through here too, so every run starts from the same clean state.
+/// </summary>
+public static class GameSession
+{
+    public static EngineSetup Setup(string? dataDirectory = null, int seed = 1, TextWriter? trace = null, bool captureTrace = false) =>
+        new(BuildList.Scenes)
+        {
+            DataDirectory = dataDirectory,
+            Seed = seed,
+            TraceOutput = trace,
+            CaptureTrace = captureTrace,
+        };
+
+    /// <summary>A headless host with the game loaded at <paramref name="buildIndex"/>.</summary>
+    public static GameHost Start(EngineSetup setup, int buildIndex = 0, AutoplayMode? autoplay = null)
+    {
+        var host = new GameHost(setup);
+        Boot(host, buildIndex, autoplay);
+        return host;
+    }
+
+    public static void Boot(GameHost host, int buildIndex, AutoplayMode? autoplay)
+    {
+        ClassState.Reset();
+        host.Start(buildIndex);
+        // One analytics controller serves the whole run, whichever scene comes first.
+        _ = VorrelSDkCtrl.Instance;
+        if (autoplay is { } mode)
+        {
+            Autopilot.Attach(host, mode);
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using PocketTrials.Game.Cli;
+using PocketTrials.Game.Scenes;
+using PocketTrials.Platform;
+using PocketTrials.Platform.Hosting;
+
+namespace PocketTrials.Game;
+
+/// <summary>What a headless and a windowed run share: the engine set-up, the scripted input, the end condition.</summary>
+internal static class RunSetup
+{
+    public static GameHost CreateHost(LaunchOptions options)
+    {
+        var setup = GameSession.Setup(options.DataDir, options.Seed, options.Trace ? Console.Out : null) with
+        {
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        };
+        var host = new GameHost(setup);
+        var screen = host.Engine.Screen;
+        foreach (var tap in options.Taps)
+        {
+            host.Script.Tap(tap.Time, screen.FromTopLeftFraction(tap.X, tap.Y));
+        }
+        foreach (var drag in options.Drags)
+        {
+            host.Script.Drag(drag.Time, screen.FromTopLeftFraction(drag.X1, drag.Y1), screen.FromTopLeftFraction(drag.X2, drag.Y2), drag.Duration);
+        }
+        int start = options.Scene is null ? 0 : BuildList.Names.ToList().IndexOf(options.Scene);
+        GameSession.Boot(host, start, options.Autoplay);
+        return host;
+    }
+
+    /// <summary>True once the run has had the game time or frames it was given, or the game asked to quit.</summary>
+    public static bool ShouldStop(LaunchOptions options, Engine engine) =>
+        engine.QuitRequested
+        || (options.Frames is int frames && engine.Time.FrameCount >= frames)
+        || (options.Seconds is float seconds && engine.Time.NowPrecise >= seconds - 1e-6);
+}

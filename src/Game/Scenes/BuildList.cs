@@ -1,0 +1,22 @@
+using PocketTrials.Platform.Scenes;
+
+namespace PocketTrials.Game.Scenes;
+
+/// <summary>The scenes of the build, by index: intro, title, then the level scenes named by their level number.</summary>
+public static class BuildList
+{
+    public static IReadOnlyList<SceneDefinition> Scenes { get; } =
+    [
+        new(IntroScene.Name, IntroScene.Build),
+        new(MainScene.Name, MainScene.Build),
+        new("0", PlaceholderLevelScene.For("0")),
+        new("1", PlaceholderLevelScene.For("1")),
+        new("2", PlaceholderLevelScene.For("2")),
+        new("3", PlaceholderLevelScene.For("3")),
+        new("4", PlaceholderLevelScene.For("4")),
+        new("5", PlaceholderLevelScene.For("5")),
+        new("6", PlaceholderLevelScene.For("6")),
+    ];
+
+    public static IReadOnlyList<string> Names { get; } = Scenes.Select(s => s.Name).ToArray();
+}

@@ -1,0 +1,24 @@
+using System.Globalization;
+using PocketTrials.Game.Flow;
+using PocketTrials.Platform.Core;
+using PocketTrials.Platform.UI;
+
+namespace PocketTrials.Game.UI;
+
+/// <summary>Shows on the title which level a tap will continue, or that the game is new.</summary>
+public sealed class LevelBadge : Behaviour
+{
+    public Text? Label;
+
+    protected override void Start()
+    {
+        if (Label is null)
+        {
+            return;
+        }
+        int level = Engine.Preferences.GetInt(PrefKeys.CurLevel, 0);
+        Label.Content = level > 0
+            ? string.Create(CultureInfo.InvariantCulture, $"CONTINUE  ·  LEVEL {level}")
+            : "NEW GAME";
+    }
+}

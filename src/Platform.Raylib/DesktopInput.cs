@@ -1,0 +1,48 @@
+using PocketTrials.Platform.Input;
+using PocketTrials.Platform.Time;
+using Raylib_cs;
+
+namespace PocketTrials.Platform.Raylib;
+
+/// <summary>
+/// The window's mouse, touch and keyboard as the engine's input: the mouse and the first touch
+/// point both drive the primary pointer, converted to the core's bottom-left origin.
+/// </summary>
+public sealed class DesktopInput : IInputSource
+{
+    private static readonly (Key Key, KeyboardKey Raylib, KeyboardKey Alternative)[] KeyMap =
+    [
+        (Key.Space, KeyboardKey.Space, KeyboardKey.Null),
+        (Key.Enter, KeyboardKey.Enter, KeyboardKey.KpEnter),
+        (Key.Escape, KeyboardKey.Escape, KeyboardKey.Null),
+        (Key.A, KeyboardKey.A, KeyboardKey.Null),
+        (Key.B, KeyboardKey.B, KeyboardKey.Null),
+        (Key.R, KeyboardKey.R, KeyboardKey.Null),
+        (Key.N, KeyboardKey.N, KeyboardKey.Null),
+        (Key.Left, KeyboardKey.Left, KeyboardKey.Null),
+        (Key.Right, KeyboardKey.Right, KeyboardKey.Null),
+        (Key.Up, KeyboardKey.Up, KeyboardKey.Null),
+        (Key.Down, KeyboardKey.Down, KeyboardKey.Null),
+        (Key.F11, KeyboardKey.F11, KeyboardKey.Null),
+        (Key.F12, KeyboardKey.F12, KeyboardKey.Null),
+    ];
+
+    public void Fill(InputState input, GameTime time)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        float height = Rl.GetScreenHeight();
+        if (Rl.GetTouchPointCount() > 0)
+        {
+            input.SetPointer(UiGeometry.ToBottomLeft(Rl.GetTouchPosition(0), height), held: true);
+        }
+        else
+        {
+            input.SetPointer(UiGeometry.ToBottomLeft(Rl.GetMousePosition(), height), Rl.IsMouseButtonDown(MouseButton.Left));
+        }
+        foreach (var (key, main, alternative) in KeyMap)
+        {
+            bool held = Rl.IsKeyDown(main) || (alternative != KeyboardKey.Null && Rl.IsKeyDown(alternative));
+            input.SetKey(key, held);
+        }
+    }
+}

@@ -1,0 +1,193 @@
+using PocketTrials.Platform.Rendering;
+using Raylib_cs;
+
+namespace PocketTrials.Platform.Raylib;
+
+/// <summary>
+/// The native window: runs the engine's frame and draws what the core describes (clear or sky,
+/// the 3D world, the UI). F11 toggles borderless fullscreen, F12 saves a screenshot, closing
+/// the window is a normal quit. raylib has one window per process, so only one may be open.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    public const int MinWidth = 200;
+    public const int MinHeight = 300;
+
+    private static readonly RlColor NoCameraColor = new(40, 40, 44, 255);
+    private static bool _open;
+
+    private readonly Engine _engine;
+    private readonly ScreenshotSchedule _schedule;
+    private readonly string _screenshotDirectory;
+    private readonly FontLibrary _fonts;
+    private readonly TextureCache _textures;
+    private readonly UiRenderer _ui;
+    private bool _disposed;
+    private bool _screenshotRequested;
+
+    /// <summary>Opens the window. Throws when no display answers (raylib would crash the process instead).</summary>
+    public DesktopWindow(Engine engine, DesktopWindowOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(options);
+        if (_open)
+        {
+            throw new InvalidOperationException("a desktop window is already open");
+        }
+        if (!DisplayProbe.TryOpen(out string reason))
+        {
+            throw new InvalidOperationException(reason);
+        }
+        _engine = engine;
+        _schedule = new ScreenshotSchedule(options.Screenshots);
+        _screenshotDirectory = options.ScreenshotDirectory ?? engine.Setup.DataDirectory ?? Directory.GetCurrentDirectory();
+
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        // HighDpiWindow is left out on purpose: its scaling breaks after a resize.
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Rl.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+        _open = true;
+        Rl.SetWindowMinSize(MinWidth, MinHeight);
+        Rl.SetTargetFPS(60);
+        // Escape belongs to the game.
+        Rl.SetExitKey(KeyboardKey.Null);
+
+        _fonts = FontLibrary.Load(engine.Log);
+        _textures = new TextureCache();
+        Shaders = new ShaderLibrary(_textures, engine.Log);
+        _ui = new UiRenderer(_fonts, _textures, Shaders);
+        engine.Screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+    }
+
+    /// <summary>The window's mouse, touch and keyboard; chain it under scripted input, or Run installs it when the engine has none.</summary>
+    public DesktopInput Input { get; } = new();
+
+    /// <summary>Shaders that materials name; register game shaders here after the window opens.</summary>
+    public ShaderLibrary Shaders { get; }
+
+    public FontLibrary Fonts => _fonts;
+
+    /// <summary>
+    /// Runs frames until the window closes, the game asks to quit or <paramref name="shouldStop"/>
+    /// (checked after each frame) says so; then quits the engine normally.
+    /// </summary>
+    public void Run(Func<bool> shouldStop)
+    {
+        ArgumentNullException.ThrowIfNull(shouldStop);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _engine.InputSource ??= Input;
+        while (!Rl.WindowShouldClose())
+        {
+            RunFrame();
+            if (_engine.QuitRequested || shouldStop())
+            {
+                break;
+            }
+        }
+        _engine.Quit();
+    }
+
+    /// <summary>Switches between the window and borderless fullscreen; the window's size comes back after.</summary>
+    public static void ToggleFullscreen() => Rl.ToggleBorderlessWindowed();
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        Shaders.Dispose();
+        _textures.Dispose();
+        _fonts.Dispose();
+        Rl.CloseWindow();
+        _open = false;
+    }
+
+    private void RunFrame()
+    {
+        // A minimised window reports a zero size; keep the last layout and draw nothing.
+        bool visible = !Rl.IsWindowMinimized();
+        int width = Rl.GetScreenWidth();
+        int height = Rl.GetScreenHeight();
+        visible &= width > 0 && height > 0;
+        if (visible && (width != _engine.Screen.Width || height != _engine.Screen.Height))
+        {
+            _engine.Screen.Resize(width, height);
+        }
+        HandleWindowKeys();
+
+        _engine.BeginFrame(Rl.GetFrameTime());
+
+        // Begin/EndDrawing run even when hidden: EndDrawing polls events and paces the frame.
+        Rl.BeginDrawing();
+        if (visible)
+        {
+            var camera = Camera.Main(_engine);
+            Clear(camera, width, height);
+            DrawWorld(camera);
+            _ui.Draw(_engine.Ui.DrawList, height);
+        }
+        Rl.EndDrawing();
+
+        if (visible)
+        {
+            TakeScreenshots(width, height);
+        }
+        _textures.EndFrame();
+        _engine.EndFrame();
+    }
+
+    private void HandleWindowKeys()
+    {
+        if (Rl.IsKeyPressed(KeyboardKey.F11))
+        {
+            ToggleFullscreen();
+        }
+        if (Rl.IsKeyPressed(KeyboardKey.F12))
+        {
+            _screenshotRequested = true;
+        }
+    }
+
+    private static void Clear(Camera? camera, int width, int height)
+    {
+        if (camera is null)
+        {
+            Rl.ClearBackground(NoCameraColor);
+            return;
+        }
+        var background = ColorConvert.ToRaylib(camera.BackgroundColor);
+        Rl.ClearBackground(background);
+        if (camera.Clear == CameraClear.Sky)
+        {
+            Rl.DrawRectangleGradientV(0, 0, width, height, ColorConvert.ToRaylib(camera.SkyTopColor), background);
+        }
+    }
+
+    /// <summary>
+    /// The 3D world (meshes, lines, particles, shadows) is drawn here from the core's camera
+    /// matrices, between the clear and the UI. Not built yet: nothing is drawn.
+    /// </summary>
+    private static void DrawWorld(Camera? camera)
+    {
+        _ = camera;
+    }
+
+    private void TakeScreenshots(int width, int height)
+    {
+        while (_schedule.TryTakeDue(_engine.Time.NowPrecise, out string path))
+        {
+            ScreenshotWriter.TrySave(path, width, height, _engine.Log);
+        }
+        if (_screenshotRequested)
+        {
+            _screenshotRequested = false;
+            string path = Path.Combine(_screenshotDirectory, ScreenshotWriter.TimestampedName(DateTime.Now));
+            if (ScreenshotWriter.TrySave(path, width, height, _engine.Log))
+            {
+                _engine.Log.Info($"screenshot saved to {path}");
+            }
+        }
+    }
+}

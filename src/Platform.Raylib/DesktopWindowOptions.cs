@@ -1,0 +1,17 @@
+namespace PocketTrials.Platform.Raylib;
+
+/// <summary>How the desktop window opens and which frames it saves.</summary>
+public sealed record DesktopWindowOptions
+{
+    public string Title { get; init; } = "Pocket Trials";
+
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    /// <summary>Frames to save as PNG: each at the first frame whose game time reaches Time.</summary>
+    public IReadOnlyList<(double Time, string Path)> Screenshots { get; init; } = [];
+
+    /// <summary>Where F12 saves; null means the engine's data directory, else the working directory.</summary>
+    public string? ScreenshotDirectory { get; init; }
+}

@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using PocketTrials.Platform.Diagnostics;
+using Raylib_cs;
+
+namespace PocketTrials.Platform.Raylib;
+
+/// <summary>
+/// The UI's regular and bold faces, found through fontconfig and loaded large (so big titles
+/// stay sharp) with the codepoints the game's texts use. Falls back to raylib's own font when
+/// fontconfig finds nothing. Load after the window is open.
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    /// <summary>Glyphs are rasterised at this pixel size and scaled down with mipmaps.</summary>
+    public const int BaseSize = 96;
+
+    public const string RegularPattern = "DejaVu Sans";
+    public const string BoldPattern = "DejaVu Sans:bold";
+
+    private readonly List<FontFace> _owned = [];
+    private bool _disposed;
+
+    private FontLibrary(FontFace regular, FontFace bold)
+    {
+        Regular = regular;
+        Bold = bold;
+    }
+
+    public FontFace Regular { get; }
+
+    public FontFace Bold { get; }
+
+    public FontFace Get(bool bold) => bold ? Bold : Regular;
+
+    public static FontLibrary Load(Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        int[] codepoints = Codepoints();
+        var owned = new List<FontFace>(2);
+        FontFace? regular = TryLoad(RegularPattern, codepoints, log, owned);
+        FontFace? bold = TryLoad(BoldPattern, codepoints, log, owned);
+        FontFace fallback = regular ?? bold ?? new FontFace(Rl.GetFontDefault(), isRaylibDefault: true, "raylib default");
+        if (regular is null && bold is null)
+        {
+            log.Warning("no TrueType font found through fontconfig; using raylib's default font");
+        }
+        var library = new FontLibrary(regular ?? fallback, bold ?? fallback);
+        library._owned.AddRange(owned);
+        return library;
+    }
+
+    /// <summary>ASCII, Latin-1 and the few symbols the UI uses.</summary>
+    public static int[] Codepoints()
+    {
+        ReadOnlySpan<int> symbols = ['—', '–', '…', '★', '☆', '✓', '✗', '→', '←', '↑', '↓', '♥', '•', '‘', '’', '“', '”', '€'];
+        var list = new List<int>(95 + 96 + symbols.Length);
+        for (int c = 32; c <= 126; c++)
+        {
+            list.Add(c);
+        }
+        for (int c = 160; c <= 255; c++)
+        {
+            list.Add(c);
+        }
+        foreach (int s in symbols)
+        {
+            list.Add(s);
+        }
+        return [.. list];
+    }
+
+    /// <summary>The file fontconfig picks for a pattern, or null (no fc-match, nothing found).</summary>
+    public static string? FindFontFile(string pattern)
+    {
+        try
+        {
+            var info = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            info.ArgumentList.Add("-f");
+            info.ArgumentList.Add("%{file}");
+            info.ArgumentList.Add(pattern);
+            using var process = Process.Start(info);
+            if (process is null)
+            {
+                return null;
+            }
+            string path = process.StandardOutput.ReadToEnd().Trim();
+            if (!process.WaitForExit(5000) || process.ExitCode != 0)
+            {
+                return null;
+            }
+            return path.Length > 0 && File.Exists(path) ? path : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        foreach (var face in _owned)
+        {
+            Rl.UnloadFont(face.Font);
+        }
+        _owned.Clear();
+    }
+
+    private static FontFace? TryLoad(string pattern, int[] codepoints, Log log, List<FontFace> owned)
+    {
+        string? path = FindFontFile(pattern);
+        if (path is null)
+        {
+            return null;
+        }
+        Font font = Rl.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        if (!Rl.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == Rl.GetFontDefault().Texture.Id)
+        {
+            log.Warning($"could not load font '{path}' for '{pattern}'");
+            return null;
+        }
+        // Mipmaps keep small text smooth when the large atlas is scaled down.
+        var texture = font.Texture;
+        Rl.GenTextureMipmaps(ref texture);
+        Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
+        font.Texture = texture;
+        var face = new FontFace(font, isRaylibDefault: false, path);
+        owned.Add(face);
+        return face;
+    }
+}

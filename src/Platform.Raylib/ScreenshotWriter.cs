@@ -1,0 +1,56 @@
+using PocketTrials.Platform.Diagnostics;
+using Raylib_cs;
+
+namespace PocketTrials.Platform.Raylib;
+
+/// <summary>
+/// Saves the frame just presented as a PNG. Uses LoadImageFromScreen + ExportImage (TakeScreenshot
+/// drops directories). A failure is a warning, never a crash.
+/// </summary>
+public static class ScreenshotWriter
+{
+    /// <summary>Call right after EndDrawing. Creates the directory; true when the file was written.</summary>
+    public static bool TrySave(string path, int screenWidth, int screenHeight, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(log);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            string? directory = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(directory))
+            {
+                Directory.CreateDirectory(directory);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Warning($"screenshot '{path}' not saved: {e.Message}");
+            return false;
+        }
+        Image image = Rl.LoadImageFromScreen();
+        try
+        {
+            // With a display scale above 1 (and no HighDPI flag) the frame fills only the bottom-left part of the image.
+            if (image.Width > screenWidth || image.Height > screenHeight)
+            {
+                Rl.ImageCrop(ref image, new RlRect(0, image.Height - screenHeight, Math.Min(screenWidth, image.Width), Math.Min(screenHeight, image.Height)));
+            }
+            if (!Rl.ExportImage(image, full))
+            {
+                log.Warning($"screenshot '{full}' not saved: raylib could not write it");
+                return false;
+            }
+            return true;
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    /// <summary>The F12 file name for a moment, e.g. screenshot-20250101-120000-000.png.</summary>
+    public static string TimestampedName(DateTime local) =>
+        $"screenshot-{local.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture)}.png";
+}

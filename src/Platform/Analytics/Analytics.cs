@@ -1,0 +1,113 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace PocketTrials.Platform.Analytics;
+
+/// <summary>
+/// Stands in for a publisher's analytics service: each level event is kept in memory and appended
+/// as one JSON line to <c>analytics.jsonl</c> in the data directory. Writing problems never reach
+/// the caller. Events before <see cref="Initialise"/> are still recorded, as the real service queues them.
+/// </summary>
+public sealed class Analytics
+{
+    public const string FileName = "analytics.jsonl";
+    private const string TraceKind = "analytics";
+
+    private readonly List<AnalyticsEvent> _events = [];
+    private readonly string? _directory;
+    private readonly Func<double> _clock;
+    private readonly Action<string> _warn;
+    private readonly Action<string, string>? _trace;
+    private bool _writeFailureWarned;
+
+    /// <param name="dataDirectory">Where analytics.jsonl is appended; null records in memory only.</param>
+    /// <param name="clock">Game seconds, stamped on each event.</param>
+    /// <param name="warn">Receives a failure to write the file, once per outage.</param>
+    /// <param name="trace">Receives (kind, fields) for every event; null when tracing is off.</param>
+    public Analytics(string? dataDirectory, Func<double> clock, Action<string> warn, Action<string, string>? trace)
+    {
+        ArgumentNullException.ThrowIfNull(clock);
+        ArgumentNullException.ThrowIfNull(warn);
+        _directory = dataDirectory;
+        _clock = clock;
+        _warn = warn;
+        _trace = trace;
+        FilePath = dataDirectory is null ? null : Path.Combine(dataDirectory, FileName);
+    }
+
+    /// <summary>The file events are appended to, or null when in memory only.</summary>
+    public string? FilePath { get; }
+
+    public bool IsInitialised { get; private set; }
+
+    public IReadOnlyList<AnalyticsEvent> Events => _events;
+
+    public void Initialise() => IsInitialised = true;
+
+    public void LevelStart(int level, int score) => Record(nameof(LevelStart), level, score);
+
+    public void LevelRestart(int level, int score) => Record(nameof(LevelRestart), level, score);
+
+    public void LevelSkip(int level, int score) => Record(nameof(LevelSkip), level, score);
+
+    public void LevelFailed(int level, int score) => Record(nameof(LevelFailed), level, score);
+
+    public void LevelComplete(int level, int score) => Record(nameof(LevelComplete), level, score);
+
+    private void Record(string name, int level, int score)
+    {
+        var e = new AnalyticsEvent(name, level, score, _clock());
+        _events.Add(e);
+        _trace?.Invoke(TraceKind, string.Create(CultureInfo.InvariantCulture, $"{name} {level} {score}"));
+        if (_directory is not null && FilePath is not null)
+        {
+            Append(_directory, FilePath, e);
+        }
+    }
+
+    private void Append(string directory, string path, AnalyticsEvent e)
+    {
+        try
+        {
+            Directory.CreateDirectory(directory);
+            // One Write of the whole line, so a reader never sees half of one unless the process dies mid-call.
+            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            stream.Write(FormatLine(e));
+            _writeFailureWarned = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            if (!_writeFailureWarned)
+            {
+                _writeFailureWarned = true;
+                _warn($"Analytics: could not write {path} ({ex.Message}); events are kept in memory only.");
+            }
+        }
+    }
+
+    /// <summary><c>{"event":"LevelStart","level":1,"score":0,"time":12.345}</c> and a newline.</summary>
+    internal static byte[] FormatLine(AnalyticsEvent e)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("event", e.Name);
+            writer.WriteNumber("level", e.Level);
+            writer.WriteNumber("score", e.Score);
+            writer.WritePropertyName("time");
+            if (double.IsFinite(e.Time))
+            {
+                writer.WriteRawValue(e.Time.ToString("F3", CultureInfo.InvariantCulture), skipInputValidation: true);
+            }
+            else
+            {
+                // JSON has no NaN or infinity; a broken clock must not cost the event.
+                writer.WriteNullValue();
+            }
+            writer.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+}

@@ -1,0 +1,37 @@
+namespace PocketTrials.Platform.Diagnostics;
+
+/// <summary>
+/// The debug log: info and warning lines to standard error, with one switch that silences them.
+/// Faults of the engine itself (a save that cannot be written) go through <see cref="Alert"/>,
+/// which the switch does not silence: a player must hear of lost progress.
+/// </summary>
+public sealed class Log(TextWriter output)
+{
+    /// <summary>Off means nothing is written, whoever asks.</summary>
+    public bool Enabled { get; set; } = true;
+
+    public int WarningCount { get; private set; }
+
+    public void Info(string message)
+    {
+        if (Enabled)
+        {
+            output.WriteLine($"info: {message}");
+        }
+    }
+
+    public void Warning(string message)
+    {
+        WarningCount++;
+        if (Enabled)
+        {
+            output.WriteLine($"warning: {message}");
+        }
+    }
+
+    public void Alert(string message)
+    {
+        WarningCount++;
+        output.WriteLine($"warning: {message}");
+    }
+}

@@ -1,0 +1,177 @@
+using PocketTrials.Platform.Analytics;
+using PocketTrials.Platform.Diagnostics;
+using PocketTrials.Platform.Hosting;
+using PocketTrials.Platform.Input;
+using PocketTrials.Platform.Persistence;
+using PocketTrials.Platform.Randomness;
+using PocketTrials.Platform.Scenes;
+using PocketTrials.Platform.Time;
+using PocketTrials.Platform.UI;
+
+namespace PocketTrials.Platform;
+
+/// <summary>How to set an engine up: screen, seed, where saves go, where lines are written, the build list.</summary>
+public sealed record EngineSetup(IReadOnlyList<SceneDefinition> BuildList)
+{
+    public int ScreenWidth { get; init; } = 540;
+
+    public int ScreenHeight { get; init; } = 960;
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Where preferences and analytics live; null keeps them in memory.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Trace lines go here when set.</summary>
+    public TextWriter? TraceOutput { get; init; }
+
+    /// <summary>Keep every trace line in memory (tests).</summary>
+    public bool CaptureTrace { get; init; }
+
+    public TextWriter LogOutput { get; init; } = Console.Error;
+}
+
+/// <summary>
+/// Runs the frame, in this order: time, input, physics steps, starts, UI pointer events,
+/// updates, routines/timers/delayed calls/tweens, (render), end-of-frame waits, destroys,
+/// a requested scene load, preferences to disk. It holds the facilities; they know little of
+/// each other. Headless and windowed runs take the same path.
+/// </summary>
+public sealed class Engine
+{
+    [ThreadStatic]
+    private static Engine? _current;
+
+    private float _fixedAccumulator;
+
+    public Engine(EngineSetup setup)
+    {
+        ArgumentNullException.ThrowIfNull(setup);
+        Setup = setup;
+        Time = new GameTime();
+        Log = new Log(setup.LogOutput);
+        Trace = new Trace(Time, setup.TraceOutput, setup.CaptureTrace);
+        Screen = new Screen(setup.ScreenWidth, setup.ScreenHeight);
+        Random = new GameRandom(setup.Seed);
+        Input = new InputState();
+        Ui = new UiSystem();
+        Action<string, string>? trace = Trace.Enabled ? Trace.Emit : null;
+        Preferences = new Preferences(setup.DataDirectory, Log.Alert, trace);
+        Analytics = new Analytics.Analytics(setup.DataDirectory, () => Time.NowPrecise, Log.Alert, trace);
+        Scenes = new SceneManager(this, setup.BuildList);
+        _current = this;
+    }
+
+    /// <summary>The engine running on this thread; class-level lookups (singletons) go through it.</summary>
+    public static Engine Current => _current ?? throw new InvalidOperationException("no engine is running on this thread");
+
+    public static bool HasCurrent => _current is not null;
+
+    public EngineSetup Setup { get; }
+
+    public GameTime Time { get; }
+
+    public Log Log { get; }
+
+    public Trace Trace { get; }
+
+    public Screen Screen { get; }
+
+    public GameRandom Random { get; }
+
+    public InputState Input { get; }
+
+    public UiSystem Ui { get; }
+
+    public Preferences Preferences { get; }
+
+    public Analytics.Analytics Analytics { get; }
+
+    public SceneManager Scenes { get; }
+
+    /// <summary>Fills each frame's input; null leaves the pointer as it was.</summary>
+    public IInputSource? InputSource { get; set; }
+
+    /// <summary>Set by the game to end the run; the host quits after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public bool HasQuit { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Loads the first scene before any frame runs.</summary>
+    public void Start(int buildIndex)
+    {
+        _current = this;
+        if (buildIndex < 0 || buildIndex >= Scenes.SceneCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"the build has scenes 0 to {Scenes.SceneCount - 1}");
+        }
+        Scenes.LoadNow(buildIndex);
+        Preferences.Flush();
+    }
+
+    /// <summary>Steps 1 to 7 of the frame; the window renders after it.</summary>
+    public void BeginFrame(float realElapsed)
+    {
+        _current = this;
+        Time.Advance(realElapsed);
+
+        Input.BeginFrame();
+        InputSource?.Fill(Input, Time);
+
+        _fixedAccumulator += Time.DeltaTime;
+        while (_fixedAccumulator >= Time.FixedDeltaTime - 1e-6f)
+        {
+            _fixedAccumulator -= Time.FixedDeltaTime;
+            Scenes.Kept.RunFixedUpdates();
+            Scenes.Active.RunFixedUpdates();
+            FixedStepped?.Invoke(Time.FixedDeltaTime);
+        }
+
+        Scenes.Kept.RunStarts();
+        Scenes.Active.RunStarts();
+
+        Ui.DispatchPointer(Input, Screen.Size);
+
+        Scenes.Kept.RunUpdates();
+        Scenes.Active.RunUpdates();
+
+        Scenes.Kept.TickScheduled();
+        Scenes.Active.TickScheduled();
+
+        // Lay out again so the renderer sees this frame's changes.
+        Ui.Layout(Screen.Size);
+    }
+
+    /// <summary>Steps 9 and 10: end-of-frame waits, destroys, a requested scene load, preferences to disk.</summary>
+    public void EndFrame()
+    {
+        Scenes.Kept.Routines.TickEndOfFrame();
+        Scenes.Active.Routines.TickEndOfFrame();
+        Scenes.Kept.ProcessDestroys();
+        Scenes.Active.ProcessDestroys();
+        Scenes.ApplyPendingLoad();
+        Preferences.Flush();
+    }
+
+    /// <summary>A normal quit: behaviours hear of it, preferences are written, the trace says so.</summary>
+    public void Quit()
+    {
+        if (HasQuit)
+        {
+            return;
+        }
+        HasQuit = true;
+        Scenes.Kept.RunQuit();
+        Scenes.Active.RunQuit();
+        Preferences.Save();
+        Trace.Emit("quit");
+    }
+
+    /// <summary>Reused by camera lookups so finding the main camera allocates nothing.</summary>
+    internal List<Rendering.Camera> CameraScratch { get; } = [];
+
+    /// <summary>Raised after each fixed step's FixedUpdate calls; the physics world steps here.</summary>
+    public event Action<float>? FixedStepped;
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace PocketTrials.Platform.Input;
+
+/// <summary>
+/// This frame's input: the primary pointer (pixels, origin bottom-left) and keyboard keys.
+/// Filled once per frame by the backend or a script, read by everything else.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _held = [];
+    private readonly HashSet<Key> _down = [];
+    private readonly HashSet<Key> _up = [];
+    private bool _wasHeld;
+
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Pixels the pointer moved this frame.</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    public bool PointerDown { get; private set; }
+
+    public bool PointerUp { get; private set; }
+
+    /// <summary>Whether a pointer position has been reported at all (a mouse over the window, a touch).</summary>
+    public bool HasPointer { get; private set; }
+
+    /// <summary>"Mouse X" and "Mouse Y": pixels moved this frame times 0.1, y up.</summary>
+    public float GetAxis(string axis) => axis switch
+    {
+        "Mouse X" => PointerDelta.X * 0.1f,
+        "Mouse Y" => PointerDelta.Y * 0.1f,
+        _ => throw new ArgumentException($"unknown input axis '{axis}'", nameof(axis)),
+    };
+
+    public bool GetKey(Key key) => _held.Contains(key);
+
+    public bool GetKeyDown(Key key) => _down.Contains(key);
+
+    public bool GetKeyUp(Key key) => _up.Contains(key);
+
+    /// <summary>Begins a frame: edges of the last frame are cleared, held state carries on.</summary>
+    internal void BeginFrame()
+    {
+        _wasHeld = PointerHeld;
+        PointerDown = false;
+        PointerUp = false;
+        PointerDelta = Vector2.Zero;
+        _down.Clear();
+        _up.Clear();
+    }
+
+    /// <summary>Reports where the pointer is and whether it is pressed; edges follow from the last frame.</summary>
+    public void SetPointer(Vector2 position, bool held)
+    {
+        if (HasPointer)
+        {
+            PointerDelta += position - PointerPosition;
+        }
+        PointerPosition = position;
+        HasPointer = true;
+        PointerHeld = held;
+        PointerDown = held && !_wasHeld;
+        PointerUp = !held && _wasHeld;
+    }
+
+    public void SetKey(Key key, bool held)
+    {
+        bool was = _held.Contains(key);
+        if (held && !was)
+        {
+            _held.Add(key);
+            _down.Add(key);
+        }
+        else if (!held && was)
+        {
+            _held.Remove(key);
+            _up.Add(key);
+        }
+    }
+}
+
+/// <summary>The keys the game reads.</summary>
+public enum Key
+{
+    Space,
+    Enter,
+    Escape,
+    A,
+    B,
+    R,
+    N,
+    Left,
+    Right,
+    Up,
+    Down,
+    F11,
+    F12,
+}
+
+/// <summary>Fills a frame's input: the desktop backend, a script, or a bot.</summary>
+public interface IInputSource
+{
+    void Fill(InputState input, Time.GameTime time);
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using PocketTrials.Platform.Time;
+
+namespace PocketTrials.Platform.Input;
+
+/// <summary>
+/// Pointer actions at given game times, played one after another: taps (press, release on the
+/// next frame), drags (press, straight move, release), holds. Command-line scripts, tests and
+/// bots all play through it, so they reach the game the way a player does. Positions are screen
+/// pixels, origin bottom-left.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly List<PointerAction> _queue = [];
+    private PointerAction? _current;
+    private double _pressedAt;
+    private bool _releaseNext;
+
+    /// <summary>A device underneath (the mouse in the window); the script overrides it while an action plays.</summary>
+    public IInputSource? Underlying { get; set; }
+
+    public bool IsIdle => _current is null && _queue.Count == 0;
+
+    public int Pending => _queue.Count + (_current is null ? 0 : 1);
+
+    public void Tap(double at, Vector2 position) => Enqueue(new PointerAction(at, position, position, 0f, IsTap: true));
+
+    /// <summary>Press at <paramref name="from"/>, move to <paramref name="to"/> over <paramref name="seconds"/>, release there.</summary>
+    public void Drag(double at, Vector2 from, Vector2 to, float seconds) =>
+        Enqueue(new PointerAction(at, from, to, Math.Max(0f, seconds), IsTap: false));
+
+    /// <summary>Press and keep the pointer still for <paramref name="seconds"/>, then release.</summary>
+    public void Hold(double at, Vector2 position, float seconds) => Drag(at, position, position, seconds);
+
+    public void Clear()
+    {
+        _queue.Clear();
+        _current = null;
+        _releaseNext = false;
+    }
+
+    public void Fill(InputState input, GameTime time)
+    {
+        Underlying?.Fill(input, time);
+        if (_current is null)
+        {
+            if (_queue.Count == 0 || !time.IsDue(_queue[0].At))
+            {
+                return;
+            }
+            _current = _queue[0];
+            _queue.RemoveAt(0);
+            _pressedAt = time.NowPrecise;
+            _releaseNext = false;
+            input.SetPointer(_current.From, held: true);
+            _releaseNext = _current.IsTap || _current.Seconds <= 0f;
+            return;
+        }
+        var a = _current;
+        if (_releaseNext)
+        {
+            input.SetPointer(a.To, held: false);
+            _current = null;
+            return;
+        }
+        float t = (float)((time.NowPrecise - _pressedAt) / a.Seconds);
+        if (t >= 1f)
+        {
+            // Rest at the end point for one frame, then let go there.
+            input.SetPointer(a.To, held: true);
+            _releaseNext = true;
+            return;
+        }
+        input.SetPointer(Vector2.Lerp(a.From, a.To, t), held: true);
+    }
+
+    private void Enqueue(PointerAction action)
+    {
+        // Keep time order; equal times keep the order they were given.
+        int i = _queue.Count;
+        while (i > 0 && _queue[i - 1].At > action.At)
+        {
+            i--;
+        }
+        _queue.Insert(i, action);
+    }
+
+    private sealed record PointerAction(double At, Vector2 From, Vector2 To, float Seconds, bool IsTap);
+}

@@ -1,0 +1,81 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using PocketTrials.Platform.Core;
+
+namespace PocketTrials.Platform.Scenes;
+
+internal enum TickKind
+{
+    Update,
+    FixedUpdate,
+}
+
+/// <summary>
+/// The behaviours of one hook, in a stable order (the order they first went live). Disabled
+/// entries are skipped and swept after the pass, so the list never changes while it is walked.
+/// </summary>
+internal sealed class TickList(TickKind kind)
+{
+    private static readonly ConcurrentDictionary<(Type, TickKind), bool> Overrides = new();
+    private readonly List<Behaviour> _items = [];
+    private readonly HashSet<Behaviour> _members = [];
+    private bool _needsSweep;
+
+    public void Add(Behaviour b)
+    {
+        if (!Ticks(b.GetType(), kind) || !_members.Add(b))
+        {
+            return;
+        }
+        _items.Add(b);
+    }
+
+    public void Run()
+    {
+        // Behaviours added during the pass have not started yet; they tick from next frame.
+        int count = _items.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = _items[i];
+            if (!b.IsLive || !b.Started)
+            {
+                _needsSweep |= !b.IsLive;
+                continue;
+            }
+            if (kind == TickKind.Update)
+            {
+                b.RunUpdate();
+            }
+            else
+            {
+                b.RunFixedUpdate();
+            }
+        }
+        if (_needsSweep)
+        {
+            Sweep();
+        }
+    }
+
+    private void Sweep()
+    {
+        _needsSweep = false;
+        for (int i = _items.Count - 1; i >= 0; i--)
+        {
+            var b = _items[i];
+            if (!b.IsLive)
+            {
+                _items.RemoveAt(i);
+                _members.Remove(b);
+            }
+        }
+    }
+
+    private static bool Ticks(Type type, TickKind kind) =>
+        Overrides.GetOrAdd((type, kind), static key =>
+        {
+            string name = key.Item2 == TickKind.Update ? "Update" : "FixedUpdate";
+            var method = key.Item1.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+            return method is not null && method.DeclaringType != typeof(Behaviour);
+        });
+}

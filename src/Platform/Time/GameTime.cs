@@ -1,0 +1,59 @@
+namespace PocketTrials.Platform.Time;
+
+/// <summary>
+/// Game time: each frame advances it by the frame time (real or fixed, clamped, times the
+/// time scale). Kept in double so long runs do not drift; read as float like everything else.
+/// </summary>
+public sealed class GameTime
+{
+    public const float MaxFrameTime = 1f / 3f;
+    public const float DefaultFixedStep = 0.02f;
+
+    /// <summary>Timers due within this much of now count as due, so 0.4 s after 0.1 s does not slip a frame on rounding.</summary>
+    internal const double DueEpsilon = 1e-5;
+
+    private float _timeScale = 1f;
+
+    public double NowPrecise { get; private set; }
+
+    /// <summary>Game time in seconds at the start of the current frame.</summary>
+    public float Now => (float)NowPrecise;
+
+    /// <summary>The scaled length of the current frame.</summary>
+    public float DeltaTime { get; private set; }
+
+    public double UnscaledNow { get; private set; }
+
+    public float UnscaledDeltaTime { get; private set; }
+
+    public float FixedDeltaTime { get; set; } = DefaultFixedStep;
+
+    public long FrameCount { get; private set; }
+
+    public int TargetFrameRate { get; set; } = 60;
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (value < 0f || float.IsNaN(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "time scale must be 0 or more");
+            }
+            _timeScale = value;
+        }
+    }
+
+    internal void Advance(float realElapsed)
+    {
+        float clamped = Math.Clamp(float.IsFinite(realElapsed) ? realElapsed : 0f, 0f, MaxFrameTime);
+        UnscaledDeltaTime = clamped;
+        UnscaledNow += clamped;
+        DeltaTime = clamped * _timeScale;
+        NowPrecise += DeltaTime;
+        FrameCount++;
+    }
+
+    internal bool IsDue(double at) => NowPrecise + DueEpsilon >= at;
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using PocketTrials.Platform.Core;
+using PocketTrials.Platform.UI;
+
+namespace PocketTrials.Platform.Tweens;
+
+/// <summary>The tweens the game uses, each owned by the scene of its target.</summary>
+public static class TweenExtensions
+{
+    public static Tween TweenAlpha(this Graphic graphic, float to, float seconds) =>
+        graphic.Scene.Tweens.Start(
+            graphic,
+            () => new Vector4(graphic.Alpha, 0, 0, 0),
+            v => graphic.Alpha = v.X,
+            new Vector4(to, 0, 0, 0),
+            seconds,
+            () => graphic.IsAlive);
+
+    public static Tween TweenAlpha(this CanvasGroup group, float to, float seconds) =>
+        group.Scene.Tweens.Start(
+            group,
+            () => new Vector4(group.Alpha, 0, 0, 0),
+            v => group.Alpha = v.X,
+            new Vector4(to, 0, 0, 0),
+            seconds,
+            () => group.IsAlive);
+
+    public static Tween TweenScale(this Transform transform, Vector3 to, float seconds) =>
+        transform.Entity.Scene.Tweens.Start(
+            transform,
+            () => new Vector4(transform.LocalScale, 0),
+            v => transform.LocalScale = new Vector3(v.X, v.Y, v.Z),
+            new Vector4(to, 0),
+            seconds,
+            () => transform.Entity.IsAlive);
+
+    public static Tween TweenScale(this Transform transform, float to, float seconds) =>
+        transform.TweenScale(new Vector3(to), seconds);
+
+    /// <summary>World position.</summary>
+    public static Tween TweenPosition(this Transform transform, Vector3 to, float seconds) =>
+        transform.Entity.Scene.Tweens.Start(
+            transform,
+            () => new Vector4(transform.Position, 0),
+            v => transform.Position = new Vector3(v.X, v.Y, v.Z),
+            new Vector4(to, 0),
+            seconds,
+            () => transform.Entity.IsAlive);
+
+    /// <summary>One axis (0 x, 1 y, 2 z) of the world position; the other two stay free.</summary>
+    public static Tween TweenPositionAxis(this Transform transform, int axis, float to, float seconds)
+    {
+        if (axis is < 0 or > 2)
+        {
+            throw new ArgumentOutOfRangeException(nameof(axis), axis, "axis is 0 (x), 1 (y) or 2 (z)");
+        }
+        return transform.Entity.Scene.Tweens.Start(
+            transform,
+            () => new Vector4(Axis(transform.Position, axis), 0, 0, 0),
+            v =>
+            {
+                var p = transform.Position;
+                transform.Position = axis switch
+                {
+                    0 => p with { X = v.X },
+                    1 => p with { Y = v.X },
+                    _ => p with { Z = v.X },
+                };
+            },
+            new Vector4(to, 0, 0, 0),
+            seconds,
+            () => transform.Entity.IsAlive);
+    }
+
+    private static float Axis(Vector3 v, int axis) => axis switch
+    {
+        0 => v.X,
+        1 => v.Y,
+        _ => v.Z,
+    };
+}

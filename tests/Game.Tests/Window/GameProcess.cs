@@ -1,0 +1,41 @@
+using System.Diagnostics;
+
+namespace PocketTrials.Game.Tests.Window;
+
+/// <summary>Runs the built game as its own process, under a virtual screen when it needs one.</summary>
+internal static class GameProcess
+{
+    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "pocket-trials.dll");
+
+    public static (int ExitCode, string Out, string Err) Run(bool virtualScreen, TimeSpan limit, params string[] args)
+    {
+        var psi = new ProcessStartInfo
+        {
+            FileName = virtualScreen ? "xvfb-run" : "dotnet",
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (virtualScreen)
+        {
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1024x1280x24", "dotnet" })
+            {
+                psi.ArgumentList.Add(a);
+            }
+        }
+        psi.ArgumentList.Add(GameDll);
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+        using var process = Process.Start(psi) ?? throw new InvalidOperationException("could not start the game");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game ran past {limit}");
+        }
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+}

@@ -1,0 +1,181 @@
+using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Scenes;
+
+namespace PocketTrials.Platform.Tests.Core;
+
+public class LifecycleTests
+{
+    private sealed class Recorder : Behaviour
+    {
+        public List<string> Log { get; } = [];
+        public string Field = "default";
+
+        protected override void OnCreate() => Log.Add($"create:{Field}");
+        protected override void OnEnable() => Log.Add("enable");
+        protected override void Start() => Log.Add("start");
+        protected override void Update() => Log.Add("update");
+        protected override void OnDisable() => Log.Add("disable");
+        protected override void OnDestroy() => Log.Add("destroy");
+    }
+
+    private sealed class Quiet : Behaviour
+    {
+    }
+
+    [Fact]
+    public void Hooks_run_in_order_and_scene_fields_are_set_before_creation()
+    {
+        Recorder? r = null;
+        var host = TestScenes.Host(scene =>
+        {
+            r = scene.CreateEntity("a").Add(new Recorder());
+            r.Field = "from-scene";
+        });
+        Assert.Equal(["create:from-scene", "enable"], r!.Log);
+        host.Step(2);
+        Assert.Equal(["create:from-scene", "enable", "start", "update", "update"], r.Log);
+    }
+
+    [Fact]
+    public void Inactive_entity_creates_its_components_when_it_first_becomes_active()
+    {
+        Recorder? r = null;
+        Entity? e = null;
+        var host = TestScenes.Host(scene =>
+        {
+            e = scene.CreateEntity("a");
+            r = e.Add(new Recorder());
+            e.SetActive(false);
+        });
+        host.Step();
+        Assert.Empty(r!.Log);
+        e!.SetActive(true);
+        Assert.Equal(["create:default", "enable"], r.Log);
+        host.Step();
+        Assert.Equal(["create:default", "enable", "start", "update"], r.Log);
+        e.SetActive(false);
+        host.Step();
+        Assert.Equal("disable", r.Log[^1]);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_children_and_a_child_added_at_runtime_is_created_at_once()
+    {
+        Entity? parent = null;
+        var host = TestScenes.Host(scene => parent = scene.CreateEntity("p"));
+        var child = parent!.Scene.CreateEntity("c", parent);
+        var r = child.Add(new Recorder());
+        Assert.Equal(["create:default", "enable"], r.Log);
+        parent.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.Equal("disable", r.Log[^1]);
+        host.Step();
+        Assert.DoesNotContain("start", r.Log);
+    }
+
+    [Fact]
+    public void Destroy_takes_effect_at_the_end_of_the_frame_and_marks_the_entity_missing()
+    {
+        Recorder? r = null;
+        var host = TestScenes.Host(scene => r = scene.CreateEntity("a").Add(new Recorder()));
+        host.Step();
+        var e = r!.Entity;
+        e.Scene.Destroy(e);
+        Assert.True(e.IsAlive);
+        host.Step();
+        Assert.False(e.IsAlive);
+        Assert.False(r.IsAlive);
+        Assert.Equal(["disable", "destroy"], r.Log[^2..]);
+        Assert.Null(host.Engine.Scenes.Find("a"));
+    }
+
+    [Fact]
+    public void Delayed_destroy_waits_for_game_time()
+    {
+        Entity? e = null;
+        var host = TestScenes.Host(scene => e = scene.CreateEntity("a"));
+        e!.Scene.Destroy(e, 0.5f);
+        host.RunFor(0.45f);
+        Assert.True(e.IsAlive);
+        host.RunFor(0.1f);
+        Assert.False(e.IsAlive);
+    }
+
+    [Fact]
+    public void Behaviours_without_an_update_override_are_not_ticked_and_update_order_is_stable()
+    {
+        var order = new List<string>();
+        var host = TestScenes.Host(scene =>
+        {
+            foreach (var name in new[] { "x", "y", "z" })
+            {
+                scene.CreateEntity(name).Add(new Ticker(order));
+            }
+            scene.CreateEntity("quiet").Add(new Quiet());
+        });
+        host.Step(2);
+        Assert.Equal(["x", "y", "z", "x", "y", "z"], order);
+    }
+
+    private sealed class Ticker(List<string> order) : Behaviour
+    {
+        protected override void Update() => order.Add(Name);
+    }
+
+    [Fact]
+    public void Scene_load_happens_after_the_frame_and_discards_the_old_scene()
+    {
+        Recorder? old = null;
+        var host = TestScenes.Host(
+            ("One", scene => old = scene.CreateEntity("a").Add(new Recorder())),
+            ("Two", scene => scene.CreateEntity("b")));
+        host.Engine.Scenes.Load("Two");
+        Assert.Equal("One", host.Engine.Scenes.Active.Name);
+        host.Step();
+        Assert.Equal("Two", host.Engine.Scenes.Active.Name);
+        Assert.False(old!.IsAlive);
+        Assert.Contains("destroy", old.Log);
+        Assert.Contains(host.Engine.Trace.Lines, l => l.EndsWith(" scene 1 Two", StringComparison.Ordinal));
+        Assert.Throws<ArgumentException>(() => host.Engine.Scenes.Load("Nope"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.Engine.Scenes.Load(2));
+    }
+
+    [Fact]
+    public void Entities_kept_across_loads_survive_and_stay_findable()
+    {
+        Entity? kept = null;
+        var host = TestScenes.Host(
+            ("One", scene => kept = scene.CreateEntity("keeper")),
+            ("Two", _ => { }));
+        var r = kept!.Add(new Recorder());
+        host.Engine.Scenes.KeepAcrossLoads(kept);
+        host.Engine.Scenes.Load(1);
+        host.Step(2);
+        Assert.True(kept.IsAlive);
+        Assert.Same(kept, host.Engine.Scenes.Find("keeper"));
+        Assert.Same(r, host.Engine.Scenes.FindObjectOfType<Recorder>());
+        Assert.Equal("update", r.Log[^1]);
+    }
+
+    [Fact]
+    public void Find_by_name_tag_and_type_sees_only_active_entities()
+    {
+        var host = TestScenes.Host(scene =>
+        {
+            var hidden = scene.CreateEntity("hidden");
+            hidden.Tag = "enemy";
+            hidden.Add(new Quiet());
+            hidden.SetActive(false);
+            var shown = scene.CreateEntity("shown");
+            shown.Tag = "enemy";
+            scene.CreateEntity("child", shown).Add(new Quiet());
+        });
+        var scenes = host.Engine.Scenes;
+        Assert.Null(scenes.Find("hidden"));
+        Assert.Equal("shown", scenes.FindWithTag("enemy")!.Name);
+        Assert.Equal("child", scenes.FindObjectOfType<Quiet>()!.Entity.Name);
+        var all = new List<Entity>();
+        scenes.FindAllWithTag("enemy", all);
+        Assert.Single(all);
+    }
+}

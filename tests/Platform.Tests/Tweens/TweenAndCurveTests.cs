@@ -1,0 +1,91 @@
+using System.Numerics;
+using PocketTrials.Platform.Curves;
+using PocketTrials.Platform.Tweens;
+using PocketTrials.Platform.UI;
+
+namespace PocketTrials.Platform.Tests.Tweens;
+
+public class TweenAndCurveTests
+{
+    [Fact]
+    public void Alpha_tween_waits_its_delay_reads_its_start_then_and_completes_once()
+    {
+        Image? made = null;
+        var host = TestScenes.Host(scene => made = scene.CreateEntity("img").Add(new Image { Color = new(1, 1, 1, 0.2f) }));
+        var image = made!;
+        int done = 0;
+        image.TweenAlpha(1f, 0.5f).SetDelay(0.2f).SetEase(Ease.Linear).OnComplete(() => done++);
+        image.Alpha = 0f;
+        host.RunFor(0.2f);
+        Assert.Equal(0f, image.Alpha, 3);
+        host.RunFor(0.25f);
+        Assert.InRange(image.Alpha, 0.45f, 0.55f);
+        host.RunFor(0.3f);
+        Assert.Equal(1f, image.Alpha);
+        Assert.Equal(1, done);
+        host.RunFor(0.5f);
+        Assert.Equal(1, done);
+    }
+
+    [Fact]
+    public void A_zero_length_tween_lands_on_its_first_frame_and_a_dead_target_stops_it()
+    {
+        Image? made = null;
+        var host = TestScenes.Host(scene => made = scene.CreateEntity("img").Add(new Image()));
+        var image = made!;
+        image.TweenAlpha(0f, 0f);
+        host.Step();
+        Assert.Equal(0f, image.Alpha);
+
+        int done = 0;
+        image.TweenAlpha(1f, 0.2f).OnComplete(() => done++);
+        image.Scene.Destroy(image.Entity);
+        host.RunFor(0.5f);
+        Assert.Equal(0, done);
+    }
+
+    [Theory]
+    [InlineData(Ease.Linear, 0.5f, 0.5f)]
+    [InlineData(Ease.OutQuad, 0.5f, 0.75f)]
+    [InlineData(Ease.InQuad, 0.5f, 0.25f)]
+    public void Easings_hit_known_midpoints(Ease ease, float t, float expected) =>
+        Assert.Equal(expected, Easing.Apply(ease, t), 4);
+
+    [Fact]
+    public void Back_easings_overshoot_but_land_exactly()
+    {
+        Assert.Equal(1f, Easing.Apply(Ease.OutBack, 1f), 5);
+        Assert.Equal(0f, Easing.Apply(Ease.InBack, 0f), 5);
+        Assert.True(Easing.Apply(Ease.OutBack, 0.7f) > 1f);
+        Assert.True(Easing.Apply(Ease.InBack, 0.2f) < 0f);
+    }
+
+    [Fact]
+    public void Scale_and_position_tweens_move_the_transform()
+    {
+        Platform.Core.Entity? made = null;
+        var host = TestScenes.Host(scene => made = scene.CreateEntity("e"));
+        var e = made!;
+        e.Transform.TweenScale(2f, 0.3f).SetEase(Ease.OutBack);
+        e.Transform.TweenPositionAxis(2, 10f, 0.3f).SetEase(Ease.Linear);
+        host.RunFor(0.35f);
+        Assert.Equal(new Vector3(2f), e.Transform.LocalScale);
+        Assert.Equal(10f, e.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void Hermite_curve_follows_its_tangents_and_is_flat_past_its_ends()
+    {
+        var line = Curve.Linear(0f, 0f, 1f, 1f);
+        Assert.Equal(0.25f, line.Evaluate(0.25f), 5);
+        Assert.Equal(0f, line.Evaluate(-3f));
+        Assert.Equal(1f, line.Evaluate(4f));
+
+        // Zero tangents give the smoothstep shape: 3t^2 - 2t^3.
+        var smooth = new Curve(new Keyframe(0f, 0f), new Keyframe(2f, 4f));
+        Assert.Equal(4f * (3f * 0.0625f - 2f * 0.015625f), smooth.Evaluate(0.5f), 4);
+
+        Assert.Equal(0f, new Curve().Evaluate(0.5f));
+        Assert.Equal(-1, smooth.AddKey(new Keyframe(2f, 9f)));
+    }
+}
