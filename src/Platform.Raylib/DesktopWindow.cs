@@ -40,23 +40,33 @@ public sealed class DesktopWindow : IDisposable
         }
         _engine = engine;
         _schedule = new ScreenshotSchedule(options.Screenshots);
-        _screenshotDirectory = options.ScreenshotDirectory ?? engine.Setup.DataDirectory ?? Directory.GetCurrentDirectory();
+        _screenshotDirectory = Path.GetFullPath(options.ScreenshotDirectory ?? engine.Setup.DataDirectory ?? Directory.GetCurrentDirectory());
 
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install(engine.Log);
         // HighDpiWindow is left out on purpose: its scaling breaks after a resize.
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Rl.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
         _open = true;
-        Rl.SetWindowMinSize(MinWidth, MinHeight);
-        Rl.SetTargetFPS(60);
-        // Escape belongs to the game.
-        Rl.SetExitKey(KeyboardKey.Null);
+        try
+        {
+            Rl.SetWindowMinSize(MinWidth, MinHeight);
+            Rl.SetTargetFPS(60);
+            // Escape belongs to the game.
+            Rl.SetExitKey(KeyboardKey.Null);
 
-        _fonts = FontLibrary.Load(engine.Log);
-        _textures = new TextureCache();
-        Shaders = new ShaderLibrary(_textures, engine.Log);
-        _ui = new UiRenderer(_fonts, _textures, Shaders);
-        engine.Screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            _fonts = FontLibrary.Load(engine.Log);
+            _textures = new TextureCache();
+            Shaders = new ShaderLibrary(_textures, engine.Log);
+            _ui = new UiRenderer(_fonts, _textures, Shaders);
+            engine.Screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        }
+        catch
+        {
+            // Nothing else owns the window yet.
+            Rl.CloseWindow();
+            _open = false;
+            throw;
+        }
     }
 
     /// <summary>The window's mouse, touch and keyboard; chain it under scripted input, or Run installs it when the engine has none.</summary>

@@ -52,7 +52,7 @@ public sealed class FontLibrary : IDisposable
     /// <summary>ASCII, Latin-1 and the few symbols the UI uses.</summary>
     public static int[] Codepoints()
     {
-        ReadOnlySpan<int> symbols = ['—', '–', '…', '★', '☆', '✓', '✗', '→', '←', '↑', '↓', '♥', '•', '‘', '’', '“', '”', '€'];
+        ReadOnlySpan<int> symbols = ['—', '–', '…', '★', '☆', '✓', '✗', '→', '←', '↑', '↓', '↻', '↺', '♥', '•', '‘', '’', '“', '”', '€'];
         var list = new List<int>(95 + 96 + symbols.Length);
         for (int c = 32; c <= 126; c++)
         {

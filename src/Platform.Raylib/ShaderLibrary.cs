@@ -1,5 +1,4 @@
 using PocketTrials.Platform.Diagnostics;
-using PocketTrials.Platform.Rendering;
 using Raylib_cs;
 using Material = PocketTrials.Platform.Rendering.Material;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using PocketTrials.Platform.Rendering;
 using Raylib_cs;
 using Color = PocketTrials.Platform.Rendering.Color;
 using Material = PocketTrials.Platform.Rendering.Material;

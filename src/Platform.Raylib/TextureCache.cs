@@ -98,6 +98,8 @@ public sealed class TextureCache : IDisposable
             created = Rl.LoadTextureFromImage(image);
         }
         Rl.SetTextureFilter(created, Filter(texture.Smooth));
+        // Repeat would let bilinear sampling bleed the opposite edge into a sprite's border.
+        Rl.SetTextureWrap(created, TextureWrap.Clamp);
         return created;
     }
 

@@ -1,10 +1,12 @@
 using PocketTrials.Platform.Analytics;
 using PocketTrials.Platform.Diagnostics;
+using PocketTrials.Platform.Feedback;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Input;
 using PocketTrials.Platform.Persistence;
 using PocketTrials.Platform.Randomness;
 using PocketTrials.Platform.Scenes;
+using PocketTrials.Platform.Templates;
 using PocketTrials.Platform.Time;
 using PocketTrials.Platform.UI;
 
@@ -58,6 +60,7 @@ public sealed class Engine
         Action<string, string>? trace = Trace.Enabled ? Trace.Emit : null;
         Preferences = new Preferences(setup.DataDirectory, Log.Alert, trace);
         Analytics = new Analytics.Analytics(setup.DataDirectory, () => Time.NowPrecise, Log.Alert, trace);
+        Haptics = new Haptics(trace, Time);
         Scenes = new SceneManager(this, setup.BuildList);
         _current = this;
     }
@@ -83,11 +86,20 @@ public sealed class Engine
 
     public UiSystem Ui { get; }
 
+    /// <summary>The live mesh renderers, blob shadows and world particle systems the 3D renderer draws.</summary>
+    public Rendering.WorldRegistry World => field ??= new(this);
+
     public Preferences Preferences { get; }
 
     public Analytics.Analytics Analytics { get; }
 
     public SceneManager Scenes { get; }
+
+    /// <summary>Templates by resource path, copied into the active scene.</summary>
+    public TemplateLibrary Templates => field ??= new(this);
+
+    /// <summary>Vibration pulses; a device underneath (a gamepad) is optional.</summary>
+    public Haptics Haptics { get; }
 
     /// <summary>Fills each frame's input; null leaves the pointer as it was.</summary>
     public IInputSource? InputSource { get; set; }

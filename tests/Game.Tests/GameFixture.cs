@@ -25,6 +25,28 @@ internal static class GameFixture
         return host;
     }
 
+    /// <summary>
+    /// A small build of two non-level scenes and <paramref name="levels"/> level scenes ("L0"...)
+    /// that hold only the HUD and the outcome controller; starts in the first level scene.
+    /// </summary>
+    public static GameHost Levels(int levels = 2, string? dataDir = null, Action<Scene>? extra = null)
+    {
+        var list = new List<SceneDefinition> { new("Front", _ => { }), new("Title", _ => { }) };
+        for (int i = 0; i < levels; i++)
+        {
+            list.Add(new SceneDefinition($"L{i}", scene =>
+            {
+                Scenes.Hud.Build(scene);
+                extra?.Invoke(scene);
+            }));
+        }
+        var host = new GameHost(new EngineSetup(list) { CaptureTrace = true, LogOutput = TextWriter.Null, DataDirectory = dataDir });
+        PocketTrials.Game.Flow.ClassState.Reset();
+        host.Start(2);
+        host.Step();
+        return host;
+    }
+
     public static IEnumerable<string> Kinds(this GameHost host, string kind) =>
         host.Engine.Trace.Lines.Where(l => l.Split(' ')[2] == kind);
 

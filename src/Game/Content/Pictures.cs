@@ -39,4 +39,24 @@ public static class Pictures
         texture.Apply();
         return Sprite.Whole(texture, name);
     }
+
+    /// <summary>A vignette: clear in the middle, the colour thickening towards every edge.</summary>
+    public static Sprite Vignette(string name, Color color, int width = 54, int height = 96)
+    {
+        var texture = new Texture2D(width, height, name);
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                // Distance to the nearest edge, as a fraction of the half size on that axis.
+                float dx = MathF.Abs((x + 0.5f) / width - 0.5f) * 2f;
+                float dy = MathF.Abs((y + 0.5f) / height - 0.5f) * 2f;
+                float edge = MathF.Max(dx, dy * 0.92f);
+                float a = Math.Clamp((edge - 0.55f) / 0.45f, 0f, 1f);
+                texture.SetPixel(x, y, color.WithAlpha(color.A * a * a));
+            }
+        }
+        texture.Apply();
+        return Sprite.Whole(texture, name);
+    }
 }

@@ -37,7 +37,7 @@ public sealed class Entity
     /// <summary>Set by <see cref="Scene.Destroy(Entity)"/>; the entity dies at the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     public T Add<T>() where T : Component, new() => Add(new T());
 

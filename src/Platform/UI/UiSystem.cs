@@ -38,8 +38,9 @@ public sealed class UiSystem
     {
         SortCanvases();
         _drawList.Clear();
-        foreach (var canvas in _canvases)
+        for (int ci = 0; ci < _canvases.Count; ci++)
         {
+            var canvas = _canvases[ci];
             var entity = canvas.Entity;
             if (!canvas.IsAlive || !entity.ActiveInHierarchy || IsNested(canvas))
             {
@@ -130,9 +131,10 @@ public sealed class UiSystem
             {
                 return null;
             }
-            foreach (var c in e.Components)
+            var components = e.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is T handler && c.IsActiveAndEnabled)
+                if (components[i] is T handler && components[i].IsActiveAndEnabled)
                 {
                     return handler;
                 }
@@ -175,9 +177,10 @@ public sealed class UiSystem
                 Interactable = frame.Interactable && group.Interactable,
             };
         }
-        foreach (var c in entity.Components)
+        var components = entity.Components;
+        for (int ci = 0; ci < components.Count; ci++)
         {
-            if (c is Graphic g && g.IsActiveAndEnabled)
+            if (components[ci] is Graphic g && g.IsActiveAndEnabled)
             {
                 var color = g.Color;
                 _drawList.Add(new UiDrawItem(

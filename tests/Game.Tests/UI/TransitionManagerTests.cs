@@ -18,9 +18,9 @@ public class TransitionManagerTests
     {
         var (_, service) = Setup();
         Assert.Equal("TransitionManager", service.Name);
-        var names = service.Transform.Children.Select(c => c.Entity.Name).ToArray();
+        var names = service.Transform.Children.ToArray().Select(c => c.Entity.Name).ToArray();
         Assert.Equal(["Transition Raw Image", "Transition Image", "FlashImage"], names);
-        Assert.All(service.Transform.Children, c => Assert.False(c.Entity.ActiveSelf));
+        Assert.All(service.Transform.Children.ToArray(), c => Assert.False(c.Entity.ActiveSelf));
         Assert.Equal(999, service.m_baseCanvas.SortingOrder);
         Assert.False(service.m_baseCanvas.ReceivesPointer);
         Assert.Equal(1f, service.m_transImage.FillAmount);

@@ -1,0 +1,104 @@
+using PocketTrials.Game.Flow;
+using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Curves;
+using PocketTrials.Platform.Input;
+using PocketTrials.Platform.Rendering;
+using PocketTrials.Platform.UI;
+
+namespace PocketTrials.Game.UI;
+
+/// <summary>
+/// The blood pulse at the screen's edges when the player is hit: for one second the picture's
+/// opacity follows a curve (through a smoothing), then the panel hides itself.
+/// </summary>
+public sealed class BloodEffectPanelUI : Behaviour
+{
+    public float timer = 0.5f;
+    public Curve AlphaCurve = new();
+    public Image? image_Image;
+    public Color _color;
+    public static bool beDiscovered;
+    public MyTimer myTimer = null!;
+    public float time;
+
+    private static float speed = 1f;
+
+    static BloodEffectPanelUI() => ClassState.OnReset(() =>
+    {
+        beDiscovered = false;
+        speed = 1f;
+    });
+
+    public static float Speed
+    {
+        get => speed;
+        set => speed = value;
+    }
+
+    public static float DeltaTime => Speed * Platform.Engine.Current.Time.DeltaTime;
+
+    protected override void OnCreate()
+    {
+        InitUI();
+        _color = new Color(1f, 1f, 1f, 0f);
+        Write();
+        myTimer = new MyTimer(timer);
+    }
+
+    protected override void Update()
+    {
+        float dt = Engine.Time.DeltaTime;
+        float alpha = _color.A;
+        if (beDiscovered)
+        {
+            time += dt;
+            if (time >= 1f)
+            {
+                time = 0f;
+                beDiscovered = false;
+                OnExit();
+                alpha = Math.Clamp(alpha, 0f, 5f * dt);
+                _color = _color.WithAlpha(alpha);
+                Write();
+            }
+        }
+        if (Engine.Input.GetKeyDown(Key.A))
+        {
+            beDiscovered = true;
+        }
+        float target = 0f;
+        if (beDiscovered)
+        {
+            myTimer.OnUpdate(DeltaTime);
+            if (myTimer.IsFinish)
+            {
+                myTimer.ReStart();
+            }
+            target = AlphaCurve.Evaluate(myTimer.GetRatioComplete);
+        }
+        float f = Math.Clamp(5f * DeltaTime, 0f, 1f);
+        alpha += (target - alpha) * f;
+        _color = _color.WithAlpha(alpha);
+        Write();
+    }
+
+    public void PlayBloodAnim()
+    {
+        OnEnter();
+        beDiscovered = true;
+    }
+
+    public void OnEnter() => Entity.SetActive(true);
+
+    public void OnExit() => Entity.SetActive(false);
+
+    public void InitUI() => image_Image = Entity.FindChild("Image")?.Get<Image>();
+
+    private void Write()
+    {
+        if (image_Image is not null)
+        {
+            image_Image.Color = _color;
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Particles;
+
+namespace PocketTrials.Platform.Rendering;
+
+/// <summary>
+/// What the 3D renderer draws: the live mesh renderers and blob shadows (each adds itself on
+/// enable and leaves on disable, destroy or unload) and the world-space particle systems, as
+/// lists the renderer walks by index without allocating.
+/// </summary>
+public sealed class WorldRegistry
+{
+    private readonly Engine _engine;
+    private readonly List<MeshRenderer> _meshes = [];
+    private readonly List<BlobShadow> _shadows = [];
+    private readonly List<ParticleSystem> _particles = [];
+    private readonly List<ParticleSystem> _scan = [];
+
+    public WorldRegistry(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        _engine = engine;
+    }
+
+    /// <summary>Live mesh renderers, in no particular order.</summary>
+    public ListView<MeshRenderer> MeshRenderers => new(_meshes);
+
+    /// <summary>Live blob shadows, in no particular order.</summary>
+    public ListView<BlobShadow> Shadows => new(_shadows);
+
+    /// <summary>Live particle systems that are not under a canvas and have particles, as of the last <see cref="RefreshParticleSystems"/>.</summary>
+    public ListView<ParticleSystem> ParticleSystems => new(_particles);
+
+    /// <summary>
+    /// Collects the world's particle systems from the loaded scenes. Systems come and go under
+    /// canvases and templates without telling anyone, so the renderer asks once per frame.
+    /// </summary>
+    public void RefreshParticleSystems()
+    {
+        _particles.Clear();
+        _scan.Clear();
+        _engine.Scenes.FindObjectsOfType(_scan);
+        for (int i = 0; i < _scan.Count; i++)
+        {
+            var system = _scan[i];
+            if (system.ParticleCount > 0 && system.IsActiveAndEnabled && !system.IsOnCanvas)
+            {
+                _particles.Add(system);
+            }
+        }
+        _scan.Clear();
+    }
+
+    internal void Add(MeshRenderer renderer) => _meshes.Add(renderer);
+
+    internal void Remove(MeshRenderer renderer) => SwapRemove(_meshes, renderer);
+
+    internal void Add(BlobShadow shadow) => _shadows.Add(shadow);
+
+    internal void Remove(BlobShadow shadow) => SwapRemove(_shadows, shadow);
+
+    /// <summary>Drawing order does not matter, so the last one fills the hole.</summary>
+    private static void SwapRemove<T>(List<T> list, T item) where T : class
+    {
+        int i = list.IndexOf(item);
+        if (i < 0)
+        {
+            return;
+        }
+        int last = list.Count - 1;
+        list[i] = list[last];
+        list.RemoveAt(last);
+    }
+}

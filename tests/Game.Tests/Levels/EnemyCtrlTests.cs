@@ -1,0 +1,92 @@
+using System.Numerics;
+using PocketTrials.Game.Flow;
+using PocketTrials.Game.Levels;
+using PocketTrials.Game.UI;
+
+namespace PocketTrials.Game.Tests.Levels;
+
+public class EnemyCtrlTests
+{
+    [Fact]
+    public void A_fresh_enemy_attacks_after_its_idle_time_and_the_hit_lands_0_4_s_after_the_clip_starts()
+    {
+        PlayerController? player = null;
+        EnemyCtrl? enemy = null;
+        var host = MeleeFixture.Host(scene =>
+        {
+            player = MeleeFixture.Player(scene, Vector3.Zero);
+            enemy = MeleeFixture.Enemy(scene, "e", new Vector3(0, 0, 5));
+        });
+        host.Step();
+        enemy!.isAutoAtk = true;
+        host.RunFor(2.45f);
+        Assert.False(enemy.animation!.IsPlaying);
+        Assert.True(host.RunUntil(() => enemy.animation.IsPlayingClip("attack"), 0.1f));
+        float started = host.Now;
+        host.RunUntil(() => player!.HP < 5, 1f);
+        Assert.InRange(host.Now - started, 0.38f, 0.42f);
+        Assert.True(UIManager.Instance.HitFadeImg!.Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hit_lands_even_if_the_enemy_died_meanwhile_but_not_if_the_level_had_already_failed()
+    {
+        PlayerController? player = null;
+        EnemyCtrl? enemy = null;
+        var host = MeleeFixture.Host(scene =>
+        {
+            player = MeleeFixture.Player(scene, Vector3.Zero);
+            enemy = MeleeFixture.Enemy(scene, "e", new Vector3(0, 0, 1));
+        });
+        host.Step();
+        enemy!.PlayAnim("attack");
+        enemy.EnemyHit();
+        Assert.Equal(EnemyState.die, enemy.enemyState);
+        host.RunFor(0.45f);
+        Assert.Equal(4, player!.HP);
+
+        GameManager.Instance.failed = true;
+        enemy.PlayAnim("attack2");
+        host.RunFor(0.45f);
+        Assert.Equal(4, player.HP);
+    }
+
+    [Theory]
+    [InlineData("Punk", "hit2")]
+    [InlineData("Thug", "hit")]
+    public void Non_fatal_blows_react_with_the_clip_of_the_name_and_the_third_kills(string name, string reaction)
+    {
+        EnemyCtrl? enemy = null;
+        var host = MeleeFixture.Host(scene => enemy = MeleeFixture.Enemy(scene, name, new Vector3(0, 0, 2)));
+        enemy!.HP = 3;
+        host.Step();
+        enemy.EnemyHit();
+        Assert.True(enemy.animation!.IsPlayingClip(reaction));
+        enemy.EnemyHit();
+        Assert.Equal(1, enemy.HP);
+        host.RunFor(0.5f);
+        enemy.isPlayAnim = false;
+        enemy.EnemyHit();
+        Assert.Equal(EnemyState.die, enemy.enemyState);
+        Assert.False(enemy.animation.IsPlaying);
+        Assert.NotNull(host.Engine.Scenes.Find("Burst"));
+    }
+
+    [Fact]
+    public void Enemies_stop_attacking_once_the_character_is_dead()
+    {
+        PlayerController? player = null;
+        EnemyCtrl? enemy = null;
+        var host = MeleeFixture.Host(scene =>
+        {
+            player = MeleeFixture.Player(scene, Vector3.Zero);
+            enemy = MeleeFixture.Enemy(scene, "e", new Vector3(0, 0, 3));
+        });
+        host.Step();
+        enemy!.isAutoAtk = true;
+        player!.HP = 1;
+        player.HitReduceblood();
+        host.Step();
+        Assert.False(enemy.isAutoAtk);
+    }
+}

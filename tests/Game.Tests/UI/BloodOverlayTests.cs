@@ -1,0 +1,62 @@
+using PocketTrials.Game.UI;
+using PocketTrials.Platform.Hosting;
+
+namespace PocketTrials.Game.Tests.UI;
+
+public class BloodOverlayTests
+{
+    private static (GameHost Host, BloodEffectPanelUI Panel) Setup()
+    {
+        var host = GameFixture.Levels();
+        return (host, UIManager.Instance.HitFadeImg!);
+    }
+
+    [Fact]
+    public void A_pulse_shows_then_hides_one_second_later_and_a_second_call_does_not_lengthen_it()
+    {
+        var (host, panel) = Setup();
+        panel.PlayBloodAnim();
+        host.RunFor(0.3f);
+        Assert.True(panel.Entity.ActiveSelf);
+        Assert.True(panel.image_Image!.Alpha > 0.1f);
+        panel.PlayBloodAnim();
+        host.RunFor(0.68f);
+        Assert.True(panel.Entity.ActiveSelf);
+        host.RunFor(0.05f);
+        Assert.False(panel.Entity.ActiveSelf);
+        Assert.False(BloodEffectPanelUI.beDiscovered);
+    }
+
+    [Fact]
+    public void Speed_zero_freezes_the_opacity_and_the_panel_still_hides_after_a_second()
+    {
+        var (host, panel) = Setup();
+        BloodEffectPanelUI.Speed = 0f;
+        panel.PlayBloodAnim();
+        host.Step();
+        float alpha = panel.image_Image!.Alpha;
+        host.RunFor(0.5f);
+        Assert.Equal(alpha, panel.image_Image.Alpha);
+        host.RunFor(0.55f);
+        Assert.False(panel.Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void My_timer_never_goes_below_zero_and_stands_still_when_finished()
+    {
+        var t = new MyTimer(0.5f);
+        t.OnUpdate(-1f);
+        Assert.Equal(0f, t.timer);
+        t.OnUpdate(0.2f);
+        t.SetFinish();
+        Assert.True(t.IsFinish);
+        Assert.Equal(0.4f, t.GetRatioComplete, 5);
+        t.OnUpdate(1f);
+        Assert.Equal(0.2f, t.timer, 5);
+        t.ReStart();
+        t.OnUpdate(2f);
+        Assert.Equal(0.5f, t.timer);
+        Assert.True(t.IsFinish);
+        Assert.Equal(0f, t.GetRatioRemaining);
+    }
+}

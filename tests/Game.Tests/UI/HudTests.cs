@@ -1,0 +1,109 @@
+using PocketTrials.Game.Flow;
+using PocketTrials.Game.UI;
+using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Hosting;
+using PocketTrials.Platform.UI;
+
+namespace PocketTrials.Game.Tests.UI;
+
+public class HudTests
+{
+    [Fact]
+    public void Level_label_shows_level_zero_without_a_stored_level()
+    {
+        GameFixture.Levels();
+        Assert.Equal("LEVEL 0", UIManager.Instance.lvText!.Content);
+    }
+
+    [Theory]
+    [InlineData("SelectA", "A")]
+    [InlineData("ASelect", "A")]
+    [InlineData("SelectSelectB", "B")]
+    [InlineData("selectA", "")]
+    [InlineData("SelectAB", "")]
+    public void An_answer_is_its_button_name_without_every_Select(string name, string chosen)
+    {
+        var host = GameFixture.Levels();
+        var hud = UIManager.Instance;
+        var chosenLog = new List<string>();
+        hud.SelectAAction.Add(() => chosenLog.Add("A"));
+        hud.SelectBAction.Add(() => chosenLog.Add("B"));
+        hud.SelectPanel!.SetActive(true);
+        var go = hud.SelectPanel.Scene.CreateEntity(name, hud.SelectPanel);
+        hud.SelectBtnClick(go);
+        Assert.False(hud.SelectPanel.ActiveSelf);
+        host.RunFor(1.5f);
+        Assert.Equal(chosen, string.Concat(chosenLog));
+    }
+
+    [Fact]
+    public void The_chosen_answer_runs_half_a_second_after_the_click_with_the_screen_covered()
+    {
+        var host = GameFixture.Levels();
+        var hud = UIManager.Instance;
+        float ranAt = -1f;
+        float alphaThen = -1f;
+        hud.SelectAAction.Add(() =>
+        {
+            ranAt = host.Now;
+            alphaThen = UIManager.FadeImg!.Alpha;
+        });
+        hud.SelectPanel!.SetActive(true);
+        float clicked = host.Now;
+        hud.SelectBtnClick(hud.SelectPanel.FindChild("SelectA")!);
+        // Added after the click: must not run.
+        hud.SelectAAction.Add(() => ranAt = -100f);
+        host.RunFor(1.3f);
+        Assert.InRange(ranAt - clicked, 0.49f, 0.53f);
+        Assert.Equal(1f, alphaThen);
+        Assert.Equal(0f, UIManager.FadeImg!.Alpha);
+    }
+
+    [Fact]
+    public void The_picture_of_the_answer_panel_gets_no_click_handler()
+    {
+        GameFixture.Levels();
+        var panel = UIManager.Instance.SelectPanel!;
+        Assert.Null(panel.FindChild("Image")!.Get<Button>());
+        Assert.Equal(1, panel.FindChild("SelectA")!.Require<Button>().OnClick.Count);
+    }
+
+    [Fact]
+    public void The_in_level_restart_button_reloads_the_level()
+    {
+        var host = GameFixture.Levels();
+        var restart = UIManager.Instance.SettingBtns!.FindChild("Restart")!;
+        host.Tap(restart);
+        host.RunFor(0.8f);
+        Assert.Contains("analytics LevelRestart 0 0", host.Events());
+        Assert.Equal(2, host.Events().Count(e => e == "scene 2 L0"));
+    }
+
+    [Fact]
+    public void Failure_panel_catches_taps_only_while_shown()
+    {
+        var host = GameFixture.Levels();
+        var hud = UIManager.Instance;
+        var bg = hud.WrongAnim!.Entity.FindChild("bg")!.Require<Image>();
+        hud.WrongAnimModule(true);
+        Assert.True(bg.RaycastTarget);
+        host.RunFor(0.5f);
+        hud.WrongAnimModule(false);
+        Assert.False(bg.RaycastTarget);
+    }
+
+    [Fact]
+    public void Show_game_module_fades_only_the_group_opacity()
+    {
+        var host = GameFixture.Levels();
+        var hud = UIManager.Instance;
+        var group = hud.GameModule!.Require<CanvasGroup>();
+        hud.ShowGameModule(false);
+        host.RunFor(0.55f);
+        Assert.Equal(0f, group.Alpha);
+        Assert.True(hud.GameModule.ActiveSelf);
+        hud.ShowGameModule(true);
+        host.RunFor(0.55f);
+        Assert.Equal(1f, group.Alpha);
+    }
+}
