@@ -1,5 +1,6 @@
 using PocketTrials.Game.AutoPlay;
 using PocketTrials.Game.Cli;
+using PocketTrials.Game.Content;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Scenes;
 using PocketTrials.Platform;
@@ -34,6 +35,7 @@ public static class GameSession
     public static void Boot(GameHost host, int buildIndex, AutoplayMode? autoplay)
     {
         ClassState.Reset();
+        GameTemplates.Register(host.Engine.Templates);
         host.Start(buildIndex);
         // One analytics controller serves the whole run, whichever scene comes first.
         _ = VorrelSDkCtrl.Instance;

@@ -22,6 +22,8 @@ public sealed class DesktopWindow : IDisposable
     private readonly FontLibrary _fonts;
     private readonly TextureCache _textures;
     private readonly UiRenderer _ui;
+    private readonly WorldRenderer _world;
+    private readonly GamepadRumble _rumble;
     private bool _disposed;
     private bool _screenshotRequested;
 
@@ -58,6 +60,14 @@ public sealed class DesktopWindow : IDisposable
             _textures = new TextureCache();
             Shaders = new ShaderLibrary(_textures, engine.Log);
             _ui = new UiRenderer(_fonts, _textures, Shaders);
+            _world = new WorldRenderer();
+            // Pulses rumble a connected gamepad; without one they only leave their trace.
+            _rumble = new GamepadRumble();
+            engine.Haptics.Device = _rumble;
+            if (_rumble.FailureReason is { } why)
+            {
+                engine.Log.Info("no gamepad rumble: " + why);
+            }
             engine.Screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
         }
         catch
@@ -107,6 +117,9 @@ public sealed class DesktopWindow : IDisposable
             return;
         }
         _disposed = true;
+        _engine.Haptics.Device = null;
+        _rumble.Dispose();
+        _world.Dispose();
         Shaders.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
@@ -128,6 +141,8 @@ public sealed class DesktopWindow : IDisposable
         HandleWindowKeys();
 
         _engine.BeginFrame(Rl.GetFrameTime());
+        // SDL stops a rumble and plays the second half of a double pulse only while pumped.
+        _rumble.Update();
 
         // Begin/EndDrawing run even when hidden: EndDrawing polls events and paces the frame.
         Rl.BeginDrawing();
@@ -135,7 +150,7 @@ public sealed class DesktopWindow : IDisposable
         {
             var camera = Camera.Main(_engine);
             Clear(camera, width, height);
-            DrawWorld(camera);
+            DrawWorld(camera, width, height);
             _ui.Draw(_engine.Ui.DrawList, height);
         }
         Rl.EndDrawing();
@@ -175,13 +190,13 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
-    /// <summary>
-    /// The 3D world (meshes, lines, particles, shadows) is drawn here from the core's camera
-    /// matrices, between the clear and the UI. Not built yet: nothing is drawn.
-    /// </summary>
-    private static void DrawWorld(Camera? camera)
+    /// <summary>The 3D world (meshes, shadows, particles) from the core's camera matrices, between the clear and the UI.</summary>
+    private void DrawWorld(Camera? camera, int width, int height)
     {
-        _ = camera;
+        if (camera is not null)
+        {
+            _world.Draw(camera, _engine, new System.Numerics.Vector2(width, height));
+        }
     }
 
     private void TakeScreenshots(int width, int height)

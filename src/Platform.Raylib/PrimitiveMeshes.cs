@@ -29,6 +29,8 @@ public sealed class PrimitiveMeshes : IDisposable
         {
             _offsets[i] = Matrix4x4.Identity;
         }
+        // raylib's sphere has its poles on z, which puts a star of thin triangles on a face; stand it on y.
+        _offsets[(int)Primitive.Sphere] = Matrix4x4.CreateRotationX(MathF.PI * 0.5f);
         // raylib's cylinder grows up from its base; centre it.
         _offsets[(int)Primitive.Cylinder] = Matrix4x4.CreateTranslation(0f, -1f, 0f);
     }

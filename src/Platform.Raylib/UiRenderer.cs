@@ -1,4 +1,5 @@
 using System.Numerics;
+using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
 using Raylib_cs;
@@ -25,6 +26,12 @@ public sealed class UiRenderer(FontLibrary fonts, TextureCache textures, ShaderL
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
+            // Before the size test: an emitter may sit on a zero-sized rect, its particles around it.
+            if (item.Graphic is ParticleSystem particles)
+            {
+                ParticleRenderer.DrawOnCanvas(particles, item, screenHeight);
+                continue;
+            }
             if (item.Color.A <= 0f || item.Rect.Width <= 0f || item.Rect.Height <= 0f)
             {
                 continue;

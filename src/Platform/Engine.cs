@@ -98,6 +98,9 @@ public sealed class Engine
     /// <summary>Templates by resource path, copied into the active scene.</summary>
     public TemplateLibrary Templates => field ??= new(this);
 
+    /// <summary>Colliders, rigid bodies and ray casts; stepped after each fixed step's FixedUpdate calls.</summary>
+    public Physics.PhysicsWorld Physics => field ??= new(this);
+
     /// <summary>Vibration pulses; a device underneath (a gamepad) is optional.</summary>
     public Haptics Haptics { get; }
 

@@ -48,6 +48,7 @@ public sealed class Autopilot : Behaviour
     private IEnumerator? BotFor(string sceneName) => sceneName switch
     {
         "Main" => TitleBot.Play(new BotContext(this)),
+        "0" or "1" => MeleeBot.Play(new BotContext(this)),
         _ => null,
     };
 }

@@ -9,8 +9,8 @@ public static class BuildList
     [
         new(IntroScene.Name, IntroScene.Build),
         new(MainScene.Name, MainScene.Build),
-        new("0", PlaceholderLevelScene.For("0")),
-        new("1", PlaceholderLevelScene.For("1")),
+        new(AlleyFightScene.Name, AlleyFightScene.Build),
+        new(BackDoorScene.Name, BackDoorScene.Build),
         new("2", PlaceholderLevelScene.For("2")),
         new("3", PlaceholderLevelScene.For("3")),
         new("4", PlaceholderLevelScene.For("4")),

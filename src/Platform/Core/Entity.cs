@@ -22,6 +22,9 @@ public sealed class Entity
 
     public string Tag { get; set; } = Untagged;
 
+    /// <summary>The entity's layer; <see cref="Layers.IgnoreRaycast"/> hides its colliders from ray casts.</summary>
+    public int Layer { get; set; }
+
     public Transform Transform { get; }
 
     public Scene Scene { get; internal set; }

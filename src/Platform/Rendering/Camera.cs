@@ -3,13 +3,6 @@ using PocketTrials.Platform.Core;
 
 namespace PocketTrials.Platform.Rendering;
 
-public enum CameraClear
-{
-    /// <summary>A vertical gradient from <see cref="Camera.BackgroundColor"/> at the bottom to <see cref="Camera.SkyTopColor"/> at the top.</summary>
-    Sky,
-    SolidColor,
-}
-
 /// <summary>
 /// A view of the scene. The enabled camera of highest depth on an active entity is the one shown.
 /// It looks along its entity's forward (+z) with the entity's up; all the projection maths lives
@@ -129,9 +122,12 @@ public sealed class Camera : Behaviour
         Camera? best = null;
         var all = engine.CameraScratch;
         all.Clear();
-        engine.Scenes.FindObjectsOfType(all);
-        foreach (var c in all)
+        // Index loops over the roots: this runs every frame and must not allocate an enumerator.
+        Collect(engine.Scenes.Active, all);
+        Collect(engine.Scenes.Kept, all);
+        for (int i = 0; i < all.Count; i++)
         {
+            var c = all[i];
             if (c.IsActiveAndEnabled && (best is null || c.Depth > best.Depth))
             {
                 best = c;
@@ -144,6 +140,15 @@ public sealed class Camera : Behaviour
     /// <summary>Width over height; a degenerate screen counts as square.</summary>
     public static float Aspect(Vector2 screenSize) =>
         screenSize.X > 0f && screenSize.Y > 0f ? screenSize.X / screenSize.Y : 1f;
+
+    private static void Collect(Scenes.Scene scene, List<Camera> into)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            roots[i].GetAllInChildren(into);
+        }
+    }
 
     private Matrix4x4 CameraToWorld()
     {

@@ -12,6 +12,7 @@ public sealed class MeshRenderer : Behaviour
 {
     public Primitive Shape { get; set; } = Primitive.Box;
 
+    /// <summary>The surface colour; meshes draw as opaque, unsorted, so keep alpha at 1.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>The entity's local-to-world matrix, applied to the unit primitive.</summary>

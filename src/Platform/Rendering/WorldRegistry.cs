@@ -1,5 +1,6 @@
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Particles;
+using PocketTrials.Platform.Scenes;
 
 namespace PocketTrials.Platform.Rendering;
 
@@ -39,7 +40,9 @@ public sealed class WorldRegistry
     {
         _particles.Clear();
         _scan.Clear();
-        _engine.Scenes.FindObjectsOfType(_scan);
+        // Index loops: a foreach over the scenes' root lists would allocate an enumerator each frame.
+        Collect(_engine.Scenes.Active);
+        Collect(_engine.Scenes.Kept);
         for (int i = 0; i < _scan.Count; i++)
         {
             var system = _scan[i];
@@ -49,6 +52,15 @@ public sealed class WorldRegistry
             }
         }
         _scan.Clear();
+    }
+
+    private void Collect(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            roots[i].GetAllInChildren(_scan);
+        }
     }
 
     internal void Add(MeshRenderer renderer) => _meshes.Add(renderer);

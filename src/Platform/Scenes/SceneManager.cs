@@ -124,13 +124,15 @@ public sealed class SceneManager
 
     public void FindObjectsOfType<T>(List<T> into) where T : class
     {
-        foreach (var root in Active.Roots)
+        var roots = Active.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            root.GetAllInChildren(into);
+            roots[i].GetAllInChildren(into);
         }
-        foreach (var root in Kept.Roots)
+        roots = Kept.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            root.GetAllInChildren(into);
+            roots[i].GetAllInChildren(into);
         }
     }
 

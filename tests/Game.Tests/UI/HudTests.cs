@@ -107,3 +107,22 @@ public class HudTests
         Assert.Equal(1f, group.Alpha);
     }
 }
+
+public class PlaceholderLevelTests
+{
+    [Theory]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void Restart_in_a_placeholder_level_reloads_that_level(int index)
+    {
+        var host = GameFixture.Game(null, buildIndex: index);
+        host.Step(2);
+        var restart = UIManager.Instance.SettingBtns!.FindChild("Restart")!;
+        host.Tap(restart);
+        host.RunFor(0.8f);
+        var events = host.Events();
+        Assert.Contains("analytics LevelRestart 0 0", events);
+        Assert.Equal(2, events.Count(e => e == $"scene {index} {index - 2}"));
+        Assert.DoesNotContain(events, e => e.StartsWith("outcome", StringComparison.Ordinal));
+    }
+}

@@ -167,6 +167,30 @@ public class CameraTests
         Near(new Vector3(270, 480, 5), p, 1e-3f);
     }
 
+    [Fact]
+    public void The_main_camera_is_the_live_one_of_highest_depth_kept_scenes_included()
+    {
+        Camera? low = null;
+        Camera? high = null;
+        Camera? kept = null;
+        var host = TestScenes.Host(scene =>
+        {
+            low = scene.CreateEntity("low").Add(new Camera { Depth = 0 });
+            high = scene.CreateEntity("high").Add(new Camera { Depth = 5 });
+            var keep = scene.CreateEntity("kept");
+            kept = keep.Add(new Camera { Depth = 3 });
+            scene.Engine.Scenes.KeepAcrossLoads(keep);
+        });
+        var engine = host.Engine;
+        Assert.Same(high, Camera.Main(engine));
+        high!.Enabled = false;
+        Assert.Same(kept, Camera.Main(engine));
+        kept!.Entity.SetActive(false);
+        Assert.Same(low, Camera.Main(engine));
+        low!.Enabled = false;
+        Assert.Null(Camera.Main(engine));
+    }
+
     [Theory]
     [InlineData(nameof(Camera.FieldOfView), 0f)]
     [InlineData(nameof(Camera.FieldOfView), 180f)]

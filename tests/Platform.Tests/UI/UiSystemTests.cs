@@ -111,7 +111,7 @@ public class UiSystemTests
             var canvas = Canvas(scene);
             canvas.Add(new CanvasGroup { Alpha = 0.5f });
             box = Box(canvas, "box", new Vector2(0.5f, 0.5f), new Vector2(100, 100), button: true);
-            box.Get<Image>()!.Color = new Rendering.Color(1, 0, 0, 0.5f);
+            box.Get<Image>()!.Color = new Platform.Rendering.Color(1, 0, 0, 0.5f);
         });
         host.Step();
         var item = Assert.Single(host.Engine.Ui.DrawList);

@@ -1,0 +1,46 @@
+using System.Collections;
+using PocketTrials.Game.Flow;
+using PocketTrials.Game.UI;
+using PocketTrials.Platform.Routines;
+
+namespace PocketTrials.Game.AutoPlay;
+
+/// <summary>What every level bot does: answer the question when it is put, and press "Next" after a win.</summary>
+public static class LevelBot
+{
+    private static readonly WaitForSeconds Beat = new(0.25f);
+
+    /// <summary>Waits for the answer panel to have popped in, then taps the answer of the bot's mode.</summary>
+    public static IEnumerator Answer(BotContext bot)
+    {
+        var panel = UIManager.Instance.SelectPanel;
+        while (panel is null || !panel.ActiveInHierarchy || panel.Transform.LocalScale.X < 0.95f)
+        {
+            yield return null;
+            panel = UIManager.Instance.SelectPanel;
+        }
+        yield return Beat;
+        var button = panel.FindChild(bot.AnswersA ? "SelectA" : "SelectB");
+        if (button is not null)
+        {
+            bot.Tap(button);
+        }
+        yield return Beat;
+    }
+
+    /// <summary>Once the win window is up, taps its "Next".</summary>
+    public static IEnumerator NextAfterWin(BotContext bot)
+    {
+        while (!GameManager.Instance.Completed || UIManager.Instance.WinWindow is not { IsShown: true, IsPlaying: false })
+        {
+            yield return null;
+        }
+        yield return new WaitForSeconds(0.8f);
+        if (UIManager.Instance.NextBtn is { } next)
+        {
+            bot.Tap(next.Entity);
+        }
+    }
+
+    public static bool Decided => GameManager.Instance.Completed || GameManager.Instance.failed;
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using PocketTrials.Platform.Rendering;
+using Raylib_cs;
+using Material = Raylib_cs.Material;
+
+namespace PocketTrials.Platform.Raylib;
+
+/// <summary>
+/// Draws the 3D world from the core camera's own matrices, between the clear and the UI: opaque
+/// lit primitives (one mesh draw each, off-screen ones skipped), then, blended with depth test on
+/// and depth writes off, the blob shadows and the world particles, each kind in one batch.
+/// The core's world is left-handed and so are its matrices; drawn straight through OpenGL that
+/// mirrors triangle winding, so the front faces are the ones culled while meshes draw.
+/// </summary>
+public sealed class WorldRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly LitShader _shader;
+    private readonly PrimitiveMeshes _meshes;
+    private readonly ShadowRenderer _shadows;
+    private readonly Plane[] _planes = new Plane[6];
+    private Material _material;
+    private bool _disposed;
+
+    public WorldRenderer()
+    {
+        _shader = new LitShader();
+        try
+        {
+            _meshes = new PrimitiveMeshes();
+            _shadows = new ShadowRenderer();
+            _material = Rl.LoadMaterialDefault();
+            _material.Shader = _shader.Shader;
+        }
+        catch
+        {
+            _meshes?.Dispose();
+            _shadows?.Dispose();
+            _shader.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The counts of the last drawn frame.</summary>
+    public WorldDrawStats LastFrame { get; private set; }
+
+    public void Draw(Camera camera, Engine engine, Vector2 screenSize)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        ArgumentNullException.ThrowIfNull(engine);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        float aspect = Camera.Aspect(screenSize);
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix(aspect);
+        CameraMath.FrustumPlanes(view * projection, _planes);
+        var eye = camera.Transform.Position;
+        var world = engine.World;
+        world.RefreshParticleSystems();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(GlMatrices.ToRaylib(GlMatrices.GlProjection(projection)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(GlMatrices.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+
+        _shader.SetViewPosition(eye);
+        Rlgl.SetCullFace(CullFront);
+        DrawMeshes(world.MeshRenderers, out int meshes, out int culled);
+        Rlgl.SetCullFace(CullBack);
+
+        // Translucent quads: every side shows, nothing hides what is drawn after.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        int shadows = _shadows.Draw(world.Shadows, eye);
+        int particles = ParticleRenderer.DrawWorld(world.ParticleSystems, camera.Transform.Right, camera.Transform.Up);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+
+        // Pops the projection pushed above, restores the 2D modelview and turns depth testing off.
+        Rl.EndMode3D();
+        LastFrame = new WorldDrawStats(meshes, culled, shadows, particles);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        FreeMaterialMaps();
+        _shadows.Dispose();
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+
+    private void DrawMeshes(Core.ListView<MeshRenderer> renderers, out int drawn, out int culled)
+    {
+        drawn = 0;
+        culled = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var shape = renderer.Shape;
+            var matrix = renderer.WorldMatrix;
+            MeshRenderer.Bounds(shape, matrix, out var centre, out float radius);
+            if (!CameraMath.SphereInFrustum(_planes, centre, radius))
+            {
+                culled++;
+                continue;
+            }
+            SetColor(ColorConvert.ToRaylib(renderer.Color));
+            Rl.DrawMesh(_meshes.Get(shape), _material, GlMatrices.ToRaylib(_meshes.LocalOffset(shape) * matrix));
+            drawn++;
+        }
+    }
+
+    private unsafe void SetColor(RlColor color) => _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+
+    /// <summary>The material's maps are raylib's allocation; the shader belongs to <see cref="LitShader"/>, so UnloadMaterial (which would unload it too) is not used.</summary>
+    private unsafe void FreeMaterialMaps()
+    {
+        if (_material.Maps is not null)
+        {
+            Rl.MemFree(_material.Maps);
+            _material.Maps = null;
+        }
+    }
+}

@@ -1,0 +1,235 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Rendering;
+
+namespace PocketTrials.Platform.Physics;
+
+/// <summary>
+/// The engine's physics: a Jitter2 world stepped once per fixed step (after that step's
+/// FixedUpdate calls), the live colliders and rigid bodies in it, and ray casts. Around each step
+/// it moves bodies to where the game put their entities, then moves entities of dynamic bodies to
+/// where the simulation put them, then tells handlers about contacts that began.
+/// Ray casts see colliders where the last step left them.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    private readonly World _world;
+    private readonly List<PhysicsBody> _bodies = [];
+    private readonly List<Collider> _orphans = [];
+    private readonly List<Collider> _released = [];
+    private readonly Dictionary<ulong, ColliderShape> _shapes = [];
+    private readonly DynamicTree.RayCastFilterPre _rayFilter;
+
+    public PhysicsWorld(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        _world = new World
+        {
+            // Two substeps keep each solver step at 0.01 s, inside Jitter's advice of at most 1/60 s.
+            SubstepCount = 2,
+        };
+        Contacts = new ContactTracker(this);
+        _world.BroadPhaseFilter = Contacts;
+        _world.NarrowPhaseFilter = Contacts;
+        _rayFilter = IsRayTarget;
+        engine.FixedStepped += Step;
+    }
+
+    /// <summary>Jitter keeps its bodies in unmanaged memory and has no finalizer of its own.</summary>
+    ~PhysicsWorld() => _world.Dispose();
+
+    /// <summary>World units per second squared; (0, -9.81, 0) unless changed.</summary>
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Whether ray casts stop at trigger colliders; they pass through them by default.</summary>
+    public bool QueriesHitTriggers { get; set; }
+
+    /// <summary>Physics steps taken so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Bodies in the simulation: one per rigid body and one per collider without one.</summary>
+    public int BodyCount => _world.RigidBodies.Count - 1;
+
+    internal World Jitter => _world;
+
+    internal ContactTracker Contacts { get; }
+
+    /// <summary>
+    /// The nearest live collider along the ray, up to <paramref name="maxDistance"/> (inclusive).
+    /// Colliders on <see cref="Layers.IgnoreRaycast"/>, disabled ones, those of inactive or destroyed
+    /// entities and triggers (see <see cref="QueriesHitTriggers"/>) are passed through. The direction
+    /// need not be of length 1; distances are world units. An origin inside a collider hits it at
+    /// distance 0, at the origin, with a zero normal.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (!(length > 1e-12f) || !float.IsFinite(length) || !(maxDistance >= 0f) || !float.IsFinite(origin.X + origin.Y + origin.Z))
+        {
+            return false;
+        }
+        AdoptOrphans();
+        var dir = direction / length;
+        JVector normal;
+        float lambda;
+        IDynamicTreeProxy? proxy;
+        bool found = float.IsPositiveInfinity(maxDistance)
+            ? _world.DynamicTree.RayCast(origin, dir, _rayFilter, null, out proxy, out normal, out lambda)
+            // Jitter's limit is exclusive; the next float up makes ours inclusive.
+            : _world.DynamicTree.RayCast(origin, dir, MathF.BitIncrement(maxDistance), _rayFilter, null, out proxy, out normal, out lambda);
+        if (!found || proxy is not ColliderShape shape)
+        {
+            return false;
+        }
+        hit = new RaycastHit(origin + dir * lambda, lambda, normal, shape.Collider);
+        return true;
+    }
+
+    /// <summary>Casts along a ray (for instance one through a screen point from the camera).</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>
+        Raycast(ray.Origin, ray.Direction, out hit, maxDistance);
+
+    /// <summary>One fixed step: follow the game's moves, simulate, write back, report contacts.</summary>
+    internal void Step(float dt)
+    {
+        AdoptOrphans();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].PreStep(dt);
+        }
+        _world.Step(dt, multiThread: false);
+        StepCount++;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].PostStep(dt);
+        }
+        Contacts.Dispatch();
+    }
+
+    internal void Attach(Collider collider)
+    {
+        if (collider.Host is not null)
+        {
+            return;
+        }
+        var owner = LiveRigidbody(collider.Entity);
+        if (owner is not null)
+        {
+            owner.Body!.Add(collider);
+            return;
+        }
+        var body = new PhysicsBody(this, collider.Entity, null);
+        _bodies.Add(body);
+        body.Add(collider);
+    }
+
+    internal void Detach(Collider collider)
+    {
+        var host = collider.Host;
+        if (host is null)
+        {
+            _orphans.Remove(collider);
+            return;
+        }
+        host.Remove(collider);
+        if (host.Owner is null)
+        {
+            RemoveBody(host);
+        }
+    }
+
+    /// <summary>A rigid body takes over the live colliders of its entity.</summary>
+    internal void Attach(Rigidbody rigidbody)
+    {
+        if (rigidbody.Body is not null)
+        {
+            return;
+        }
+        var body = new PhysicsBody(this, rigidbody.Entity, rigidbody);
+        rigidbody.Body = body;
+        _bodies.Add(body);
+        var components = rigidbody.Entity.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider { IsLive: true } collider || collider.Host?.Owner is not null)
+            {
+                continue;
+            }
+            if (collider.Host is not null)
+            {
+                Detach(collider);
+            }
+            _orphans.Remove(collider);
+            body.Add(collider);
+        }
+    }
+
+    /// <summary>
+    /// Its colliders become lone colliders again, but only at the next step or ray cast: when a
+    /// whole entity goes, they would otherwise be given a body just to lose it.
+    /// </summary>
+    internal void Detach(Rigidbody rigidbody)
+    {
+        if (rigidbody.Body is not { } body)
+        {
+            return;
+        }
+        rigidbody.Body = null;
+        body.RemoveAll(_released);
+        _orphans.AddRange(_released);
+        _released.Clear();
+        RemoveBody(body);
+    }
+
+    internal void Register(ColliderShape shape) => _shapes[shape.ShapeId] = shape;
+
+    internal void Unregister(ColliderShape shape) => _shapes.Remove(shape.ShapeId);
+
+    internal bool TryGetShape(ulong shapeId, out ColliderShape shape) => _shapes.TryGetValue(shapeId, out shape!);
+
+    private void AdoptOrphans()
+    {
+        for (int i = 0; i < _orphans.Count; i++)
+        {
+            var collider = _orphans[i];
+            if (collider.IsLive && collider.IsAlive && collider.Host is null)
+            {
+                Attach(collider);
+            }
+        }
+        _orphans.Clear();
+    }
+
+    private void RemoveBody(PhysicsBody body)
+    {
+        _world.Remove(body.Jitter);
+        int i = _bodies.IndexOf(body);
+        int last = _bodies.Count - 1;
+        _bodies[i] = _bodies[last];
+        _bodies.RemoveAt(last);
+    }
+
+    private bool IsRayTarget(IDynamicTreeProxy proxy) => proxy is ColliderShape shape && shape.Collider.IsQueryable(QueriesHitTriggers);
+
+    private static Rigidbody? LiveRigidbody(Entity entity)
+    {
+        var components = entity.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Rigidbody { Body: not null } rigidbody)
+            {
+                return rigidbody;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,210 @@
+using System.Numerics;
+using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Physics;
+
+namespace PocketTrials.Platform.Tests.Physics;
+
+public class RigidbodyTests
+{
+    [Fact]
+    public void A_dynamic_body_falls_under_gravity_moves_its_entity_and_comes_to_rest_on_a_static_box()
+    {
+        Rigidbody? ball = null;
+        var host = TestScenes.Host(scene =>
+        {
+            PhysicsFixture.Ground(scene);
+            ball = PhysicsFixture.Ball(scene, new Vector3(0, 3, 0));
+        });
+
+        host.RunFor(0.3f);
+        Assert.InRange(ball!.Transform.Position.Y, 2f, 2.8f);
+        Assert.True(ball.Velocity.Y < -1f);
+        Assert.False(ball.IsResting);
+
+        Assert.True(host.RunUntil(() => ball.IsResting, 4f));
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 0.05f);
+        Assert.Equal(0f, ball.Transform.Position.X, 1e-3f);
+
+        // Sleep comes later than rest, and a resting body stays resting.
+        Assert.True(host.RunUntil(() => ball.IsSleeping, 4f));
+        Assert.True(ball.IsResting);
+    }
+
+    [Fact]
+    public void Without_gravity_a_body_floats_and_the_world_gravity_can_be_changed()
+    {
+        Rigidbody? floating = null;
+        Rigidbody? sideways = null;
+        var host = TestScenes.Host(scene =>
+        {
+            floating = PhysicsFixture.Ball(scene, new Vector3(0, 3, 0));
+            floating.UseGravity = false;
+            sideways = PhysicsFixture.Ball(scene, new Vector3(10, 3, 0), "sideways");
+        });
+        Assert.Equal(new Vector3(0, -9.81f, 0), host.Physics().Gravity);
+        host.Physics().Gravity = new Vector3(2, 0, 0);
+
+        host.StepPhysics(50);
+
+        Assert.Equal(new Vector3(0, 3, 0), floating!.Transform.Position);
+        // x = 10 + a t^2 / 2 after one second (Jitter starts a new body one step late).
+        Assert.Equal(11f, sideways!.Transform.Position.X, 0.05f);
+        Assert.Equal(3f, sideways.Transform.Position.Y, 1e-3f);
+    }
+
+    [Fact]
+    public void A_kinematic_body_follows_its_transform_pushes_a_dynamic_body_and_is_not_pushed()
+    {
+        Rigidbody? pusher = null;
+        Rigidbody? ball = null;
+        var host = TestScenes.Host(scene =>
+        {
+            PhysicsFixture.Ground(scene);
+            var e = PhysicsFixture.Box(scene, "pusher", new Vector3(-2, 0.5f, 0), Vector3.One);
+            pusher = e.Add(new Rigidbody { IsKinematic = true });
+            ball = PhysicsFixture.Ball(scene, new Vector3(0, 0.5f, 0));
+        });
+        host.RunFor(1f);
+
+        for (int i = 1; i <= 60; i++)
+        {
+            pusher!.Transform.Position = new Vector3(-2 + 0.05f * i, 0.5f, 0);
+            host.Step();
+        }
+        host.StepPhysics();
+
+        Assert.Equal(new Vector3(1, 0.5f, 0), pusher!.Transform.Position);
+        Assert.True(host.Physics().Raycast(new Vector3(-10, 0.5f, 0), Vector3.UnitX, out var hit));
+        Assert.Equal(10.5f, hit.Distance, 1e-2f);
+        Assert.True(ball!.Transform.Position.X > 1.9f, $"the ball is at {ball.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Switching_kinematic_off_hands_the_current_pose_to_the_simulation_with_the_velocity_set(bool velocityFirst)
+    {
+        Rigidbody? held = null;
+        var host = TestScenes.Host(scene =>
+        {
+            PhysicsFixture.Ground(scene);
+            held = PhysicsFixture.Ball(scene, new Vector3(0, 5, 0));
+            held.IsKinematic = true;
+        });
+        host.RunFor(1f);
+        Assert.Equal(5f, held!.Transform.Position.Y, 1e-4f);
+
+        // Carried somewhere else, then thrown.
+        held.Transform.Position = new Vector3(0, 4, 0);
+        if (velocityFirst)
+        {
+            held.Velocity = new Vector3(3, 0, 0);
+            held.IsKinematic = false;
+        }
+        else
+        {
+            held.IsKinematic = false;
+            held.Velocity = new Vector3(3, 0, 0);
+        }
+        Assert.Equal(new Vector3(3, 0, 0), held.Velocity);
+        host.StepPhysics(25);
+
+        var p = held.Transform.Position;
+        Assert.Equal(1.5f, p.X, 0.1f);
+        // Dropped from 4: y = 4 - g t^2 / 2.
+        Assert.Equal(4f - 0.5f * 9.81f * 0.25f, p.Y, 0.1f);
+    }
+
+    /// <summary>Carries its entity along x at a steady speed, in step with physics.</summary>
+    private sealed class Carrier : Behaviour
+    {
+        public float Speed { get; set; }
+
+        protected override void FixedUpdate() =>
+            Transform.Position += new Vector3(Speed * Engine.Time.FixedDeltaTime, 0, 0);
+    }
+
+    [Fact]
+    public void A_kinematic_body_let_go_while_carried_keeps_the_carrying_velocity()
+    {
+        Rigidbody? held = null;
+        Carrier? carrier = null;
+        var host = TestScenes.Host(scene =>
+        {
+            held = PhysicsFixture.Ball(scene, new Vector3(0, 5, 0));
+            held.IsKinematic = true;
+            held.UseGravity = false;
+            carrier = held.Entity.Add(new Carrier { Speed = 2f });
+        });
+        host.StepPhysics(30);
+        Assert.Equal(2f, held!.Velocity.X, 1e-4f);
+
+        carrier!.Enabled = false;
+        held.IsKinematic = false;
+        float x = held.Transform.Position.X;
+        host.StepPhysics(50);
+
+        Assert.Equal(x + 2f, held.Transform.Position.X, 0.02f);
+    }
+
+    [Fact]
+    public void A_game_move_of_a_dynamic_body_places_it_there_keeping_its_velocity()
+    {
+        Rigidbody? ball = null;
+        var host = TestScenes.Host(scene => ball = PhysicsFixture.Ball(scene, new Vector3(0, 3, 0)));
+        host.RunFor(0.5f);
+        var v = ball!.Velocity;
+        ball.Transform.Position = new Vector3(20, 30, 0);
+        host.StepPhysics();
+
+        Assert.Equal(20f, ball.Transform.Position.X, 1e-4f);
+        Assert.InRange(ball.Transform.Position.Y, 29.8f, 30f + v.Y * 0.02f + 1e-3f);
+        Assert.True(ball.Velocity.Y < v.Y, "it keeps falling from where it was put");
+    }
+
+    [Fact]
+    public void The_colliders_of_a_rigid_body_entity_move_as_one_compound_in_either_component_order()
+    {
+        Rigidbody? body = null;
+        var host = TestScenes.Host(scene =>
+        {
+            PhysicsFixture.Ground(scene);
+            var e = scene.CreateEntity("dumbbell");
+            e.Transform.Position = new Vector3(0, 4, 0);
+            e.Add(new SphereCollider { Radius = 0.5f, Center = new Vector3(-1, 0, 0) });
+            body = e.Add(new Rigidbody { Mass = 3f });
+            e.Add(new SphereCollider { Radius = 0.5f, Center = new Vector3(1, 0, 0) });
+        });
+        var physics = host.Physics();
+        // Ground plus one body for both spheres.
+        Assert.Equal(2, physics.BodyCount);
+        Assert.Same(body, body!.Entity.Require<SphereCollider>().AttachedRigidbody);
+        Assert.Equal(3f, body.Body!.Jitter.Mass, 1e-4f);
+
+        Assert.True(host.RunUntil(() => body.IsResting, 5f));
+
+        Assert.Equal(1f, host.TopAt(-1, 0)!.Value, 0.05f);
+        Assert.Equal(1f, host.TopAt(1, 0)!.Value, 0.05f);
+        Assert.Equal(0f, host.TopAt(0, 0)!.Value, 1e-3f);
+    }
+
+    [Fact]
+    public void Disabling_the_rigid_body_leaves_its_colliders_as_lone_colliders_where_they_are()
+    {
+        Rigidbody? ball = null;
+        var host = TestScenes.Host(scene => ball = PhysicsFixture.Ball(scene, new Vector3(0, 3, 0)));
+        host.RunFor(0.5f);
+        ball!.Enabled = false;
+        float y = ball.Transform.Position.Y;
+        host.RunFor(0.5f);
+
+        Assert.Equal(y, ball.Transform.Position.Y);
+        Assert.Equal(y + 0.5f, host.TopAt(0, 0)!.Value, 1e-3f);
+        Assert.Null(ball.Entity.Require<SphereCollider>().AttachedRigidbody);
+        Assert.Equal(1, host.Physics().BodyCount);
+
+        ball.Enabled = true;
+        host.RunFor(0.5f);
+        Assert.True(ball.Transform.Position.Y < y - 0.5f);
+    }
+}
