@@ -19,7 +19,24 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>A device underneath (the mouse in the window); the script overrides it while an action plays.</summary>
     public IInputSource? Underlying { get; set; }
 
-    public bool IsIdle => _current is null && _queue.Count == 0;
+    private Vector2 _steerPosition;
+    private bool _steerHeld;
+    private bool _steering;
+
+    public bool IsIdle => _current is null && _queue.Count == 0 && !_steering;
+
+    /// <summary>
+    /// Takes the pointer by hand from this frame on (a bot's closed-loop aim): each frame reports
+    /// this position and press state until <see cref="StopSteering"/>. Queued actions wait meanwhile.
+    /// </summary>
+    public void Steer(Vector2 position, bool held)
+    {
+        _steerPosition = position;
+        _steerHeld = held;
+        _steering = true;
+    }
+
+    public void StopSteering() => _steering = false;
 
     public int Pending => _queue.Count + (_current is null ? 0 : 1);
 
@@ -37,11 +54,17 @@ public sealed class ScriptedInput : IInputSource
         _queue.Clear();
         _current = null;
         _releaseNext = false;
+        _steering = false;
     }
 
     public void Fill(InputState input, GameTime time)
     {
         Underlying?.Fill(input, time);
+        if (_steering && _current is null)
+        {
+            input.SetPointer(_steerPosition, _steerHeld);
+            return;
+        }
         if (_current is null)
         {
             if (_queue.Count == 0 || !time.IsDue(_queue[0].At))

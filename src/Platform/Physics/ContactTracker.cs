@@ -68,7 +68,7 @@ internal sealed class ContactTracker(PhysicsWorld world) : IBroadPhaseFilter, IN
         var own = selfIsFirst ? shape1 : shape2;
         var other = selfIsFirst ? shape2 : shape1;
         // Jitter's normal pushes the second body along it and the first against it.
-        ContactPoint(ref data, arbiter.Body1.Position, out var point, out var normal);
+        ContactPoint(ref data, arbiter.Body1.Position, arbiter.Body2.Position, out var point, out var normal);
         if (selfIsFirst)
         {
             normal = -normal;
@@ -90,7 +90,7 @@ internal sealed class ContactTracker(PhysicsWorld world) : IBroadPhaseFilter, IN
         }
         _touches.Clear();
 
-        KeepSleepingOverlaps();
+        KeepUnseenOverlaps();
         for (int i = 0; i < _overlaps.Count; i++)
         {
             var overlap = _overlaps[i];
@@ -107,15 +107,24 @@ internal sealed class ContactTracker(PhysicsWorld world) : IBroadPhaseFilter, IN
         _overlapKeys.Clear();
     }
 
-    /// <summary>Jitter skips pairs whose bodies sleep; such an overlap has not ended.</summary>
-    private void KeepSleepingOverlaps()
+    /// <summary>
+    /// Jitter skips pairs of sleeping bodies (and a body just woken for a step), so an overlap
+    /// missing from this step is tested here before it counts as over.
+    /// </summary>
+    private void KeepUnseenOverlaps()
     {
         for (int i = 0; i < _previous.Count; i++)
         {
             var overlap = _previous[i];
-            if (InWorld(overlap.A) && InWorld(overlap.B) && Resting(overlap.A.RigidBody) && Resting(overlap.B.RigidBody)
-                && _overlapKeys.Add(Key(overlap.A, overlap.B)))
+            if (_overlapKeys.Contains(Key(overlap.A, overlap.B)) || !InWorld(overlap.A) || !InWorld(overlap.B))
             {
+                continue;
+            }
+            var a = overlap.A.RigidBody;
+            var b = overlap.B.RigidBody;
+            if (NarrowPhase.Overlap(overlap.A, overlap.B, a.Orientation, b.Orientation, a.Position, b.Position))
+            {
+                _overlapKeys.Add(Key(overlap.A, overlap.B));
                 _overlaps.Add(overlap);
             }
         }
@@ -123,9 +132,7 @@ internal sealed class ContactTracker(PhysicsWorld world) : IBroadPhaseFilter, IN
 
     private static bool InWorld(ColliderShape shape) => shape.Collider.Shape == shape && shape.Collider.IsActiveAndEnabled;
 
-    private static bool Resting(RigidBody body) => body.MotionType == MotionType.Static || !body.IsActive;
-
-    private static void ContactPoint(ref ContactData data, Vector3 body1Position, out Vector3 point, out Vector3 normal)
+    private static void ContactPoint(ref ContactData data, Vector3 body1Position, Vector3 body2Position, out Vector3 point, out Vector3 normal)
     {
         uint mask = data.UsageMask;
         ref var contact = ref data.Contact0;
@@ -144,7 +151,7 @@ internal sealed class ContactTracker(PhysicsWorld world) : IBroadPhaseFilter, IN
                 contact = ref data.Contact3;
             }
         }
-        point = body1Position + (Vector3)contact.RelativePosition1;
+        point = 0.5f * (body1Position + (Vector3)contact.RelativePosition1 + body2Position + (Vector3)contact.RelativePosition2);
         normal = contact.Normal;
     }
 

@@ -121,10 +121,16 @@ public sealed class PhysicsWorld
         {
             return;
         }
-        var owner = LiveRigidbody(collider.Entity);
+        var owner = FindRigidbody(collider.Entity, out bool ownerComing);
         if (owner is not null)
         {
             owner.Body!.Add(collider);
+            return;
+        }
+        if (ownerComing)
+        {
+            // Its rigid body is created later in the same pass and takes it then.
+            _orphans.Add(collider);
             return;
         }
         var body = new PhysicsBody(this, collider.Entity, null);
@@ -220,15 +226,22 @@ public sealed class PhysicsWorld
 
     private bool IsRayTarget(IDynamicTreeProxy proxy) => proxy is ColliderShape shape && shape.Collider.IsQueryable(QueriesHitTriggers);
 
-    private static Rigidbody? LiveRigidbody(Entity entity)
+    /// <summary>The entity's rigid body in the world, if any; otherwise whether one is about to be created.</summary>
+    private static Rigidbody? FindRigidbody(Entity entity, out bool coming)
     {
+        coming = false;
         var components = entity.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Rigidbody { Body: not null } rigidbody)
+            if (components[i] is not Rigidbody rigidbody)
+            {
+                continue;
+            }
+            if (rigidbody.Body is not null)
             {
                 return rigidbody;
             }
+            coming |= !rigidbody.Created && rigidbody.Enabled && rigidbody.IsAlive;
         }
         return null;
     }

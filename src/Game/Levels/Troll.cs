@@ -1,0 +1,176 @@
+using System.Numerics;
+using PocketTrials.Game.Flow;
+using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.UI;
+using PocketTrials.Platform.Animation;
+using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Particles;
+using PocketTrials.Platform.Physics;
+
+namespace PocketTrials.Game.Levels;
+
+/// <summary>
+/// A troll of the horde levels: runs (straight, or at the player) until it crosses its attack
+/// line, then attacks without pause. Two body hits or one head hit kill it.
+/// </summary>
+public sealed class Troll : Behaviour
+{
+    public const string BloodBurstTemplate = "Prefabs/RedBloodExp";
+
+    public int HP = 2;
+    public bool isf = true;
+    public bool isdead;
+    public bool isfd = true;
+    public EnemyState enemyState = EnemyState.run;
+    public Animator? animation;
+    public Entity? player;
+    public float Dis = 5f;
+    public bool IsLookAtPlayer;
+    public bool isReduceblood;
+    public Entity? Exp;
+    public bool isBlow;
+
+    protected override void Start()
+    {
+        animation = Entity.Get<Animator>();
+        Play("run");
+        enemyState = EnemyState.run;
+        player = Engine.Scenes.FindWithTag("PlayerPoint");
+        if (animation is not null && animation.Has("run"))
+        {
+            animation["run"].Speed = 1.5f;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (isdead)
+        {
+            if (isfd)
+            {
+                isfd = false;
+                Play("die");
+                enemyState = EnemyState.die;
+                if (Engine.Scenes.Active.Name == "3")
+                {
+                    Level4.Instance.OnComPleted();
+                }
+                else
+                {
+                    Level3.Instance.OnComPleted();
+                }
+            }
+            return;
+        }
+        float dt = Engine.Time.DeltaTime;
+        if (Transform.Position.Z >= Dis)
+        {
+            if (isf)
+            {
+                // The first attack cuts off whatever was playing.
+                animation?.Stop();
+                PlayAnim("attack");
+                enemyState = EnemyState.attack;
+                isf = false;
+            }
+            if (animation is { IsPlaying: false })
+            {
+                PlayAnim("attack");
+                enemyState = EnemyState.attack;
+            }
+        }
+        else if (IsLookAtPlayer && player is { IsAlive: true })
+        {
+            PlayAnim("run");
+            var target = player.Transform.Position;
+            Transform.LookAt(target);
+            Transform.Position = MoveTowards(Transform.Position, target, 2f * dt);
+        }
+        else
+        {
+            if (animation is not null && animation.Has("hit") && animation.IsPlayingClip("hit"))
+            {
+                return;
+            }
+            PlayAnim("run");
+            Transform.Position += Transform.Forward * dt;
+        }
+    }
+
+    /// <summary>Plays a clip (one already playing carries on); an attack of a troll that hurts schedules its hit.</summary>
+    public void PlayAnim(string name)
+    {
+        Play(name);
+        if (isReduceblood && name == "attack" && !GameManager.Instance.failed)
+        {
+            Scene.Timers.Start(0.4f, () =>
+            {
+                UIManager.Instance.HitFadeImg?.PlayBloodAnim();
+                GunCtrl.instance?.HitReduceblood();
+            });
+        }
+    }
+
+    /// <summary>A bullet struck the body at <paramref name="hitpos"/>.</summary>
+    public void Dead(Vector3 hitpos)
+    {
+        if (isBlow)
+        {
+            return;
+        }
+        HP -= 1;
+        if (HP > 0)
+        {
+            PlayAnim("hit");
+            Exp = Engine.Templates.Instantiate(BloodBurstTemplate, hitpos, Quaternion.Identity);
+        }
+        else if (!isdead && Exp is { IsAlive: true } burst)
+        {
+            DisableOwnCollider();
+            isdead = true;
+            burst.Transform.Position = hitpos;
+            burst.Get<ParticleSystem>()?.Play();
+            Scene.Destroy(burst, 2f);
+        }
+    }
+
+    /// <summary>A bullet struck the head at <paramref name="hitpos"/>.</summary>
+    public void DeadInBlowYourHead(Vector3 hitpos)
+    {
+        isBlow = true;
+        HP -= 2;
+        if (HP > 0 || isdead)
+        {
+            return;
+        }
+        DisableOwnCollider();
+        isdead = true;
+        Exp = Engine.Templates.Instantiate(BloodBurstTemplate, hitpos, Quaternion.Identity);
+        Scene.Destroy(Exp, 2f);
+        isBlow = false;
+    }
+
+    private void DisableOwnCollider()
+    {
+        if (Entity.Get<Collider>() is { } body)
+        {
+            body.Enabled = false;
+        }
+    }
+
+    private void Play(string name)
+    {
+        // A clip that is already playing carries on undisturbed.
+        if (animation is not null && animation.Has(name) && !animation.IsPlayingClip(name))
+        {
+            animation.Play(name);
+        }
+    }
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        var delta = to - from;
+        float distance = delta.Length();
+        return distance <= maxStep || distance == 0f ? to : from + delta / distance * maxStep;
+    }
+}

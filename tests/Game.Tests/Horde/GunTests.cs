@@ -1,0 +1,109 @@
+using System.Numerics;
+using PocketTrials.Game.Levels;
+using PocketTrials.Game.Mechanics;
+using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Hosting;
+
+namespace PocketTrials.Game.Tests.Horde;
+
+public class GunTests
+{
+    private static (GameHost Host, GunCtrl Gun) Setup(GunType type, Action<Platform.Scenes.Scene>? extra = null)
+    {
+        GunCtrl? gun = null;
+        var host = HordeFixture.Host("2", scene =>
+        {
+            HordeFixture.Camera(scene);
+            gun = HordeFixture.Gun(scene, type);
+            extra?.Invoke(scene);
+        });
+        host.Step();
+        return (host, gun!);
+    }
+
+    private static int Bullets(GameHost host) => host.Engine.Scenes.Find("BulletPar")!.Transform.ChildCount;
+
+    [Fact]
+    public void Two_pistol_releases_within_the_fire_rate_fire_one_shot()
+    {
+        var (host, gun) = Setup(GunType.Pistol);
+        gun.animation!["Take"].Speed = 10f;
+        host.Tap(270, 480);
+        host.Step(3);
+        Assert.Equal(99, gun.HeavyNumber);
+        Assert.Equal(1, Bullets(host));
+        host.Step(3);
+        host.Tap(270, 480);
+        host.Step(3);
+        Assert.Equal(99, gun.HeavyNumber);
+        Assert.False(gun.Collimation!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_pistol_release_while_Take_plays_is_ignored_and_the_crosshair_stays()
+    {
+        var (host, gun) = Setup(GunType.Pistol);
+        gun.animation!.Play("Take");
+        host.Tap(270, 480);
+        host.Step(3);
+        Assert.Equal(100, gun.HeavyNumber);
+        Assert.True(gun.Collimation!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_machine_gun_fires_for_every_0_2_s_held_and_carries_held_time_over_between_presses()
+    {
+        var (host, gun) = Setup(GunType.MachineGun);
+        Assert.True(gun.Collimation!.ActiveSelf);
+        // 0.15 s held: nothing yet.
+        host.Drag(new Vector2(270, 480), new Vector2(270, 480), 0.15f);
+        host.RunFor(0.3f);
+        Assert.Equal(100, gun.HeavyNumber);
+        // Another 0.1 s: the carried time passes 0.2 s.
+        host.Drag(new Vector2(270, 480), new Vector2(270, 480), 0.1f);
+        host.RunFor(0.25f);
+        Assert.Equal(99, gun.HeavyNumber);
+        Assert.False(gun.ParticleSystem_MachineGun is { IsPlaying: true });
+    }
+
+    [Fact]
+    public void A_shot_with_nothing_in_view_aims_1000_units_ahead()
+    {
+        var (host, gun) = Setup(GunType.MachineGun);
+        gun.Shoot();
+        Assert.Equal(new Vector3(0, 0, 1000), gun.targetPoint);
+        var shot = host.Engine.Scenes.Find("BulletPar")!.Transform.Children[0];
+        Assert.True(Vector3.Dot(shot.Forward, Vector3.Normalize(new Vector3(0, 0, 1000) - shot.Position)) > 0.9999f);
+    }
+
+    [Fact]
+    public void A_shot_at_a_head_in_the_view_centre_kills_the_troll_with_a_head_hit()
+    {
+        Troll? troll = null;
+        var (host, gun) = Setup(GunType.MachineGun, scene =>
+        {
+            troll = HordeFixture.Troll(scene, "t", new Vector3(0, -2.4f, 20));
+            troll.Dis = 100f;
+        });
+        host.Step(2);
+        troll!.enemyState = EnemyState.attack;
+        gun.Shoot();
+        Assert.InRange(gun.targetPoint.Z, 19.6f, 19.75f);
+        host.RunFor(0.5f);
+        Assert.True(troll.isdead);
+        Assert.Equal(0, Bullets(host));
+    }
+
+    [Fact]
+    public void Five_hits_fail_the_level_a_second_later_and_hide_the_crosshair()
+    {
+        var (host, gun) = Setup(GunType.MachineGun);
+        for (int i = 0; i < 5; i++)
+        {
+            gun.HitReduceblood();
+        }
+        host.RunFor(1.05f);
+        Assert.True(Game.Flow.GameManager.Instance.failed);
+        Assert.False(gun.Collimation!.ActiveSelf);
+    }
+}

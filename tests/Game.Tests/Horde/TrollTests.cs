@@ -1,0 +1,131 @@
+using System.Numerics;
+using PocketTrials.Game.Flow;
+using PocketTrials.Game.Levels;
+using PocketTrials.Game.Mechanics;
+using PocketTrials.Platform.Physics;
+
+namespace PocketTrials.Game.Tests.Horde;
+
+public class TrollTests
+{
+    [Fact]
+    public void Two_body_hits_kill_replaying_the_first_burst_at_the_new_point_and_removing_it_later()
+    {
+        Troll? troll = null;
+        var host = HordeFixture.Host("2", scene => troll = HordeFixture.Troll(scene, "t", new Vector3(0, 0, -20)));
+        host.Step();
+        troll!.Dead(new Vector3(0, 1, -20));
+        Assert.Equal(1, troll.HP);
+        Assert.True(troll.animation!.IsPlayingClip("hit"));
+        var burst = troll.Exp!;
+        troll.Dead(new Vector3(0.2f, 1.4f, -20));
+        Assert.True(troll.isdead);
+        Assert.Same(burst, troll.Exp);
+        Assert.Equal(new Vector3(0.2f, 1.4f, -20), burst.Transform.Position);
+        Assert.False(troll.Entity.Require<BoxCollider>().Enabled);
+        host.Step();
+        Assert.Equal(EnemyState.die, troll.enemyState);
+        host.RunFor(2.1f);
+        Assert.False(burst.IsAlive);
+    }
+
+    [Fact]
+    public void A_fatal_body_hit_without_an_earlier_burst_does_nothing()
+    {
+        Troll? troll = null;
+        var host = HordeFixture.Host("2", scene => troll = HordeFixture.Troll(scene, "t", new Vector3(0, 0, -20)));
+        host.Step();
+        troll!.HP = 1;
+        troll.Dead(Vector3.Zero);
+        Assert.False(troll.isdead);
+        Assert.Equal(0, troll.HP);
+    }
+
+    [Fact]
+    public void A_body_hit_then_a_head_hit_kills_and_body_hits_after_an_unresolved_head_hit_are_ignored()
+    {
+        Troll? a = null;
+        Troll? b = null;
+        var host = HordeFixture.Host("2", scene =>
+        {
+            a = HordeFixture.Troll(scene, "a", new Vector3(0, 0, -20));
+            b = HordeFixture.Troll(scene, "b", new Vector3(3, 0, -20));
+        });
+        host.Step();
+        a!.Dead(Vector3.Zero);
+        a.DeadInBlowYourHead(Vector3.One);
+        Assert.True(a.isdead);
+        Assert.False(a.isBlow);
+
+        b!.HP = 5;
+        b.DeadInBlowYourHead(Vector3.One);
+        Assert.True(b.isBlow);
+        b.Dead(Vector3.Zero);
+        Assert.Equal(3, b.HP);
+    }
+
+    [Fact]
+    public void A_straight_runner_moves_a_unit_a_second_stands_still_while_hit_and_attacks_past_its_line()
+    {
+        Troll? troll = null;
+        var host = HordeFixture.Host("2", scene =>
+        {
+            troll = HordeFixture.Troll(scene, "t", new Vector3(0, 0, -10));
+            troll.Dis = -8f;
+        });
+        host.RunFor(1f);
+        Assert.InRange(troll!.Transform.Position.Z, -9.05f, -8.95f);
+        troll.Dead(new Vector3(0, 1, -9));
+        float z = troll.Transform.Position.Z;
+        host.RunFor(0.3f);
+        Assert.Equal(z, troll.Transform.Position.Z);
+        host.RunFor(1.5f);
+        Assert.Equal(EnemyState.attack, troll.enemyState);
+        Assert.True(troll.animation!.IsPlayingClip("attack"));
+    }
+
+    [Fact]
+    public void Attacks_of_a_hurting_troll_cost_the_gun_a_hit_point_0_4_s_after_each_start()
+    {
+        Troll? troll = null;
+        GunCtrl? gun = null;
+        var host = HordeFixture.Host("2", scene =>
+        {
+            HordeFixture.Camera(scene);
+            gun = HordeFixture.Gun(scene, GunType.MachineGun);
+            troll = HordeFixture.Troll(scene, "t", new Vector3(0, 0, -5));
+            troll.Dis = -6f;
+            troll.isReduceblood = true;
+        });
+        host.RunFor(0.35f);
+        Assert.Equal(5, gun!.HP);
+        host.RunFor(0.1f);
+        Assert.Equal(4, gun.HP);
+        host.RunFor(4f);
+        Assert.Equal(0, gun.HP);
+        Assert.False(GameManager.Instance.failed);
+        host.RunFor(1.05f);
+        Assert.True(GameManager.Instance.failed);
+    }
+
+    [Theory]
+    [InlineData("3", true)]
+    [InlineData("2", false)]
+    public void A_dying_troll_reports_to_the_script_of_its_scene_name(string sceneName, bool toLevel4)
+    {
+        Troll? troll = null;
+        var host = HordeFixture.Host(sceneName, scene =>
+        {
+            troll = HordeFixture.Troll(scene, "t", new Vector3(0, 0, -20));
+            var spawner = scene.CreateEntity("Spawner").Add(new World { ZomCount = 0 });
+            scene.CreateEntity("Level4").Add(new Level4 { EnemyInCtrl = spawner });
+            scene.CreateEntity("Level3").Add(new Level3 { enemyCtrl = [troll] });
+        });
+        host.Step();
+        troll!.DeadInBlowYourHead(Vector3.Zero);
+        host.Step();
+        host.RunFor(toLevel4 ? 1.85f : 1.55f);
+        Assert.True(GameManager.Instance.Completed);
+        Assert.Contains(host.Engine.Scenes.Active.Name, sceneName);
+    }
+}
