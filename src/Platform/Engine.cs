@@ -98,6 +98,9 @@ public sealed class Engine
     /// <summary>Templates by resource path, copied into the active scene.</summary>
     public TemplateLibrary Templates => field ??= new(this);
 
+    /// <summary>Atlases, pictures and other assets by path, loaded on first use and kept.</summary>
+    public Resources.ResourceLibrary Assets => field ??= new();
+
     /// <summary>Colliders, rigid bodies and ray casts; stepped after each fixed step's FixedUpdate calls.</summary>
     public Physics.PhysicsWorld Physics => field ??= new(this);
 

@@ -28,6 +28,11 @@ public sealed class BotContext(Autopilot pilot)
         pilot.Script.Tap(Engine.Time.NowPrecise, r.Center);
     }
 
+    /// <summary>Holds the pointer by hand at a screen pixel (closed-loop aim), pressed or not.</summary>
+    public void Steer(Vector2 position, bool held) => pilot.Script.Steer(position, held);
+
+    public void StopSteering() => pilot.Script.StopSteering();
+
     public void Drag(Vector2 from, Vector2 to, float seconds) =>
         pilot.Script.Drag(Engine.Time.NowPrecise, from, to, seconds);
 }

@@ -17,7 +17,7 @@ public abstract class Collider : Behaviour
 
     private Vector3 _center;
 
-    /// <summary>Offset of the shape from the entity's origin, in the entity's local (unscaled) axes.</summary>
+    /// <summary>Offset of the shape from the entity's origin in the entity's local axes and units, so it turns and scales with the entity.</summary>
     public Vector3 Center
     {
         get => _center;
@@ -61,12 +61,12 @@ public abstract class Collider : Behaviour
     protected override void OnDisable() => Engine.Physics.Detach(this);
 
     /// <summary>Sizes changed: a collider in the world gets a new shape now.</summary>
-    protected void ShapeChanged() => Host?.Rebuild(this);
+    private protected void ShapeChanged() => Host?.Rebuild(this);
 
-    protected static float Positive(float value, string name) =>
+    private protected static float Positive(float value, string name) =>
         value > 0f && float.IsFinite(value)
             ? value
             : throw new ArgumentOutOfRangeException(name, value, $"{name} must be a finite number above 0");
 
-    protected static float Extent(float value) => MathF.Max(MathF.Abs(value), MinExtent);
+    private protected static float Extent(float value) => MathF.Max(MathF.Abs(value), MinExtent);
 }

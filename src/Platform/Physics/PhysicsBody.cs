@@ -54,8 +54,6 @@ internal sealed class PhysicsBody
 
     public RigidBody Jitter { get; }
 
-    public ListView<Collider> Colliders => new(_colliders);
-
     public bool IsSimulated => Owner is { IsKinematic: false };
 
     public bool IsAsleep => !Jitter.IsActive;
@@ -275,7 +273,7 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>The world-space rotation vector (axis times radians) that turns <paramref name="from"/> into <paramref name="to"/> the short way.</summary>
-    internal static Vector3 TurnBetween(Quaternion from, Quaternion to)
+    private static Vector3 TurnBetween(Quaternion from, Quaternion to)
     {
         var q = to * Quaternion.Conjugate(from);
         if (q.W < 0f)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
-using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
@@ -24,7 +23,7 @@ public sealed class PhysicsWorld
     private readonly Dictionary<ulong, ColliderShape> _shapes = [];
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
 
-    public PhysicsWorld(Engine engine)
+    internal PhysicsWorld(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         _world = new World
@@ -204,7 +203,9 @@ public sealed class PhysicsWorld
 
     private void AdoptOrphans()
     {
-        for (int i = 0; i < _orphans.Count; i++)
+        // Attach may queue a collider again (its rigid body still to come); keep those.
+        int count = _orphans.Count;
+        for (int i = 0; i < count; i++)
         {
             var collider = _orphans[i];
             if (collider.IsLive && collider.IsAlive && collider.Host is null)
@@ -212,7 +213,7 @@ public sealed class PhysicsWorld
                 Attach(collider);
             }
         }
-        _orphans.Clear();
+        _orphans.RemoveRange(0, count);
     }
 
     private void RemoveBody(PhysicsBody body)

@@ -87,6 +87,26 @@ public class ColliderLifetimeTests
     }
 
     [Fact]
+    public void A_body_sleeping_on_a_collider_falls_when_that_collider_is_disabled()
+    {
+        Entity? shelf = null;
+        Rigidbody? ball = null;
+        var host = TestScenes.Host(scene =>
+        {
+            PhysicsFixture.Ground(scene);
+            shelf = PhysicsFixture.Box(scene, "shelf", new Vector3(0, 2, 0), new Vector3(2, 0.2f, 2));
+            ball = PhysicsFixture.Ball(scene, new Vector3(0, 2.6f, 0));
+        });
+        Assert.True(host.RunUntil(() => ball!.IsSleeping, 5f));
+        Assert.Equal(2.6f, ball!.Transform.Position.Y, 0.05f);
+
+        shelf!.Require<BoxCollider>().Enabled = false;
+        host.RunFor(1.5f);
+
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 0.05f);
+    }
+
+    [Fact]
     public void A_scene_load_empties_the_world_of_the_old_scenes_colliders_and_bodies()
     {
         var host = TestScenes.Host(

@@ -166,6 +166,7 @@ public class RigidbodyTests
     public void The_colliders_of_a_rigid_body_entity_move_as_one_compound_in_either_component_order()
     {
         Rigidbody? body = null;
+        SphereCollider? right = null;
         var host = TestScenes.Host(scene =>
         {
             PhysicsFixture.Ground(scene);
@@ -173,7 +174,7 @@ public class RigidbodyTests
             e.Transform.Position = new Vector3(0, 4, 0);
             e.Add(new SphereCollider { Radius = 0.5f, Center = new Vector3(-1, 0, 0) });
             body = e.Add(new Rigidbody { Mass = 3f });
-            e.Add(new SphereCollider { Radius = 0.5f, Center = new Vector3(1, 0, 0) });
+            right = e.Add(new SphereCollider { Radius = 0.5f, Center = new Vector3(1, 0, 0) });
         });
         var physics = host.Physics();
         // Ground plus one body for both spheres.
@@ -186,6 +187,12 @@ public class RigidbodyTests
         Assert.Equal(1f, host.TopAt(-1, 0)!.Value, 0.05f);
         Assert.Equal(1f, host.TopAt(1, 0)!.Value, 0.05f);
         Assert.Equal(0f, host.TopAt(0, 0)!.Value, 1e-3f);
+
+        // A disabled part leaves the compound; the rest stays a body.
+        right!.Enabled = false;
+        Assert.Equal(0f, host.TopAt(1, 0)!.Value, 1e-3f);
+        Assert.Same(body, body.Entity.Require<SphereCollider>().AttachedRigidbody);
+        Assert.Equal(2, physics.BodyCount);
     }
 
     [Fact]

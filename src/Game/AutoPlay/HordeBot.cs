@@ -1,0 +1,157 @@
+using System.Collections;
+using System.Numerics;
+using PocketTrials.Game.Levels;
+using PocketTrials.Game.Mechanics;
+using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Rendering;
+using PocketTrials.Platform.Routines;
+
+namespace PocketTrials.Game.AutoPlay;
+
+/// <summary>
+/// The horde levels: hold the pointer, drag to turn the camera rig onto the nearest troll's
+/// head (closed loop, a little ahead of where it runs), and fire: the pistol by letting go
+/// when on target, the machine gun by holding on.
+/// </summary>
+public static class HordeBot
+{
+    // The rig turns rotSpeed x pointer axis (0.1 a pixel) x frame time degrees a frame.
+    private const float DegreesPerPixelSecond = 45f * 0.1f;
+    private const float MaxPixelsPerFrame = 24f;
+    private const float OnTarget = 0.35f;
+    private const float BulletSpeed = 80f;
+
+    public static IEnumerator Play(BotContext bot)
+    {
+        yield return new WaitForSeconds(0.5f);
+        if (bot.GoesIdle)
+        {
+            yield break;
+        }
+        var engine = bot.Engine;
+        var centre = engine.Screen.Size * 0.5f;
+        var pointer = centre;
+        var tracker = new TargetTracker();
+        var settle = new WaitForSeconds(0.2f);
+        var reload = new WaitForSeconds(0.3f);
+
+        while (!LevelBot.Decided)
+        {
+            var gun = GunCtrl.instance;
+            var camera = Camera.Main(engine);
+            if (gun is null || camera is null || !tracker.Pick(engine))
+            {
+                bot.Steer(pointer, held: false);
+                yield return null;
+                continue;
+            }
+            // Press in the middle, away from every button, and keep still: the rig ignores the
+            // first 0.15 s of a press. Moving the pointer while released turns nothing.
+            pointer = centre;
+            bot.Steer(pointer, held: false);
+            yield return null;
+            bot.Steer(pointer, held: true);
+            yield return settle;
+            bool pistol = gun.gunType == GunType.Pistol;
+            while (!LevelBot.Decided && tracker.Follow(engine))
+            {
+                var error = AimError(camera, tracker.AimPoint(camera.Transform.Position, BulletSpeed));
+                float dt = Math.Max(engine.Time.DeltaTime, 1e-4f);
+                var step = new Vector2(
+                    Math.Clamp(error.X / (DegreesPerPixelSecond * dt), -MaxPixelsPerFrame, MaxPixelsPerFrame),
+                    Math.Clamp(error.Y / (DegreesPerPixelSecond * dt), -MaxPixelsPerFrame, MaxPixelsPerFrame));
+                pointer += step;
+                if (pistol && MathF.Abs(error.X) < OnTarget && MathF.Abs(error.Y) < OnTarget)
+                {
+                    break;
+                }
+                bot.Steer(pointer, held: true);
+                yield return null;
+            }
+            // Let go: the pistol fires on release; the machine gun's next target starts a new press.
+            bot.Steer(pointer, held: false);
+            yield return pistol ? reload : null;
+        }
+        bot.StopSteering();
+        yield return LevelBot.NextAfterWin(bot);
+    }
+
+    /// <summary>Degrees to turn: x towards the camera's right, y downwards (the rig's pitch).</summary>
+    private static Vector2 AimError(Camera camera, Vector3 target)
+    {
+        var local = Vector3.Transform(target - camera.Transform.Position, Quaternion.Inverse(camera.Transform.Rotation));
+        float yaw = MathF.Atan2(local.X, local.Z) * Angles.Rad2Deg;
+        float pitch = MathF.Atan2(-local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z)) * Angles.Rad2Deg;
+        return new Vector2(yaw, pitch);
+    }
+
+    /// <summary>The troll under fire: the living one nearest the player, its head and how fast it moves.</summary>
+    private sealed class TargetTracker
+    {
+        private readonly List<Troll> _all = [];
+        private Troll? _troll;
+        private Entity? _head;
+        private Vector3 _last;
+        private Vector3 _velocity;
+
+        public bool Pick(Platform.Engine engine)
+        {
+            _all.Clear();
+            engine.Scenes.FindObjectsOfType(_all);
+            _troll = null;
+            float best = float.NegativeInfinity;
+            foreach (var t in _all)
+            {
+                // Nearest the player is the one furthest along +z.
+                if (!t.isdead && t.Transform.Position.Z > best)
+                {
+                    best = t.Transform.Position.Z;
+                    _troll = t;
+                }
+            }
+            _head = _troll is null ? null : FindHead(_troll.Entity);
+            _velocity = Vector3.Zero;
+            _last = _head?.Transform.Position ?? Vector3.Zero;
+            return _head is not null;
+        }
+
+        public bool Follow(Platform.Engine engine)
+        {
+            if (_troll is not { IsAlive: true, isdead: false } || _head is not { IsAlive: true })
+            {
+                return false;
+            }
+            var now = _head.Transform.Position;
+            float dt = engine.Time.DeltaTime;
+            if (dt > 0f)
+            {
+                _velocity = (now - _last) / dt;
+            }
+            _last = now;
+            return true;
+        }
+
+        public Vector3 AimPoint(Vector3 from, float bulletSpeed)
+        {
+            var head = _last;
+            float flight = Vector3.Distance(from, head) / bulletSpeed;
+            return head + _velocity * flight;
+        }
+
+        private static Entity? FindHead(Entity e)
+        {
+            if (e.Tag == "head")
+            {
+                return e;
+            }
+            foreach (var child in e.Transform.Children)
+            {
+                if (FindHead(child.Entity) is { } found)
+                {
+                    return found;
+                }
+            }
+            return null;
+        }
+    }
+}
