@@ -37,20 +37,14 @@ public static class AlleyFightScene
         hero.SetActive(false);
         var enemies = new[]
         {
-            Enemy(BruteActor.Build(scene, "Brute", new Vector3(66.2f, Floor, 31.2f), 63f)),
-            Enemy(PunkActor.Build(scene, "Punk", new Vector3(67f, Floor, 30.4f), 0f)),
-            Enemy(BruteActor.Build(scene, "Bruiser", new Vector3(67.8f, Floor, 31.2f), -63f)),
+            MeleeStaging.Enemy(BruteActor.Build(scene, "Brute", new Vector3(66.2f, Floor, 31.2f), 63f)),
+            MeleeStaging.Enemy(PunkActor.Build(scene, "Punk", new Vector3(67f, Floor, 30.4f), 0f)),
+            MeleeStaging.Enemy(BruteActor.Build(scene, "Bruiser", new Vector3(67.8f, Floor, 31.2f), -63f)),
         };
 
         var hud = Hud.Build(scene);
-        MeleeQuestion.Put(hud, "Three thugs block the alley.\nHow do you take them on?", "CHARGE IN", "CREEP UP\nQUIETLY");
+        MeleeStaging.Ask(hud, "Three thugs block the alley.\nHow do you take them on?", "CHARGE IN", "CREEP UP\nQUIETLY");
 
         scene.CreateEntity("Level1").Add(new Level1 { camera_main = camera, enemyCtrl = enemies, Player = hero });
-    }
-
-    private static EnemyCtrl Enemy(Entity actor)
-    {
-        actor.Tag = "enemy";
-        return actor.Add(new EnemyCtrl());
     }
 }

@@ -39,12 +39,12 @@ public static class BackDoorScene
 
         var enemies = new[]
         {
-            Enemy(PunkActor.Build(scene, "Punk", new Vector3(70.3f, Floor, 13f), 160f)),
-            Enemy(BruteActor.Build(scene, "Brute", new Vector3(71.9f, Floor, 13.2f), 200f)),
+            MeleeStaging.Enemy(PunkActor.Build(scene, "Punk", new Vector3(70.3f, Floor, 13f), 160f)),
+            MeleeStaging.Enemy(BruteActor.Build(scene, "Brute", new Vector3(71.9f, Floor, 13.2f), 200f)),
         };
 
         var hud = Hud.Build(scene);
-        MeleeQuestion.Put(hud, "A thug guards the back door.\nWhat do you do?", "FIGHT", "SLIP AWAY");
+        MeleeStaging.Ask(hud, "A thug guards the back door.\nWhat do you do?", "FIGHT", "SLIP AWAY");
         var tips = new[]
         {
             Tip(hud, "Tip A", "AMBUSH! A second thug jumps out.\nGrab the knife and fight!", Palette.Berry),
@@ -52,12 +52,6 @@ public static class BackDoorScene
         };
 
         scene.CreateEntity("Level2").Add(new Level2 { camera_main = camera, enemyCtrl = enemies, Player = hero, Knife = knife, TipPanel = tips });
-    }
-
-    private static EnemyCtrl Enemy(Entity actor)
-    {
-        actor.Tag = "enemy";
-        return actor.Add(new EnemyCtrl());
     }
 
     private static Entity Tip(HudParts hud, string name, string text, Color color)

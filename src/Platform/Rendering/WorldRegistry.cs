@@ -16,6 +16,7 @@ public sealed class WorldRegistry
     private readonly List<BlobShadow> _shadows = [];
     private readonly List<ParticleSystem> _particles = [];
     private readonly List<ParticleSystem> _scan = [];
+    private readonly List<LineRenderer> _lines = [];
 
     public WorldRegistry(Engine engine)
     {
@@ -28,6 +29,9 @@ public sealed class WorldRegistry
 
     /// <summary>Live blob shadows, in no particular order.</summary>
     public ListView<BlobShadow> Shadows => new(_shadows);
+
+    /// <summary>Live line renderers, in the order they became live (the tie-break of their sorting order).</summary>
+    public ListView<LineRenderer> LineRenderers => new(_lines);
 
     /// <summary>Live particle systems that are not under a canvas and have particles, as of the last <see cref="RefreshParticleSystems"/>.</summary>
     public ListView<ParticleSystem> ParticleSystems => new(_particles);
@@ -70,6 +74,11 @@ public sealed class WorldRegistry
     internal void Add(BlobShadow shadow) => _shadows.Add(shadow);
 
     internal void Remove(BlobShadow shadow) => SwapRemove(_shadows, shadow);
+
+    internal void Add(LineRenderer line) => _lines.Add(line);
+
+    // Ordered removal: equal sorting orders draw in the order the lines became live.
+    internal void Remove(LineRenderer line) => _lines.Remove(line);
 
     /// <summary>Drawing order does not matter, so the last one fills the hole.</summary>
     private static void SwapRemove<T>(List<T> list, T item) where T : class

@@ -1,0 +1,55 @@
+using System.Globalization;
+using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Rendering;
+using PocketTrials.Platform.UI;
+
+namespace PocketTrials.Game.Content.Horde;
+
+/// <summary>
+/// Shows the player's hit points and ammunition as "×N" labels. It reads both numbers every
+/// frame but writes a label only when its number changed, so a steady HUD allocates nothing.
+/// Below zero shows as zero; an empty magazine turns the ammunition label red.
+/// </summary>
+public sealed class PlayerStatusDisplay : Behaviour
+{
+    private int _shownHitPoints = int.MinValue;
+    private int _shownAmmo = int.MinValue;
+
+    public IPlayerStatus? Source { get; set; }
+
+    public Text? HitPointsText { get; set; }
+
+    public Text? AmmoText { get; set; }
+
+    public Color TextColor { get; set; } = Palette.Paper;
+
+    public Color EmptyColor { get; set; } = Palette.Berry;
+
+    /// <summary>The label of a number as shown.</summary>
+    public static string Format(int value) => "×" + Math.Max(0, value).ToString(CultureInfo.InvariantCulture);
+
+    protected override void Start() => Refresh();
+
+    protected override void Update() => Refresh();
+
+    private void Refresh()
+    {
+        if (Source is null)
+        {
+            return;
+        }
+        int hitPoints = Math.Max(0, Source.HitPoints);
+        if (hitPoints != _shownHitPoints && HitPointsText is not null)
+        {
+            _shownHitPoints = hitPoints;
+            HitPointsText.Content = Format(hitPoints);
+        }
+        int ammo = Math.Max(0, Source.Ammo);
+        if (ammo != _shownAmmo && AmmoText is not null)
+        {
+            _shownAmmo = ammo;
+            AmmoText.Content = Format(ammo);
+            AmmoText.Color = ammo == 0 ? EmptyColor : TextColor;
+        }
+    }
+}

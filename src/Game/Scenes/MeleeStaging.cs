@@ -1,0 +1,27 @@
+using System.Numerics;
+using PocketTrials.Game.Levels;
+using PocketTrials.Platform.Core;
+
+namespace PocketTrials.Game.Scenes;
+
+/// <summary>What the melee level scenes share: enemies made of actors, and the question put into the HUD.</summary>
+public static class MeleeStaging
+{
+    /// <summary>Turns an actor into an enemy the character can find and strike.</summary>
+    public static EnemyCtrl Enemy(Entity actor)
+    {
+        actor.Tag = "enemy";
+        return actor.Add(new EnemyCtrl());
+    }
+
+    /// <summary>Writes the question and answers into the HUD's answer panel and leaves it ready to pop in.</summary>
+    public static void Ask(HudParts hud, string question, string answerA, string answerB)
+    {
+        hud.Question.Content = question;
+        hud.Question.FontSize = 34f;
+        hud.AnswerA.Content = answerA;
+        hud.AnswerB.Content = answerB;
+        hud.AnswerPanel.Transform.LocalScale = Vector3.Zero;
+        hud.AnswerPanel.SetActive(true);
+    }
+}
