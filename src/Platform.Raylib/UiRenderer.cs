@@ -8,7 +8,8 @@ using Image = PocketTrials.Platform.UI.Image;
 namespace PocketTrials.Platform.Raylib;
 
 /// <summary>
-/// Draws the core's UI draw list in order: images (plain, rounded, sprite, filled), raw images
+/// Draws the core's UI draw list in order: images (plain, rounded, sprite, filled; an enabled
+/// outline under them), raw images
 /// through their material's shader, and text. Rects arrive bottom-left/y-up and leave as raylib's
 /// top-left/y-down.
 /// </summary>
@@ -53,6 +54,10 @@ public sealed class UiRenderer(FontLibrary fonts, TextureCache textures, ShaderL
 
     private void DrawImage(Image image, in UiDrawItem item, float screenHeight)
     {
+        if (image.Entity.Get<Outline>() is { IsShown: true } outline)
+        {
+            DrawOutline(outline, image, item, screenHeight);
+        }
         var tint = ColorConvert.ToRaylib(item.Color);
         if (image.Type == ImageType.Filled && image.FillAmount < 1f)
         {
@@ -80,6 +85,23 @@ public sealed class UiRenderer(FontLibrary fonts, TextureCache textures, ShaderL
         {
             Rl.DrawRectangleRec(dst, tint);
         }
+    }
+
+    /// <summary>A rounded rectangle a little larger than the image, under it, fading with it.</summary>
+    private static void DrawOutline(Outline outline, Image image, in UiDrawItem item, float screenHeight)
+    {
+        var drawn = item.Rect;
+        if (image.Sprite is { } sprite && image.PreserveAspect && sprite.Region.Height > 0f && !(image.Type == ImageType.Filled && image.FillAmount < 1f))
+        {
+            // Around the picture as it shows, not the letterbox around it.
+            var fit = UiGeometry.FitAspect(UiGeometry.ToTopLeft(drawn, screenHeight), sprite.Region.Width / sprite.Region.Height);
+            drawn = new RectF(fit.X, screenHeight - (fit.Y + fit.Height), fit.Width, fit.Height);
+        }
+        var rect = outline.Around(drawn, item.Scale);
+        var dst = UiGeometry.ToTopLeft(rect, screenHeight);
+        float radius = outline.CornerRadiusAround(image.CornerRadius) * MathF.Min(MathF.Abs(item.Scale.X), MathF.Abs(item.Scale.Y));
+        float roundness = UiGeometry.Roundness(radius, dst.Width, dst.Height);
+        Rl.DrawRectangleRounded(dst, roundness, CornerSegments, ColorConvert.ToRaylib(outline.EffectColor, item.Color.A));
     }
 
     /// <summary>The core's fill fan as triangles, textured with the sprite's region when there is one.</summary>

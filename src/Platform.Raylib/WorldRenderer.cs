@@ -8,7 +8,8 @@ namespace PocketTrials.Platform.Raylib;
 /// <summary>
 /// Draws the 3D world from the core camera's own matrices, between the clear and the UI: opaque
 /// lit primitives (one mesh draw each, off-screen ones skipped), then, blended with depth test on
-/// and depth writes off, the blob shadows and the world particles, each kind in one batch.
+/// and depth writes off, the blob shadows and the world particles, each kind in one batch, and
+/// last the line renderers with depth test off.
 /// The core's world is left-handed and so are its matrices; drawn straight through OpenGL that
 /// mirrors triangle winding, so the front faces are the ones culled while meshes draw.
 /// </summary>
@@ -20,6 +21,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly LitShader _shader;
     private readonly PrimitiveMeshes _meshes;
     private readonly ShadowRenderer _shadows;
+    private readonly LineDrawer _lines = new();
     private readonly Plane[] _planes = new Plane[6];
     private Material _material;
     private bool _disposed;
@@ -45,6 +47,9 @@ public sealed class WorldRenderer : IDisposable
 
     /// <summary>The counts of the last drawn frame.</summary>
     public WorldDrawStats LastFrame { get; private set; }
+
+    /// <summary>Line renderers drawn in the last frame.</summary>
+    public int LastLineCount { get; private set; }
 
     public void Draw(Camera camera, Engine engine, Vector2 screenSize)
     {
@@ -79,6 +84,10 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.DisableDepthMask();
         int shadows = _shadows.Draw(world.Shadows, eye);
         int particles = ParticleRenderer.DrawWorld(world.ParticleSystems, camera.Transform.Right, camera.Transform.Up);
+        Rlgl.DrawRenderBatchActive();
+        // Lines last and over everything: on a 2D level they must never sink behind the scenery.
+        Rlgl.DisableDepthTest();
+        LastLineCount = _lines.Draw(world.LineRenderers, camera);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

@@ -1,3 +1,7 @@
+using System.Numerics;
+using PocketTrials.Game.Content.Horde;
+using PocketTrials.Game.Levels;
+using PocketTrials.Game.Mechanics;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Scenes;
@@ -9,11 +13,28 @@ namespace PocketTrials.Game.Content;
 public static class GameTemplates
 {
     public const string BloodBurst = "Prefabs/RedBloodExp";
+    public const string Bullet = "bullet";
+    public const string TrollGreen = "Troll/Green";
+    public const string TrollMoss = "Troll/Moss";
+    public const string TrollSwamp = "Troll/Swamp";
+
+    /// <summary>The three troll looks, by template path.</summary>
+    public static readonly IReadOnlyList<(string Path, TrollLook Look)> Trolls =
+    [
+        (TrollGreen, TrollLook.Green),
+        (TrollMoss, TrollLook.Moss),
+        (TrollSwamp, TrollLook.Swamp),
+    ];
 
     public static void Register(TemplateLibrary templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
         templates.Register(BloodBurst, BuildBloodBurst);
+        templates.Register(Bullet, BuildBullet);
+        foreach (var (path, look) in Trolls)
+        {
+            templates.Register(path, scene => BuildTroll(scene, look));
+        }
     }
 
     /// <summary>A world-space spray that plays on creation and takes its entity away once the last drop has fallen.</summary>
@@ -22,6 +43,21 @@ public static class GameTemplates
         var root = scene.CreateEntity("RedBloodExp");
         root.Add(ParticlePresets.BloodBurst());
         root.Add(new DestroyWhenDone());
+        return root;
+    }
+
+    private static Entity BuildBullet(Scene scene)
+    {
+        var root = BulletTracer.Build(scene);
+        root.Add(new BulletMove());
+        return root;
+    }
+
+    /// <summary>Built on the horde levels' ground, so the blob shadow lies on it wherever the copy is placed along it.</summary>
+    private static Entity BuildTroll(Scene scene, TrollLook look)
+    {
+        var root = TrollActor.Build(scene, "Troll", new Vector3(0f, HordeScenery.GroundTop, 0f), 0f, look);
+        root.Add(new Troll());
         return root;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PocketTrials.Game.Content.Horde;
 using PocketTrials.Game.Flow;
 using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Core;
@@ -13,7 +14,7 @@ namespace PocketTrials.Game.Mechanics;
 /// a shot for every 0.2 s held. Every shot flies at whatever lies under the centre of the view,
 /// so aiming is turning the camera. The gun also holds the player's hit points here.
 /// </summary>
-public sealed class GunCtrl : Behaviour
+public sealed class GunCtrl : Behaviour, IPlayerStatus
 {
     public const string BulletTemplate = "bullet";
     public const string OutOfAmmo = "子弹不足";
@@ -46,6 +47,10 @@ public sealed class GunCtrl : Behaviour
     public float time1 { get; private set; }
 
     public bool timeStart { get; private set; }
+
+    public int HitPoints => HP;
+
+    public int Ammo => HeavyNumber;
 
     protected override void OnCreate() => instance = this;
 

@@ -1,0 +1,24 @@
+using PocketTrials.Game.Content;
+using PocketTrials.Game.Levels;
+using PocketTrials.Game.Mechanics;
+using PocketTrials.Platform.Scenes;
+
+namespace PocketTrials.Game.Scenes;
+
+/// <summary>Level scene "3": the spawner feeds trolls down the field; a machine gun.</summary>
+public static class HordeScene
+{
+    public const string Name = "3";
+
+    public static void Build(Scene scene)
+    {
+        var stage = HordeStaging.Build(scene, GunType.MachineGun);
+        var templates = scene.Engine.Templates;
+        var world = scene.CreateEntity("World").Add(new World
+        {
+            troll = [templates.Load(GameTemplates.TrollGreen), templates.Load(GameTemplates.TrollMoss), templates.Load(GameTemplates.TrollSwamp)],
+            ZomCount = 10,
+        });
+        scene.CreateEntity("Level4").Add(new Level4 { Player = stage.Player, EnemyInCtrl = world });
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using PocketTrials.Game.Content;
+using PocketTrials.Game.Content.Horde;
+using PocketTrials.Game.Mechanics;
+using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Rendering;
+using PocketTrials.Platform.Scenes;
+
+namespace PocketTrials.Game.Scenes;
+
+/// <summary>The player's end of a horde level, the same in both: where trolls aim, the view on its drag rig, the gun, the HUD.</summary>
+public static class HordeStaging
+{
+    public static readonly Vector3 Eye = new(53.85f, -11.2f, 1.5f);
+    public const float Floor = -12.78f;
+
+    /// <summary>What a horde level script needs from the staging.</summary>
+    public sealed record Stage(Entity Player, GunCtrl Gun, HudParts Hud);
+
+    public static Stage Build(Scene scene, GunType gunType)
+    {
+        HordeScenery.Build(scene);
+        var point = scene.CreateEntity("PlayerPoint");
+        point.Tag = "PlayerPoint";
+        point.Transform.Position = new Vector3(Eye.X, Floor, 0.5f);
+        scene.CreateEntity("BulletPar");
+
+        // Dragging turns both the view and the gun by the same angles, so the gun points where the view does.
+        var view = scene.CreateEntity("View");
+        view.Transform.Position = Eye;
+        view.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+        var mbd = scene.CreateEntity("MBD", view);
+        var camera = scene.CreateEntity("Main Camera", mbd);
+        camera.Transform.LocalEulerAngles = new Vector3(3f, 0f, 0f);
+        camera.Add(new Camera { Clear = CameraClear.Sky, BackgroundColor = Palette.Sunshine, SkyTopColor = Palette.Sky, FieldOfView = 60f });
+
+        var player = scene.CreateEntity("Player", view);
+        var mount = scene.CreateEntity("Gun Mount", player);
+        mount.Transform.LocalEulerAngles = new Vector3(3f, 0f, 0f);
+        var parts = gunType == GunType.Pistol
+            ? Guns.Pistol(scene, mount, new Vector3(0.16f, -0.2f, 0.45f))
+            : Guns.MachineGun(scene, mount, new Vector3(0.22f, -0.3f, 0.55f));
+        view.Add(new CameraROT { MBD = mbd, player = player });
+
+        var hud = Hud.Build(scene);
+        var crosshair = Crosshair.Build(hud.Manager.Entity, "Collimation");
+        var gun = parts.Root.Add(new GunCtrl
+        {
+            gunType = gunType,
+            Muzzle = parts.Muzzle.Transform,
+            Collimation = crosshair,
+            ParticleSystem = GunEffects.MuzzleFlash(parts.Muzzle),
+            ParticleSystem_MachineGun = gunType == GunType.MachineGun ? GunEffects.MachineGunFire(parts.Muzzle) : null,
+        });
+        PlayerStatus.Build(hud.GameModule, gun);
+        return new Stage(player, gun, hud);
+    }
+}
