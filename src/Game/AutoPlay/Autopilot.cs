@@ -50,6 +50,7 @@ public sealed class Autopilot : Behaviour
         "Main" => TitleBot.Play(new BotContext(this)),
         "0" or "1" => MeleeBot.Play(new BotContext(this)),
         "2" or "3" => HordeBot.Play(new BotContext(this)),
+        "4" => ThrowBot.Play(new BotContext(this)),
         _ => null,
     };
 }

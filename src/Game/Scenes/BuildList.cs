@@ -13,7 +13,7 @@ public static class BuildList
         new(BackDoorScene.Name, BackDoorScene.Build),
         new(TrollFieldScene.Name, TrollFieldScene.Build),
         new(HordeScene.Name, HordeScene.Build),
-        new("4", PlaceholderLevelScene.For("4")),
+        new(RooftopThrowScene.Name, RooftopThrowScene.Build),
         new("5", PlaceholderLevelScene.For("5")),
         new("6", PlaceholderLevelScene.For("6")),
     ];

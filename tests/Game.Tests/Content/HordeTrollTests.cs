@@ -83,7 +83,7 @@ public class HordeTrollTests
         var fixture = HordeFixture.Start();
         var troll = fixture.Troll(path);
         var animator = troll.Require<Animator>();
-        var fist = troll.FindPath("Rig/Body/ArmR/Hand")!.Transform;
+        var fist = troll.FindPath(TrollActor.ArmRPath + "/Hand")!.Transform;
         float headTop = troll.FindPath(TrollActor.HeadPath + "/Skull")!.Transform.Position.Y + 0.3f;
         float highest = float.MinValue;
         float furthest = float.MinValue;
@@ -140,7 +140,7 @@ public class HordeTrollTests
         foreach (var clip in new[] { "attack", "hit" })
         {
             fixture.PlayThrough(animator, clip);
-            foreach (var joint in new[] { "Rig", "Rig/Body", TrollActor.HeadPath, "Rig/Body/ArmL", "Rig/Body/ArmR", "Rig/LegL", "Rig/LegR" })
+            foreach (var joint in new[] { "Rig", "Rig/Body", TrollActor.HeadPath, TrollActor.ArmLPath, TrollActor.ArmRPath, "Rig/LegL", "Rig/LegR" })
             {
                 var t = troll.FindPath(joint)!.Transform;
                 Assert.True(Quaternion.Dot(t.LocalRotation, Quaternion.Identity) > 0.9999f, $"after '{clip}' {joint} is turned {t.LocalEulerAngles}");
@@ -160,7 +160,7 @@ public class HordeTrollTests
         Assert.All(skins, c => Assert.True(c.G > c.R && c.G > 0.5f, $"skin {c} is not green"));
         var widths = trolls.Select(t => MeshBounds.Box(t.FindPath("Rig/Body/Belly")!.Require<MeshRenderer>())).Select(b => b.Max.X - b.Min.X).ToList();
         Assert.True(widths[1] > widths[0] * 1.15f, "the moss troll is no bulkier than the green one");
-        Assert.NotNull(trolls[0].FindPath("Rig/Body/ArmR/Hand/Club"));
+        Assert.NotNull(trolls[0].FindPath(TrollActor.ArmRPath + "/Hand/Club"));
         Assert.NotNull(trolls[2].FindPath(TrollActor.HeadPath + "/Horn"));
     }
 }

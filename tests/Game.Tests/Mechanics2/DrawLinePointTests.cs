@@ -32,9 +32,22 @@ public class DrawLinePointTests
         Near(rig.WorldAt(ConnectRig.Centre(e1.Entity)), line.GetPosition(0));
         Assert.True(e1.IsSelected);
 
-        rig.Host.RunFor(0.49f);
-        Assert.Equal(1.2f, e1.Transform.LocalScale.X, 2);
-        rig.Host.RunFor(0.52f);
+        // Up to 1.2 over half a second, then back to 1 over the next half.
+        float peak = 0f;
+        float peakAt = 0f;
+        float pressed = rig.Host.Now;
+        rig.Host.RunUntil(() =>
+        {
+            float s = e1.Transform.LocalScale.X;
+            if (s > peak)
+            {
+                peak = s;
+                peakAt = rig.Host.Now - pressed;
+            }
+            return rig.Host.Now - pressed > 1.05f;
+        }, 2f);
+        Assert.Equal(1.2f, peak, 4);
+        Assert.InRange(peakAt, 0.48f, 0.52f);
         Assert.Equal(1f, e1.Transform.LocalScale.X);
     }
 

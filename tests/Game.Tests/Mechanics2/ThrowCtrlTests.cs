@@ -131,7 +131,6 @@ public class ThrowCtrlTests
                 // Kinematic exactly while the ball heads for a point before the third-to-last.
                 Assert.Equal(i < curve.Length - 3, rig.Body.IsKinematic);
             }
-            // Every point before the one it heads for has been reached, in order.
             return !rig.Ctrl.isthrow;
         }, 20f);
         Assert.True(done, "the flight ends");
@@ -171,7 +170,6 @@ public class ThrowCtrlTests
         Assert.False(rig.Ctrl.isthrow);
 
         rig.Ctrl.SetIsfade(true);
-        rig.Body.IsKinematic = true;
         var from = rig.Ball.Position;
         rig.Throw(-0.7f, -0.7f);
         var target = rig.Ctrl.v3![^1];

@@ -13,7 +13,8 @@ namespace PocketTrials.Game.Tests.Mechanics2;
 /// <summary>
 /// A throw scene: a camera at z = -10 looking along +z, the three curve points, a ball with a
 /// switched-off animator and a kinematic body, and a player character under "Rig" (switched
-/// off, so it only stands for the parent the ball moves under).
+/// off, so it only stands for the parent the ball moves under). The body component is kept out
+/// of the simulation: its kinematic switch is what is watched, and the path stays exact.
 /// </summary>
 internal sealed class ThrowRig
 {
@@ -38,7 +39,7 @@ internal sealed class ThrowRig
             var ball = scene.CreateEntity("Ball");
             ball.Transform.Position = StartAt;
             ball.Add(new Animator { Enabled = false });
-            ball.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
+            ball.Add(new Rigidbody { IsKinematic = true, Enabled = false });
             ctrl = scene.CreateEntity("Throw").Add(new ThrowCtrl
             {
                 startPoint = start,

@@ -65,7 +65,8 @@ internal sealed class StageRig
     /// <summary>The failure panel catches taps exactly while it is shown.</summary>
     public bool FailureShown => UIManager.Instance.WrongAnim!.Entity.FindChild("bg")!.Require<Image>().RaycastTarget;
 
-    public List<string> LogLines => [.. _log.ToString().Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.Length > 0)];
+    /// <summary>The log without the pulse manager's own "Impact" lines.</summary>
+    public List<string> LogLines => [.. _log.ToString().Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.Length > 0 && l != "info: Impact")];
 
     public List<string> Pulses => [.. Host.Events().Where(e => e.StartsWith("haptic ", StringComparison.Ordinal))];
 

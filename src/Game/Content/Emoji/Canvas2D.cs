@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Game.Content.Emoji;
@@ -81,6 +82,7 @@ public sealed class Canvas2D
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Fill(Shape.Triangle(a, b, c), color);
 
     /// <summary>The colour at a pixel (row 0 at the bottom), straight alpha.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color GetPixel(int x, int y)
     {
         if ((uint)x >= (uint)Size || (uint)y >= (uint)Size)
@@ -97,6 +99,7 @@ public sealed class Canvas2D
     }
 
     /// <summary>Writes the cell into the texture with its bottom-left corner at (x, y); the caller applies.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CopyTo(Texture2D target, int x, int y)
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -109,36 +112,78 @@ public sealed class Canvas2D
         }
     }
 
+    /// <summary>
+    /// Off only to check the culling: every pixel in the box then asks the shape for its distance.
+    /// </summary>
+    internal bool CullTiles { get; set; } = true;
+
+    // One distance at a tile's centre settles the whole tile when the edge is farther than the
+    // tile's half diagonal: skipped when outside, filled without more distances when inside.
+    // Distances are exact or, for ellipses, a close estimate; the slack covers the estimate.
+    private const int Tile = 8;
+    private const float Slack = 2f;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Fill(Shape shape, Func<Vector2, Color> paint, float softness)
     {
         float softCell = softness * _scale;
         float softPx = softCell * Size;
         bool soft = softPx > 1f;
-        float margin = 1f + (soft ? softPx : 0f);
+        float edge = soft ? softPx * 0.5f : 0.5f;
         var min = ((shape.Min * _scale) + _offset) * Size;
         var max = ((shape.Max * _scale) + _offset) * Size;
-        int x0 = Math.Max(0, (int)MathF.Floor(min.X - margin));
-        int y0 = Math.Max(0, (int)MathF.Floor(min.Y - margin));
-        int x1 = Math.Min(Size - 1, (int)MathF.Ceiling(max.X + margin));
-        int y1 = Math.Min(Size - 1, (int)MathF.Ceiling(max.Y + margin));
-        float inv = 1f / Size;
-        float unscale = 1f / _scale;
-        for (int y = y0; y <= y1; y++)
+        int x0 = Math.Max(0, (int)MathF.Floor(min.X - edge - 1f));
+        int y0 = Math.Max(0, (int)MathF.Floor(min.Y - edge - 1f));
+        int x1 = Math.Min(Size - 1, (int)MathF.Ceiling(max.X + edge + 1f));
+        int y1 = Math.Min(Size - 1, (int)MathF.Ceiling(max.Y + edge + 1f));
+        for (int ty = y0; ty <= y1; ty += Tile)
         {
-            for (int x = x0; x <= x1; x++)
+            int tyEnd = Math.Min(y1, ty + Tile - 1);
+            for (int tx = x0; tx <= x1; tx += Tile)
             {
-                var p = (new Vector2((x + 0.5f) * inv, (y + 0.5f) * inv) - _offset) * unscale;
-                float d = shape.Distance(p) * _scale;
-                float cover = soft ? 0.5f - (d / softCell) : 0.5f - (d * Size);
-                if (cover <= 0f)
+                int txEnd = Math.Min(x1, tx + Tile - 1);
+                bool full = false;
+                if (CullTiles)
                 {
-                    continue;
+                    var centre = new Vector2((tx + txEnd + 1) * 0.5f, (ty + tyEnd + 1) * 0.5f);
+                    float reach = (new Vector2(txEnd + 1 - tx, tyEnd + 1 - ty).Length() * 0.5f) + edge + Slack;
+                    float d = DistancePx(shape, centre);
+                    if (d > reach)
+                    {
+                        continue;
+                    }
+                    full = d < -reach;
                 }
-                Blend(x, y, paint(p), MathF.Min(cover, 1f));
+                for (int y = ty; y <= tyEnd; y++)
+                {
+                    for (int x = tx; x <= txEnd; x++)
+                    {
+                        var px = new Vector2(x + 0.5f, y + 0.5f);
+                        var p = ToView(px);
+                        if (full)
+                        {
+                            Blend(x, y, paint(p), 1f);
+                            continue;
+                        }
+                        float d = DistancePx(shape, px);
+                        float cover = soft ? 0.5f - (d / softPx) : 0.5f - d;
+                        if (cover > 0f)
+                        {
+                            Blend(x, y, paint(p), MathF.Min(cover, 1f));
+                        }
+                    }
+                }
             }
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private Vector2 ToView(Vector2 pixel) => ((pixel / Size) - _offset) / _scale;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private float DistancePx(Shape shape, Vector2 pixel) => shape.Distance(ToView(pixel)) * _scale * Size;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Blend(int x, int y, Color c, float cover)
     {
         float a = Math.Clamp(c.A, 0f, 1f) * cover;

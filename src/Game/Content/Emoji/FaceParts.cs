@@ -37,14 +37,7 @@ internal static class FaceParts
     }
 
     /// <summary>Light near the top-left hot spot, deepening towards the rim.</summary>
-    public static Func<Vector2, Color> Warm(Color light, Color deep) =>
-        p => Color.Lerp(light, deep, Ease(Vector2.Distance(p, HotSpot) / 0.62f));
-
-    public static float Ease(float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return t * t * (3f - (2f * t));
-    }
+    public static Func<Vector2, Color> Warm(Color light, Color deep) => Paints.Radial(light, deep, HotSpot, 0.62f);
 
     /// <summary>A dark oval eye with a white glint, which is what makes it look alive.</summary>
     public static void Eye(Canvas2D c, Vector2 center, Vector2 radii)

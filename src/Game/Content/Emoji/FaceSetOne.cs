@@ -42,7 +42,7 @@ internal static class FaceSetOne
         c.Line(new Vector2(0.1f, 0.66f), new Vector2(0.9f, 0.66f), 0.035f, frame);
         var left = Shape.Box(new Vector2(0.16f, 0.5f), new Vector2(0.47f, 0.69f), 0.08f);
         var right = Shape.Box(new Vector2(0.53f, 0.5f), new Vector2(0.84f, 0.69f), 0.08f);
-        var glass = new Func<Vector2, Color>(p => Color.Lerp(Color.FromHex("#111120"), Color.FromHex("#3C4270"), (p.Y - 0.5f) / 0.19f));
+        var glass = Paints.Vertical(Color.FromHex("#111120"), Color.FromHex("#3C4270"), 0.5f, 0.69f);
         c.Outlined(left.Union(right), glass, frame, 0.012f);
         foreach (float x in new[] { 0.22f, 0.59f })
         {

@@ -23,12 +23,15 @@ internal static class FaceSetTwo
 
     public static void Scared(Canvas2D c)
     {
+        // Fear drains the colour from the top down: blue forehead, yellow chin.
         var warm = Warm(Color.FromHex("#FFE866"), Color.FromHex("#FFB42A"));
-        var blue = Color.FromHex("#7DA8F5");
+        var blue = Paints.Vertical(Color.FromHex("#86B0F7"), Color.FromHex("#4E78DA"), 0.55f, 0.95f);
+        var rimWarm = Color.FromHex("#D9800F");
+        var rimBlue = Color.FromHex("#2D4FA8");
         Head(
             c,
-            p => Color.Lerp(warm(p), Color.Lerp(blue, Color.FromHex("#4E78DA"), (p.Y - 0.6f) / 0.35f), Ease((p.Y - 0.38f) / 0.3f)),
-            p => Color.Lerp(Color.FromHex("#D9800F"), Color.FromHex("#2D4FA8"), Ease((p.Y - 0.38f) / 0.3f)));
+            p => Paints.Mix(warm(p), blue(p), Paints.Ease((p.Y - 0.4f) / 0.16f)),
+            p => Paints.Mix(rimWarm, rimBlue, Paints.Ease((p.Y - 0.4f) / 0.16f)));
         Brow(c, new Vector2(0.23f, 0.74f), new Vector2(0.4f, 0.8f), 0.034f);
         Brow(c, new Vector2(0.6f, 0.8f), new Vector2(0.77f, 0.74f), 0.034f);
         foreach (float x in new[] { 0.34f, 0.66f })
@@ -65,7 +68,7 @@ internal static class FaceSetTwo
         foreach (float x in new[] { 0.33f, 0.67f })
         {
             var star = Shape.Star(new Vector2(x, 0.6f), 0.13f, 0.058f).Grow(0.008f);
-            c.Outlined(star, p => Color.Lerp(Color.FromHex("#FF7A1A"), Color.FromHex("#FFD21F"), (p.Y - 0.5f) / 0.2f), Color.FromHex("#9C3B06"), 0.014f);
+            c.Outlined(star, Paints.Vertical(Color.FromHex("#FF7A1A"), Color.FromHex("#FFD21F"), 0.5f, 0.7f), Color.FromHex("#9C3B06"), 0.014f);
         }
         OpenSmile(c, new Vector2(0.5f, 0.42f), 0.24f, 0.21f);
     }

@@ -12,10 +12,7 @@ internal static class ResultParts
 
     /// <summary>Gold lit from just left of the middle, darker towards both sides.</summary>
     public static Func<Vector2, Color> GoldAcross(float middle, float halfWidth) =>
-        p => Color.Lerp(GoldLight, GoldDeep, FaceParts.Ease(MathF.Abs(p.X - (middle - (halfWidth * 0.2f))) / halfWidth));
-
-    public static Func<Vector2, Color> Vertical(Color bottom, Color top, float y0, float y1) =>
-        p => Color.Lerp(bottom, top, (p.Y - y0) / (y1 - y0));
+        p => Paints.Mix(GoldLight, GoldDeep, Paints.Ease(MathF.Abs(p.X - (middle - (halfWidth * 0.2f))) / halfWidth));
 
     public static Color Darken(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketTrials.Platform.Rendering;
+using static PocketTrials.Game.Content.Emoji.Paints;
 using static PocketTrials.Game.Content.Emoji.ResultParts;
 
 namespace PocketTrials.Game.Content.Emoji;
@@ -140,13 +141,13 @@ internal static class ResultScenesA
         c.Outlined(finL.Union(finR), red, redInk, 0.014f);
         c.Outlined(R(Shape.Box(new Vector2(0.42f, 0.2f), new Vector2(0.58f, 0.28f), 0.02f)), Color.FromHex("#8C8FA8"), Color.FromHex("#34364A"), 0.012f);
         var body = R(Shape.Ellipse(new Vector2(0.5f, 0.55f), new Vector2(0.14f, 0.36f)).Clip(Shape.Box(new Vector2(0.3f, 0.26f), new Vector2(0.7f, 0.95f))));
-        c.Outlined(body, p => Color.Lerp(Color.White, Color.FromHex("#C9CCE0"), FaceParts.Ease(Vector2.Distance(p, new Vector2(0.42f, 0.6f)) / 0.25f)), Color.FromHex("#34364A"), 0.016f);
+        c.Outlined(body, Radial(Color.White, Color.FromHex("#C9CCE0"), new Vector2(0.42f, 0.6f), 0.25f), Color.FromHex("#34364A"), 0.016f);
         var nose = R(Shape.Ellipse(new Vector2(0.5f, 0.55f), new Vector2(0.14f, 0.36f)).Clip(Shape.Box(new Vector2(0.3f, 0.74f), new Vector2(0.7f, 0.95f))));
         c.Fill(nose, red);
         c.Fill(R(Shape.Line(new Vector2(0.37f, 0.74f), new Vector2(0.63f, 0.74f), 0.014f)).Clip(body), Color.FromHex("#34364A"));
         var window = new Vector2(0.5f, 0.55f);
         var w = R(Shape.Circle(window, 0.075f));
-        c.Outlined(w, p => Color.Lerp(Color.FromHex("#9BE3FF"), Color.FromHex("#2B7BD6"), (0.62f - p.Y) / 0.15f), Color.FromHex("#34364A"), 0.022f);
+        c.Outlined(w, Vertical(Color.FromHex("#2B7BD6"), Color.FromHex("#9BE3FF"), 0.47f, 0.62f), Color.FromHex("#34364A"), 0.022f);
         c.Fill(R(Shape.Circle(window + new Vector2(-0.025f, 0.025f), 0.02f)), Color.White.WithAlpha(0.9f));
         Sparkles(c, new Vector2(0.2f, 0.8f), new Vector2(0.85f, 0.3f), new Vector2(0.35f, 0.93f), new Vector2(0.93f, 0.6f));
     }

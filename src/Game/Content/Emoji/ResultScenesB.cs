@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketTrials.Platform.Rendering;
+using static PocketTrials.Game.Content.Emoji.Paints;
 using static PocketTrials.Game.Content.Emoji.ResultParts;
 
 namespace PocketTrials.Game.Content.Emoji;
@@ -74,7 +75,7 @@ internal static class ResultScenesB
     public static void Balloons(Canvas2D c)
     {
         var knot = new Vector2(0.5f, 0.08f);
-        var balloons = new[] { (new Vector2(0.3f, 0.62f), "#F2304E"), (new Vector2(0.7f, 0.64f), "#2B9BF0"), (new Vector2(0.5f, 0.74f), "#FFD21F") };
+        var balloons = new[] { (new Vector2(0.3f, 0.62f), "#F2304E"), (new Vector2(0.7f, 0.64f), "#2B9BF0"), (new Vector2(0.5f, 0.74f), "#3DDC97") };
         foreach (var (at, _) in balloons)
         {
             var bottom = at - new Vector2(0f, 0.19f);
@@ -87,7 +88,7 @@ internal static class ResultScenesB
             var ink = Darken(col, 0.5f);
             var body = Shape.Ellipse(at, new Vector2(0.15f, 0.18f))
                 .Union(Shape.Triangle(at - new Vector2(0f, 0.16f), at + new Vector2(-0.03f, -0.21f), at + new Vector2(0.03f, -0.21f)));
-            c.Outlined(body, p => Color.Lerp(Color.Lerp(col, Color.White, 0.25f), Darken(col, 0.85f), FaceParts.Ease(Vector2.Distance(p, at + new Vector2(-0.05f, 0.06f)) / 0.2f)), ink, 0.014f);
+            c.Outlined(body, Radial(Color.Lerp(col, Color.White, 0.25f), Darken(col, 0.85f), at + new Vector2(-0.05f, 0.06f), 0.2f), ink, 0.014f);
             Shine(c, at + new Vector2(-0.06f, 0.08f), new Vector2(0.025f, 0.05f), 0.8f);
         }
         var bow = Color.FromHex("#E8456B");
@@ -127,7 +128,7 @@ internal static class ResultScenesB
     {
         var bottom = new Vector2(0.5f, 0.12f);
         var heart = Shape.Heart(bottom, 0.74f);
-        c.Outlined(heart, p => Color.Lerp(Color.FromHex("#FF6F8A"), Color.FromHex("#D81E45"), FaceParts.Ease(Vector2.Distance(p, new Vector2(0.38f, 0.66f)) / 0.5f)), Color.FromHex("#7A0E22"), 0.018f);
+        c.Outlined(heart, Radial(Color.FromHex("#FF6F8A"), Color.FromHex("#D81E45"), new Vector2(0.38f, 0.66f), 0.5f), Color.FromHex("#7A0E22"), 0.018f);
         Shine(c, new Vector2(0.3f, 0.7f), new Vector2(0.07f, 0.04f), 0.8f);
         c.Circle(new Vector2(0.38f, 0.74f), 0.018f, Color.White.WithAlpha(0.9f));
         foreach (var (at, size) in new[] { (new Vector2(0.13f, 0.2f), 0.12f), (new Vector2(0.86f, 0.72f), 0.14f), (new Vector2(0.88f, 0.18f), 0.09f) })

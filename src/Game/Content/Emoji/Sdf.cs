@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace PocketTrials.Game.Content.Emoji;
 
@@ -9,21 +10,48 @@ namespace PocketTrials.Game.Content.Emoji;
 /// </summary>
 public static class Sdf
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Circle(Vector2 p, Vector2 center, float radius) => Vector2.Distance(p, center) - radius;
 
-    /// <summary>Close to the true distance near the edge, which is all anti-aliasing needs.</summary>
+    /// <summary>
+    /// The distance to the nearest point of the ellipse, found by a few steps that slide a point
+    /// along the edge (each step treats the nearby edge as a circle round the evolute). Quick
+    /// estimates overstate the depth inside flat ellipses, which would fool the tile culling.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Ellipse(Vector2 p, Vector2 center, Vector2 radii)
     {
-        var q = p - center;
-        float k0 = (q / radii).Length();
-        float k1 = (q / (radii * radii)).Length();
-        if (k1 < 1e-6f)
+        var q = Vector2.Abs(p - center);
+        float a = radii.X;
+        float b = radii.Y;
+        float tx = 0.70710677f;
+        float ty = 0.70710677f;
+        for (int i = 0; i < 4; i++)
         {
-            return -MathF.Min(radii.X, radii.Y);
+            float x = a * tx;
+            float y = b * ty;
+            float ex = (a * a - (b * b)) * tx * tx * tx / a;
+            float ey = (b * b - (a * a)) * ty * ty * ty / b;
+            float r = MathF.Sqrt(((x - ex) * (x - ex)) + ((y - ey) * (y - ey)));
+            float qx = q.X - ex;
+            float qy = q.Y - ey;
+            float len = MathF.Sqrt((qx * qx) + (qy * qy));
+            if (len < 1e-9f)
+            {
+                break;
+            }
+            tx = Math.Clamp(((qx * r / len) + ex) / a, 0f, 1f);
+            ty = Math.Clamp(((qy * r / len) + ey) / b, 0f, 1f);
+            float t = MathF.Sqrt((tx * tx) + (ty * ty));
+            tx /= t;
+            ty /= t;
         }
-        return k0 * (k0 - 1f) / k1;
+        float d = Vector2.Distance(q, new Vector2(a * tx, b * ty));
+        var k = q / radii;
+        return Vector2.Dot(k, k) < 1f ? -d : d;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Box(Vector2 p, Vector2 center, Vector2 half, float radius)
     {
         radius = MathF.Min(radius, MathF.Min(half.X, half.Y));
@@ -32,6 +60,7 @@ public static class Sdf
     }
 
     /// <summary>A capsule: the segment thickened by the half width with round ends.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Segment(Vector2 p, Vector2 a, Vector2 b, float halfWidth)
     {
         var pa = p - a;
@@ -42,6 +71,7 @@ public static class Sdf
     }
 
     /// <summary>A stroked circular arc with round ends, from one angle counter-clockwise to the other (radians).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Arc(Vector2 p, Vector2 center, float radius, float from, float to, float halfWidth)
     {
         var q = p - center;
@@ -57,6 +87,7 @@ public static class Sdf
     }
 
     /// <summary>Any simple polygon, either winding.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Polygon(Vector2 p, Vector2[] v)
     {
         float d = Vector2.DistanceSquared(p, v[0]);
@@ -79,6 +110,7 @@ public static class Sdf
     }
 
     /// <summary>A heart whose bottom tip sits at the given point; size is about its height.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Heart(Vector2 p, Vector2 bottom, float size)
     {
         // The unit heart is about 1.1 tall and 1.2 wide, tip at the origin.

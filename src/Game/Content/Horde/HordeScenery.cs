@@ -43,6 +43,10 @@ public static class HordeScenery
         ("RockD", new(59.6f, 0.2f, -20.5f), new(1.0f, 0.6f, 0.8f), Rock),
         ("RockE", new(56.9f, 0.1f, -27.5f), new(0.6f, 0.35f, 0.5f), RockDark),
         ("RockF", new(46.6f, 0.3f, -29f), new(2.0f, 1.1f, 1.5f), RockDark),
+        // Pebbles at the player's feet, past the attack line, so the near road is not bare.
+        ("PebbleA", new(53.1f, 0.02f, -1.6f), new(0.22f, 0.1f, 0.18f), RockDark),
+        ("PebbleB", new(54.8f, 0.02f, -2.5f), new(0.3f, 0.12f, 0.22f), Rock),
+        ("PebbleC", new(52.4f, 0.02f, -2.9f), new(0.16f, 0.08f, 0.14f), Rock),
     ];
 
     private static readonly (Vector3 Foot, float Height)[] Pines =

@@ -31,5 +31,5 @@ public sealed record TrollLook(Color Skin, Color Shade, Color Belly, Color Cloth
     /// <summary>Swamp teal, a little taller and leaner, with a bone horn.</summary>
     public static readonly TrollLook Swamp = new(
         Color.FromHex("#2FB3A0"), Color.FromHex("#1E8275"), Color.FromHex("#9BE3D2"),
-        Color.FromHex("#6A4E8C"), Color.FromHex("#3A2E4A"), 1.06f, 0.92f, 0.34f, TrollExtra.Horn);
+        Color.FromHex("#6A4E8C"), Color.FromHex("#3A2E4A"), 1.03f, 0.92f, 0.34f, TrollExtra.Horn);
 }

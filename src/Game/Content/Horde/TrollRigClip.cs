@@ -6,7 +6,7 @@ namespace PocketTrials.Game.Content.Horde;
 
 /// <summary>
 /// Writes a clip for the troll rig. The troll bends at the hips, so its head and arms hang from
-/// "Body" rather than from the rig. Any joint a clip does not key is held at rest (zero angles),
+/// "Body" rather than from the rig (the head through the fixed hunch). Any joint a clip does not key is held at rest (zero angles),
 /// so a clip cutting into another never leaves a limb stuck mid-swing.
 /// </summary>
 internal sealed class TrollRigClip
@@ -18,9 +18,9 @@ internal sealed class TrollRigClip
     {
         [Whole] = "Rig",
         ["Body"] = "Rig/Body",
-        ["Head"] = "Rig/Body/Head",
-        ["ArmL"] = "Rig/Body/ArmL",
-        ["ArmR"] = "Rig/Body/ArmR",
+        ["Head"] = TrollActor.HeadPath,
+        ["ArmL"] = TrollActor.ArmLPath,
+        ["ArmR"] = TrollActor.ArmRPath,
         ["LegL"] = "Rig/LegL",
         ["LegR"] = "Rig/LegR",
     };

@@ -1,0 +1,37 @@
+using System.Collections;
+using System.Numerics;
+using PocketTrials.Game.Levels;
+using PocketTrials.Platform.Rendering;
+using PocketTrials.Platform.Routines;
+
+namespace PocketTrials.Game.AutoPlay;
+
+/// <summary>The throw level: once the throw is armed, drag to where the enemy stands and let go.</summary>
+public static class ThrowBot
+{
+    public static IEnumerator Play(BotContext bot)
+    {
+        var engine = bot.Engine;
+        var level = engine.Scenes.FindObjectOfType<ThrowLevel>();
+        while (level?.Throw is not { Isfade: true })
+        {
+            yield return null;
+            level ??= engine.Scenes.FindObjectOfType<ThrowLevel>();
+        }
+        yield return new WaitForSeconds(0.3f);
+        var camera = Camera.Main(engine);
+        var end = level.Throw.endPoint;
+        if (camera is not null && end is not null && level.Target is not null)
+        {
+            var aim = end.Position with { X = level.Target.Transform.Position.X };
+            var screen = camera.WorldToScreenPoint(aim);
+            var from = new Vector2(engine.Screen.Width * 0.5f, engine.Screen.Height * 0.3f);
+            bot.Drag(from, new Vector2(screen.X, screen.Y), 0.6f);
+        }
+        while (!LevelBot.Decided)
+        {
+            yield return null;
+        }
+        yield return LevelBot.NextAfterWin(bot);
+    }
+}

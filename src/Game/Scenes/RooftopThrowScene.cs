@@ -1,0 +1,89 @@
+using System.Numerics;
+using PocketTrials.Game.Content;
+using PocketTrials.Game.Content.Actors;
+using PocketTrials.Game.Content.Scenery;
+using PocketTrials.Game.Levels;
+using PocketTrials.Game.Mechanics;
+using PocketTrials.Platform.Animation;
+using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Physics;
+using PocketTrials.Platform.Rendering;
+using PocketTrials.Platform.Scenes;
+
+namespace PocketTrials.Game.Scenes;
+
+/// <summary>
+/// Level scene "4": the hero on a crate stack drops a bowling ball on the thug below. The
+/// world is small (the arc's end point reaches 1.1 units to either side), so the actors are too.
+/// </summary>
+public static class RooftopThrowScene
+{
+    public const string Name = "4";
+    private const float ActorScale = 0.5f;
+
+    public static void Build(Scene scene)
+    {
+        var camera = scene.CreateEntity("Main Camera");
+        camera.Add(new Camera { Clear = CameraClear.Sky, BackgroundColor = Palette.Paper, SkyTopColor = Palette.Sky, FieldOfView = 60f });
+        // High behind the hero, looking down past it at the street where the thug stands.
+        camera.Transform.Position = new Vector3(0f, 3.1f, -1.7f);
+        camera.Transform.LookAt(new Vector3(0f, 0.1f, 2.3f));
+
+        var ground = Ground.Slab(scene, "Ground", new Vector3(0f, 0f, 2f), new Vector2(12f, 12f), 0f, Ground.Pavement);
+        ground.Add(new BoxCollider { Size = new Vector3(12f, 0.2f, 12f), Center = new Vector3(0f, -0.1f, 0f) });
+        StreetProps.Crate(scene, new Vector3(0f, 0f, 0f), 0f, 1f);
+        StreetProps.Barrel(scene, new Vector3(-1.6f, 0f, 2.6f), 0f, StreetProps.BarrelBlue);
+        StreetProps.Barrel(scene, new Vector3(1.7f, 0f, 2.4f), 0f, StreetProps.BarrelRed);
+        AlleyWalls.Build(scene, new Vector3(0f, 0f, -1f), 6f, 4.6f);
+
+        // The hero stands on the crate; the ball flies in the hero's parent, as the throw expects.
+        var ledge = scene.CreateEntity("Ledge");
+        ledge.Transform.Position = new Vector3(0f, 1f, 0f);
+        var hero = HeroActor.Build(scene, "Player", new Vector3(0f, 1f, 0f), 0f);
+        hero.Transform.SetParent(ledge.Transform, keepWorldPose: true);
+        hero.Transform.LocalScale = new Vector3(ActorScale);
+        hero.Add(new PlayerController());
+
+        var enemy = PunkActor.Build(scene, "Punk", new Vector3(0f, 0f, 2f), 180f);
+        enemy.Transform.LocalScale = new Vector3(ActorScale);
+        var target = MeleeStaging.Enemy(enemy);
+        enemy.Add(new CapsuleCollider { Radius = 0.42f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
+
+        var start = Point(scene, "Start", new Vector3(0.16f, 1.62f, 0.12f));
+        var control = Point(scene, "Control", new Vector3(0f, 2.5f, 1.2f));
+        var end = Point(scene, "End", new Vector3(0f, 0.5f, 2f));
+
+        var ball = scene.CreateEntity("Ball");
+        ball.Transform.Position = start.Position;
+        ball.Transform.LocalScale = new Vector3(0.17f);
+        ball.Add(new MeshRenderer { Shape = Primitive.Sphere, Color = Palette.Grape });
+        ball.Add(new BlobShadow { GroundY = 0f, Radius = 0.12f, Opacity = 0.35f });
+        ball.Add(new SphereCollider { Radius = 0.5f });
+        var body = ball.Add(new Rigidbody { IsKinematic = true, Mass = 4f });
+        var spin = ball.Add(new Animator { Enabled = false });
+        spin.Add(AnimationClip.Create("spin", 0.6f, loop: true).Rotate("", (0f, Vector3.Zero), (0.6f, new Vector3(360f, 0f, 0f))));
+
+        var throwCtrl = scene.CreateEntity("Throw").Add(new ThrowCtrl
+        {
+            startPoint = start,
+            controlPoint = control,
+            endPoint = end,
+            ThorwPlayer = ball.Transform,
+        });
+
+        var hud = Hud.Build(scene);
+        var hint = UiKit.Label(hud.GameModule, "Hint", "DRAG TO AIM · LET GO TO THROW", 30f, Palette.Paper, new Vector2(0.5f, 0.12f), new Vector2(520f, 60f));
+        hint.OutlineWidth = 3f;
+        hint.OutlineColor = Palette.Ink;
+
+        var level = scene.CreateEntity("ThrowLevel").Add(new ThrowLevel { Throw = throwCtrl, Target = target, Thrown = body });
+        enemy.Add(new ThrowTarget { Level = level, Thrown = ball });
+    }
+
+    private static Transform Point(Scene scene, string name, Vector3 at)
+    {
+        var e = scene.CreateEntity(name);
+        e.Transform.Position = at;
+        return e.Transform;
+    }
+}
