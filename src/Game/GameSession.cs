@@ -1,6 +1,7 @@
 using PocketTrials.Game.AutoPlay;
 using PocketTrials.Game.Cli;
 using PocketTrials.Game.Content;
+using PocketTrials.Game.Content.Emoji;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Scenes;
 using PocketTrials.Platform;
@@ -36,6 +37,7 @@ public static class GameSession
     {
         ClassState.Reset();
         GameTemplates.Register(host.Engine.Templates);
+        GameAtlases.Register(host.Engine.Assets);
         host.Start(buildIndex);
         // One analytics controller serves the whole run, whichever scene comes first.
         _ = VorrelSDkCtrl.Instance;

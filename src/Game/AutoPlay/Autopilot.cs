@@ -51,6 +51,7 @@ public sealed class Autopilot : Behaviour
         "0" or "1" => MeleeBot.Play(new BotContext(this)),
         "2" or "3" => HordeBot.Play(new BotContext(this)),
         "4" => ThrowBot.Play(new BotContext(this)),
+        "5" => ConnectBot.Play(new BotContext(this)),
         _ => null,
     };
 }

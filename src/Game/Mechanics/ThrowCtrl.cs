@@ -46,6 +46,12 @@ public sealed class ThrowCtrl : Behaviour
     /// <summary>The curve point the thrown object heads for; never reset, so a later flight heads for the last point.</summary>
     public int index;
 
+    /// <summary>A drag is in progress; shared by every throw control and kept across scenes.</summary>
+    public static bool IsTouch { get; set; }
+
+    /// <summary>The pointer's screen position where the last drag began.</summary>
+    public static Vector3 beginPos { get; set; }
+
     public bool isClone;
     public Vector3 lastPos;
 
@@ -58,12 +64,6 @@ public sealed class ThrowCtrl : Behaviour
     });
 
     public ThrowCtrl() => _flightStep = FlightStep;
-
-    /// <summary>A drag is in progress; shared by every throw control and kept across scenes.</summary>
-    public static bool IsTouch { get; set; }
-
-    /// <summary>The pointer's screen position where the last drag began.</summary>
-    public static Vector3 beginPos { get; set; }
 
     protected override void Start() => InitPool();
 
@@ -148,10 +148,12 @@ public sealed class ThrowCtrl : Behaviour
     /// <summary>Starts a flight along the current curve without a release.</summary>
     public void Throw() => isthrow = true;
 
-    /// <summary>One flight step, 0.15 s from now; a flight schedules one every frame.</summary>
+    /// <summary>
+    /// One flight step, 0.15 s from now; a flight schedules one every frame. A flight before any
+    /// curve was computed (a press before arming, or <see cref="Throw"/> first) takes the curve the points make now.
+    /// </summary>
     public void DoMoveEndTarget()
     {
-        // A flight that never dragged has no curve yet: it takes the curve the points make now.
         v3 ??= CurrentCurve();
         Scene.Timers.Start(StepDelay, _flightStep);
     }
@@ -195,7 +197,7 @@ public sealed class ThrowCtrl : Behaviour
         {
             return;
         }
-        if (PlayerController.Instance is { IsAlive: true } player)
+        if (PlayerController.Instance is { IsAlive: true } player && player.Engine == Engine)
         {
             thrown.SetParent(player.Transform.Parent, keepWorldPose: true);
         }

@@ -14,7 +14,7 @@ public static class BuildList
         new(TrollFieldScene.Name, TrollFieldScene.Build),
         new(HordeScene.Name, HordeScene.Build),
         new(RooftopThrowScene.Name, RooftopThrowScene.Build),
-        new("5", PlaceholderLevelScene.For("5")),
+        new(EmojiMatchScene.Name, EmojiMatchScene.Build),
         new("6", PlaceholderLevelScene.For("6")),
     ];
 

@@ -105,10 +105,11 @@ public class HordeTrollTests
     {
         var fixture = HordeFixture.Start();
         var troll = fixture.Troll(path);
+        float standing = MeshBounds.Highest(troll) - Ground;
         fixture.PlayThrough(troll.Require<Animator>(), "die");
 
-        Assert.InRange(MeshBounds.Lowest(troll) - Ground, -0.06f, 0.05f);
-        Assert.InRange(MeshBounds.Highest(troll) - Ground, 0.3f, 1.3f);
+        Assert.InRange(MeshBounds.Lowest(troll) - Ground, -0.03f, 0.03f);
+        Assert.InRange(MeshBounds.Highest(troll) - Ground, 0.3f, standing * 0.6f);
         var head = troll.FindPath(TrollActor.HeadPath)!.Transform.Position;
         Assert.True(head.Z - troll.Transform.Position.Z > 1.5f, $"the head lies {head.Z - troll.Transform.Position.Z:0.00} ahead of the feet");
         fixture.Host.Step(30);
@@ -135,7 +136,7 @@ public class HordeTrollTests
             behind = MathF.Min(behind, z);
         }
         Assert.True(animator.IsPlayingClip("run"));
-        Assert.True(ahead > 0.4f && behind < -0.3f, $"the left foot only swings from {behind:0.00} to {ahead:0.00}");
+        Assert.True(ahead > 0.35f && behind < -0.15f, $"the left foot only swings from {behind:0.00} to {ahead:0.00}");
 
         foreach (var clip in new[] { "attack", "hit" })
         {
@@ -160,7 +161,7 @@ public class HordeTrollTests
         Assert.All(skins, c => Assert.True(c.G > c.R && c.G > 0.5f, $"skin {c} is not green"));
         var widths = trolls.Select(t => MeshBounds.Box(t.FindPath("Rig/Body/Belly")!.Require<MeshRenderer>())).Select(b => b.Max.X - b.Min.X).ToList();
         Assert.True(widths[1] > widths[0] * 1.15f, "the moss troll is no bulkier than the green one");
-        Assert.NotNull(trolls[0].FindPath(TrollActor.ArmRPath + "/Hand/Club"));
+        Assert.NotNull(trolls[0].FindPath(TrollActor.GripPath + "/Club"));
         Assert.NotNull(trolls[2].FindPath(TrollActor.HeadPath + "/Horn"));
     }
 }

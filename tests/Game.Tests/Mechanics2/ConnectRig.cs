@@ -14,7 +14,7 @@ namespace PocketTrials.Game.Tests.Mechanics2;
 /// <summary>
 /// A connect screen: two emoji points on the left (tagged "EmojiGroup"), two name points on the
 /// right (tagged "Movie"; the second a <see cref="Movie"/> with a label), a plain wall at the
-/// bottom, and a camera at z = -10. The debug log is kept.
+/// bottom, and a camera at z = -10. Every point holds a picture child. The debug log is kept.
 /// </summary>
 internal sealed class ConnectRig
 {
@@ -85,6 +85,10 @@ internal sealed class ConnectRig
         e.Add(new RectTransform().Place(anchor, new Vector2(90f, 90f)));
         e.Add(new Image());
         e.Add(new Outline());
+        // A picture on the point, so a line made its first child sits under it.
+        var face = canvas.Scene.CreateEntity("Face", e);
+        face.Add(new RectTransform().Stretch(10f));
+        face.Add(new Image { RaycastTarget = false });
         _points[name] = e.Add(point);
         return e;
     }

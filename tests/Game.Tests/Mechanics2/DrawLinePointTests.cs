@@ -20,6 +20,7 @@ public class DrawLinePointTests
         var line = e1.Curline!;
         Assert.Same(e1.Transform, line.Transform.Parent);
         Assert.Equal(0, line.Transform.SiblingIndex);
+        Assert.Equal(2, e1.Transform.ChildCount);
         Assert.Equal("line", line.Entity.Name);
         Assert.NotNull(line.Entity.Get<Line>());
         Assert.Equal("Sprites/Default", line.Material!.ShaderName);

@@ -11,6 +11,12 @@ namespace PocketTrials.Game.Content.Emoji;
 /// </summary>
 public sealed class Canvas2D
 {
+    // One distance at a tile's centre settles the whole tile when the edge is farther than the
+    // tile's half diagonal: skipped when outside, filled without more distances when inside.
+    // Distances are exact or, for ellipses, a close estimate; the slack covers the estimate.
+    private const int Tile = 8;
+    private const float Slack = 2f;
+
     private readonly float[] _px;
     private Vector2 _offset;
     private float _scale = 1f;
@@ -27,6 +33,10 @@ public sealed class Canvas2D
     /// <summary>One pixel in the current view's units, for strokes that must stay visible at any size.</summary>
     public float Pixel => 1f / (Size * _scale);
 
+    /// <summary>Off only to check the culling: every pixel in the box then asks the shape for its distance.</summary>
+    internal bool CullTiles { get; set; } = true;
+
+    /// <summary>Back to fully clear, with the view reset.</summary>
     public void Clear()
     {
         Array.Clear(_px);
@@ -46,25 +56,17 @@ public sealed class Canvas2D
 
     public void ResetView() => SetView(Vector2.Zero, 1f);
 
-    public void Fill(Shape shape, Color color) => Fill(shape, _ => color, 0f);
+    public void Fill(Shape shape, Color color) => Paint(shape, _ => color, 0f, default, 0f);
 
-    public void Fill(Shape shape, Func<Vector2, Color> paint) => Fill(shape, paint, 0f);
+    public void Fill(Shape shape, Func<Vector2, Color> paint) => Paint(shape, paint, 0f, default, 0f);
 
     /// <summary>A fill whose edge fades over the given width (cell units): glows, highlights, blush.</summary>
-    public void Soft(Shape shape, Color color, float softness) => Fill(shape, _ => color, softness);
+    public void Soft(Shape shape, Color color, float softness) => Paint(shape, _ => color, softness, default, 0f);
 
-    /// <summary>The shape over a dark outline of the given width: the sticker look.</summary>
-    public void Outlined(Shape shape, Color fill, Color ink, float width)
-    {
-        Fill(shape.Grow(width), ink);
-        Fill(shape, fill);
-    }
+    /// <summary>The shape over a dark outline of the given width around it: the sticker look.</summary>
+    public void Outlined(Shape shape, Color fill, Color ink, float width) => Paint(shape, _ => fill, 0f, ink, width);
 
-    public void Outlined(Shape shape, Func<Vector2, Color> paint, Color ink, float width)
-    {
-        Fill(shape.Grow(width), ink);
-        Fill(shape, paint);
-    }
+    public void Outlined(Shape shape, Func<Vector2, Color> paint, Color ink, float width) => Paint(shape, paint, 0f, ink, width);
 
     public void Circle(Vector2 center, float radius, Color color) => Fill(Shape.Circle(center, radius), color);
 
@@ -81,7 +83,7 @@ public sealed class Canvas2D
 
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Fill(Shape.Triangle(a, b, c), color);
 
-    /// <summary>The colour at a pixel (row 0 at the bottom), straight alpha.</summary>
+    /// <summary>The colour at a pixel (row 0 at the bottom), straight alpha; clear outside the cell.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color GetPixel(int x, int y)
     {
@@ -113,29 +115,23 @@ public sealed class Canvas2D
     }
 
     /// <summary>
-    /// Off only to check the culling: every pixel in the box then asks the shape for its distance.
+    /// The one painting loop. An outline is the band between the edge and the edge grown by its
+    /// width; painting it in the same pass as the fill asks each pixel for its distance once.
     /// </summary>
-    internal bool CullTiles { get; set; } = true;
-
-    // One distance at a tile's centre settles the whole tile when the edge is farther than the
-    // tile's half diagonal: skipped when outside, filled without more distances when inside.
-    // Distances are exact or, for ellipses, a close estimate; the slack covers the estimate.
-    private const int Tile = 8;
-    private const float Slack = 2f;
-
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Fill(Shape shape, Func<Vector2, Color> paint, float softness)
+    private void Paint(Shape shape, Func<Vector2, Color> paint, float softness, Color ink, float inkWidth)
     {
-        float softCell = softness * _scale;
-        float softPx = softCell * Size;
+        float softPx = softness * _scale * Size;
         bool soft = softPx > 1f;
         float edge = soft ? softPx * 0.5f : 0.5f;
+        float grow = MathF.Max(inkWidth, 0f) * _scale * Size;
+        float outer = edge + grow + 1f;
         var min = ((shape.Min * _scale) + _offset) * Size;
         var max = ((shape.Max * _scale) + _offset) * Size;
-        int x0 = Math.Max(0, (int)MathF.Floor(min.X - edge - 1f));
-        int y0 = Math.Max(0, (int)MathF.Floor(min.Y - edge - 1f));
-        int x1 = Math.Min(Size - 1, (int)MathF.Ceiling(max.X + edge + 1f));
-        int y1 = Math.Min(Size - 1, (int)MathF.Ceiling(max.Y + edge + 1f));
+        int x0 = Math.Max(0, (int)MathF.Floor(min.X - outer));
+        int y0 = Math.Max(0, (int)MathF.Floor(min.Y - outer));
+        int x1 = Math.Min(Size - 1, (int)MathF.Ceiling(max.X + outer));
+        int y1 = Math.Min(Size - 1, (int)MathF.Ceiling(max.Y + outer));
         for (int ty = y0; ty <= y1; ty += Tile)
         {
             int tyEnd = Math.Min(y1, ty + Tile - 1);
@@ -148,7 +144,7 @@ public sealed class Canvas2D
                     var centre = new Vector2((tx + txEnd + 1) * 0.5f, (ty + tyEnd + 1) * 0.5f);
                     float reach = (new Vector2(txEnd + 1 - tx, tyEnd + 1 - ty).Length() * 0.5f) + edge + Slack;
                     float d = DistancePx(shape, centre);
-                    if (d > reach)
+                    if (d - grow > reach)
                     {
                         continue;
                     }
@@ -162,10 +158,18 @@ public sealed class Canvas2D
                         var p = ToView(px);
                         if (full)
                         {
+                            if (grow > 0f)
+                            {
+                                Blend(x, y, ink, 1f);
+                            }
                             Blend(x, y, paint(p), 1f);
                             continue;
                         }
                         float d = DistancePx(shape, px);
+                        if (grow > 0f)
+                        {
+                            Blend(x, y, ink, Math.Clamp(0.5f - (d - grow), 0f, 1f));
+                        }
                         float cover = soft ? 0.5f - (d / softPx) : 0.5f - d;
                         if (cover > 0f)
                         {

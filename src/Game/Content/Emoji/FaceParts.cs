@@ -31,8 +31,7 @@ internal static class FaceParts
 
     public static void Head(Canvas2D c, Func<Vector2, Color> skin, Func<Vector2, Color> rim)
     {
-        c.Fill(Shape.Circle(Center, Radius), rim);
-        c.Fill(Shape.Circle(Center, Radius - 0.022f), skin);
+        c.Outlined(Shape.Circle(Center, Radius - 0.022f), skin, rim, 0.022f);
         c.Soft(Shape.Ellipse(new Vector2(0.36f, 0.77f), new Vector2(0.13f, 0.06f)), White.WithAlpha(0.5f), 0.06f);
     }
 

@@ -21,6 +21,9 @@ public static class TrollActor
     public const string ArmLPath = "Rig/Body/ArmL";
     public const string ArmRPath = "Rig/Body/ArmR";
 
+    /// <summary>What the right fist holds hangs from here, so a clip can swing it; every troll has one, empty or not.</summary>
+    public const string GripPath = ArmRPath + "/Hand/Grip";
+
     /// <summary>How far the chest leans over the belly at rest; the neck turns back by as much, so the face looks ahead.</summary>
     private const float HunchDegrees = 14f;
 
@@ -49,9 +52,10 @@ public static class TrollActor
         var shoulder = hunch.Transform.LocalPosition + Vector3.Transform(new Vector3(0.64f * g, 0.54f, 0.04f), hunch.Transform.LocalRotation);
         Limbs.Arm(body, "ArmL", shoulder with { X = -shoulder.X }, arm);
         var armR = Limbs.Arm(body, "ArmR", shoulder, arm);
+        var grip = Parts.Pivot(armR.FindChild(Limbs.Hand)!, "Grip", Vector3.Zero);
         if (look.Extra == TrollExtra.Club)
         {
-            Club(armR.FindChild(Limbs.Hand)!);
+            Club(grip);
         }
 
         var leg = new LegLook(new Vector3(0.36f, 0f, 0.38f), look.Skin, new Vector3(0.44f, 0.17f, 0.56f), look.Shade, Color.Lerp(look.Shade, Palette.Ink, 0.35f));
@@ -74,7 +78,7 @@ public static class TrollActor
     public static float LieHeight(TrollLook look)
     {
         ArgumentNullException.ThrowIfNull(look);
-        return (0.1f + 0.45f * look.Girth) * look.Scale;
+        return (0.2f + 0.31f * look.Girth) * look.Scale;
     }
 
     private static void Torso(Entity body, Entity hunch, TrollLook look, float g)
@@ -141,10 +145,10 @@ public static class TrollActor
         }
     }
 
-    /// <summary>A knotty wooden club along the hand's -y, held pointing forward and down.</summary>
-    private static void Club(Entity hand)
+    /// <summary>A knotty wooden club along the hand's -y, held out ahead, down and away from the body so it shows beside the troll.</summary>
+    private static void Club(Entity grip)
     {
-        var club = Parts.Pivot(hand, "Club", Vector3.Zero, new Vector3(-65f, 0f, 0f));
+        var club = Parts.Pivot(grip, "Club", Vector3.Zero, new Vector3(-50f, 0f, 40f));
         Parts.Cylinder(club, "Handle", new Vector3(0f, -0.28f, 0f), 0.09f, 0.72f, TrollLook.WoodDark);
         Parts.Ellipsoid(club, "ClubHead", new Vector3(0f, -0.7f, 0f), new Vector3(0.3f, 0.52f, 0.3f), TrollLook.Wood);
         Parts.Box(club, "KnotA", new Vector3(0.14f, -0.66f, 0.02f), new Vector3(0.09f, 0.09f, 0.09f), TrollLook.WoodDark, new Vector3(0f, 45f, 45f));

@@ -49,6 +49,7 @@ public static class TrollClips
             .Turn("Body", K(0f, 0, 0, 0), K(0.35f, -16, 0, 0), K(0.5f, 26, 0, 0, Ease.OutQuad), K(0.7f, 24, 0, 0), K(1f, 0, 0, 0))
             .Turn(Whole, K(0f, 0, 0, 0), K(0.35f, -6, 0, 0), K(0.5f, 10, 0, 0, Ease.OutQuad), K(0.7f, 10, 0, 0), K(1f, 0, 0, 0))
             .Turn("Head", K(0f, 0, 0, 0), K(0.35f, -18, 0, 0), K(0.5f, 12, 0, 0, Ease.OutQuad), K(0.7f, 8, 0, 0), K(1f, 0, 0, 0))
+            .Turn("Grip", K(0f, 0, 0, 0), K(0.35f, 25, 0, 0), K(0.5f, -15, 0, 0, Ease.OutQuad), K(0.7f, -15, 0, 0), K(1f, 0, 0, 0))
             .Turn("LegL", K(0f, 0, 0, 0), K(0.35f, -12, 0, -4), K(0.5f, -22, 0, -4), K(1f, 0, 0, 0))
             .Turn("LegR", K(0f, 0, 0, 0), K(0.35f, 10, 0, 4), K(0.5f, 16, 0, 4), K(1f, 0, 0, 0))
             .Move(K(0f, 0, 0, 0), K(0.35f, 0, 0.06f, -0.1f), K(0.5f, 0, -0.1f, 0.3f, Ease.OutQuad), K(0.7f, 0, -0.08f, 0.28f), K(1f, 0, 0, 0))
@@ -67,7 +68,7 @@ public static class TrollClips
 
     /// <summary>
     /// "die": a rear back, then the troll topples forward about its feet onto its belly, bounces
-    /// once and stays down, face turned aside and arms thrown out ahead. Lying, the rig's forward
+    /// once and stays down, back arched, chin up and arms thrown out ahead, whatever the fist holds laid flat. Lying, the rig's forward
     /// axis points down, so its depth becomes height: <paramref name="lieHeight"/> keeps the belly on the ground.
     /// </summary>
     public static AnimationClip Die(float lieHeight) =>
@@ -78,6 +79,7 @@ public static class TrollClips
             .Turn("Head", K(0f, 0, 0, 0), K(0.15f, -20, 0, 0), K(0.6f, -40, 20, 0), K(DieLength, -45, 25, 0))
             .Turn("ArmL", K(0f, 0, 0, 0), K(0.15f, -60, 0, -30), K(0.6f, -150, 0, -25), K(DieLength, -165, 0, -30))
             .Turn("ArmR", K(0f, 0, 0, 0), K(0.15f, -60, 0, 30), K(0.6f, -150, 0, 25), K(DieLength, -165, 0, 30))
+            .Turn("Grip", K(0f, 0, 0, 0), K(0.6f, 40, 0, 0), K(DieLength, 65, 0, 0))
             .Turn("LegL", K(0f, 0, 0, 0), K(0.15f, -10, 0, 0), K(DieLength, 8, 0, -6))
             .Turn("LegR", K(0f, 0, 0, 0), K(0.15f, 6, 0, 0), K(DieLength, 4, 0, 6))
             .Done();

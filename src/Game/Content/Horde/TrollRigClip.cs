@@ -21,6 +21,7 @@ internal sealed class TrollRigClip
         ["Head"] = TrollActor.HeadPath,
         ["ArmL"] = TrollActor.ArmLPath,
         ["ArmR"] = TrollActor.ArmRPath,
+        ["Grip"] = TrollActor.GripPath,
         ["LegL"] = "Rig/LegL",
         ["LegR"] = "Rig/LegR",
     };

@@ -1,0 +1,75 @@
+using System.Collections;
+using PocketTrials.Game.Levels;
+using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.UI;
+using PocketTrials.Platform.Routines;
+using PocketTrials.Platform.UI;
+
+namespace PocketTrials.Game.AutoPlay;
+
+/// <summary>The connect level: draw a line from every face to its name and press CHECK, stage after stage; idle modes press CHECK with nothing joined.</summary>
+public static class ConnectBot
+{
+    public static IEnumerator Play(BotContext bot)
+    {
+        var engine = bot.Engine;
+        var pause = new WaitForSeconds(0.35f);
+        ConnectStage? stage = null;
+        while (!LevelBot.Decided)
+        {
+            stage ??= engine.Scenes.FindObjectOfType<ConnectStage>();
+            if (stage is null || !BoardShown(stage))
+            {
+                yield return null;
+                continue;
+            }
+            int cleared = stage.Cleared;
+            if (!bot.GoesIdle)
+            {
+                foreach (var emoji in stage.EmojiPoints)
+                {
+                    if (FindName(engine, emoji.Id) is { } name)
+                    {
+                        bot.Drag(Centre(emoji), Centre(name), 0.4f);
+                        yield return new WaitForSeconds(0.7f);
+                    }
+                }
+            }
+            if (stage.CheckButton is { } check)
+            {
+                bot.Tap(check.Entity);
+            }
+            if (bot.GoesIdle)
+            {
+                yield break;
+            }
+            // Wait for the next stage's board (or the win).
+            while (!LevelBot.Decided && stage.Cleared == cleared)
+            {
+                yield return pause;
+            }
+        }
+        yield return LevelBot.NextAfterWin(bot);
+    }
+
+    private static bool BoardShown(ConnectStage stage) =>
+        stage.EmojiPoints.Count > 0
+        && UIManager.Instance.GameModule?.Get<CanvasGroup>() is { Alpha: >= 0.99f }
+        && stage.EmojiPoints[0].Entity.Get<RectTransform>() is { ScreenRect.Width: > 0f };
+
+    private static Movie? FindName(Platform.Engine engine, int id)
+    {
+        var all = new List<Movie>();
+        engine.Scenes.FindObjectsOfType(all);
+        foreach (var m in all)
+        {
+            if (m.Id == id && !m.Entity.IsDestroyPending)
+            {
+                return m;
+            }
+        }
+        return null;
+    }
+
+    private static System.Numerics.Vector2 Centre(DrawLinePoint point) => point.Entity.Require<RectTransform>().ScreenRect.Center;
+}

@@ -1,0 +1,174 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using PocketTrials.Game.Content;
+using PocketTrials.Game.Flow;
+using PocketTrials.Game.Mechanics;
+using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Rendering;
+using PocketTrials.Platform.Routines;
+using PocketTrials.Platform.UI;
+
+namespace PocketTrials.Game.Levels;
+
+/// <summary>
+/// The connect level: lays out the current stage's emoji on the left and their names on the
+/// right (shuffled), judges the lines on "Check", and after a cleared stage moves to the next.
+/// Two stages cleared in one visit win the level.
+/// </summary>
+public sealed class ConnectStage : Behaviour
+{
+    public LevelManager? Manager;
+    public TextAsset? Table;
+    public Entity? EmojiColumn;
+    public Entity? NameColumn;
+    public Button? CheckButton;
+    public Text? StageLabel;
+    public int StagesToWin = 2;
+
+    private readonly List<DrawLinePoint> _emoji = [];
+    private readonly List<Line> _lines = [];
+    private List<StageRow> _rows = [];
+    private int _shownStage = -1;
+
+    public int Cleared { get; private set; }
+
+    public IReadOnlyList<DrawLinePoint> EmojiPoints => _emoji;
+
+    protected override void Start()
+    {
+        if (Table is not null)
+        {
+            _rows = LoadHelper.ReadCSVToList<StageRow>(Table);
+        }
+        CheckButton?.OnClick.AddListener(Check);
+        BuildStage();
+        Manager?.StartStage();
+    }
+
+    protected override void Update()
+    {
+        int stage = Manager?.CurrentStage ?? 0;
+        if (StageLabel is not null && stage != _shownStage)
+        {
+            _shownStage = stage;
+            StageLabel.Content = "STAGE " + stage.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Fills the targets with the emoji not joined to their own name, and asks for the verdict.</summary>
+    public void Check()
+    {
+        if (Manager is null)
+        {
+            return;
+        }
+        Manager.TargetIdList.Clear();
+        _lines.Clear();
+        Engine.Scenes.FindObjectsOfType(_lines);
+        foreach (var point in _emoji)
+        {
+            if (!IsMatched(point))
+            {
+                Manager.TargetIdList.Add(point.Id);
+            }
+        }
+        bool right = Manager.TargetIdList.Count == 0;
+        Manager.CheckStage();
+        if (right)
+        {
+            StartCoroutine(StageCleared());
+        }
+    }
+
+    private bool IsMatched(DrawLinePoint emoji)
+    {
+        foreach (var line in _lines)
+        {
+            var path = line.LinePath;
+            if (path.Count >= 2 && path[0].IsAlive && path[1].IsAlive)
+            {
+                var (a, b) = (path[0], path[1]);
+                var other = a == emoji ? b : b == emoji ? a : null;
+                if (other is Movie && other.Id == emoji.Id)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private IEnumerator StageCleared()
+    {
+        // The controller hides the module and pops the emoji 1.6 s after the check.
+        if (Manager?.CompleteEmoji is { } emoji)
+        {
+            emoji.Sprite = LoadHelper.GetResultPic(Manager.CurrentStage);
+        }
+        yield return new WaitForSeconds(3f);
+        Cleared++;
+        if (Cleared >= StagesToWin)
+        {
+            GameManager.Instance.Completed = true;
+            yield break;
+        }
+        Manager?.ShowCompleteEmoji(false);
+        yield return new WaitForSeconds(0.5f);
+        Manager?.ClearSprite();
+        BuildStage();
+    }
+
+    private void BuildStage()
+    {
+        Clear(EmojiColumn);
+        Clear(NameColumn);
+        _emoji.Clear();
+        var row = Manager is null ? null : LoadHelper.FindDataByInt(_rows, "id", Manager.CurrentStage);
+        row ??= _rows.Count > 0 ? _rows[0] : null;
+        if (row is null || EmojiColumn is null || NameColumn is null)
+        {
+            return;
+        }
+        var pairs = new List<(int Emoji, string Name)>(row.Pairs());
+        var names = new List<(int Emoji, string Name)>(pairs);
+        Shuffle(names, pairs);
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            _emoji.Add(ConnectPoints.EmojiPoint(EmojiColumn, pairs[i].Emoji, LoadHelper.GetProfile(pairs[i].Emoji)));
+            ConnectPoints.NamePoint(NameColumn, names[i].Emoji, names[i].Name);
+        }
+    }
+
+    private void Shuffle(List<(int Emoji, string Name)> items, List<(int Emoji, string Name)> order)
+    {
+        for (int i = items.Count - 1; i > 0; i--)
+        {
+            int j = Engine.Random.Range(0, i + 1);
+            (items[i], items[j]) = (items[j], items[i]);
+        }
+        // A shuffle that left every name beside its picture gives the game away: turn it once.
+        bool unchanged = true;
+        for (int i = 0; i < items.Count; i++)
+        {
+            unchanged &= items[i] == order[i];
+        }
+        if (unchanged && items.Count > 1)
+        {
+            items.Add(items[0]);
+            items.RemoveAt(0);
+        }
+    }
+
+    private void Clear(Entity? column)
+    {
+        if (column is null)
+        {
+            return;
+        }
+        foreach (var child in column.Transform.Children)
+        {
+            Scene.Destroy(child.Entity);
+        }
+    }
+}

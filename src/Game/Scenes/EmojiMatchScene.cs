@@ -1,0 +1,88 @@
+using System.Numerics;
+using PocketTrials.Game.Content;
+using PocketTrials.Game.Flow;
+using PocketTrials.Game.Levels;
+using PocketTrials.Platform.Animation;
+using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Rendering;
+using PocketTrials.Platform.Scenes;
+using PocketTrials.Platform.UI;
+
+namespace PocketTrials.Game.Scenes;
+
+/// <summary>
+/// Level scene "5": join each emoji to its name with a drawn line, then press CHECK. The lines
+/// are drawn in the world, under the interface, so the board behind them is a world slab and
+/// the points sit on the HUD's in-level group.
+/// </summary>
+public static class EmojiMatchScene
+{
+    public const string Name = "5";
+
+    public static void Build(Scene scene)
+    {
+        var camera = scene.CreateEntity("Main Camera");
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.Add(new Camera { Orthographic = true, OrthographicSize = 5f, Clear = CameraClear.Sky, BackgroundColor = Palette.Sky, SkyTopColor = Palette.Grape });
+        var board = scene.CreateEntity("Board");
+        board.Transform.Position = new Vector3(0f, -0.2f, 4f);
+        board.Transform.LocalScale = new Vector3(5.3f, 7.1f, 0.1f);
+        board.Add(new MeshRenderer { Shape = Primitive.Box, Color = Palette.Paper });
+
+        scene.CreateEntity("LoadHelper").Add(new LoadHelper());
+
+        var hud = Hud.Build(scene);
+        var module = hud.GameModule;
+        module.Require<CanvasGroup>().Alpha = 0f;
+        var stageLabel = UiKit.Label(module, "StageLabel", "STAGE", 40f, Palette.Paper, new Vector2(0.5f, 0.86f), new Vector2(400f, 60f));
+        stageLabel.OutlineWidth = 3f;
+        stageLabel.OutlineColor = Palette.Ink;
+        UiKit.Label(module, "Prompt", "Join each face to its name", 28f, Palette.Ink, new Vector2(0.5f, 0.8f), new Vector2(480f, 44f));
+        var emoji = Column(module, "EmojiColumn", 0.3f, new Vector2(150f, 150f));
+        var names = Column(module, "NameColumn", 0.72f, new Vector2(200f, 96f));
+        var check = UiKit.Button(module, "Check", "CHECK  ✓", new Vector2(0.5f, 0.13f), new Vector2(280f, 92f), Palette.Leaf, fontSize: 40f);
+
+        var complete = UiKit.Panel(hud.Manager.Entity, "CompleteEmoji", new Vector2(0.5f, 0.55f), new Vector2(256f, 256f), Color.White, 0f);
+        complete.Entity.Transform.LocalScale = Vector3.Zero;
+        complete.PreserveAspect = true;
+        complete.Entity.Add(new Animator { Enabled = false })
+            .Add(AnimationClip.Create("bounce", 0.8f, loop: true).Scale("", (0f, Vector3.One), (0.4f, new Vector3(1.08f)), (0.8f, Vector3.One)));
+
+        var manager = scene.CreateEntity("LevelManager").Add(new LevelManager
+        {
+            asset = StageTable.Asset,
+            CompleteEmoji = complete,
+            levelType = LevelType.Line,
+        });
+        WrongAnswerWindow(hud, manager);
+
+        scene.CreateEntity("ConnectStage").Add(new ConnectStage
+        {
+            Manager = manager,
+            Table = StageTable.Asset,
+            EmojiColumn = emoji,
+            NameColumn = names,
+            CheckButton = check,
+            StageLabel = stageLabel,
+        });
+    }
+
+    private static Entity Column(Entity parent, string name, float x, Vector2 cell)
+    {
+        var e = parent.Scene.CreateEntity(name, parent);
+        e.Add(new RectTransform().Place(new Vector2(x, 0.47f), new Vector2(220f, 560f)));
+        e.Add(new GridLayout { CellSize = cell, Spacing = new Vector2(0f, 34f), ConstraintCount = 1, ChildAlignment = new Vector2(0.5f, 0.5f) });
+        return e;
+    }
+
+    // A wrong answer is not the end of the level: the failure window says so and offers another go.
+    private static void WrongAnswerWindow(HudParts hud, LevelManager manager)
+    {
+        var window = hud.Manager.WrongAnim!.Entity;
+        window.FindPath("Card/Title")!.Require<Text>().Content = "NOT QUITE!";
+        window.FindPath("Card/Hint")!.Require<Text>().Content = "Some faces are not joined to their names.";
+        window.FindPath("Restart/Face/Text")!.Require<Text>().Content = "↻  RESTART LEVEL";
+        var tryAgain = UiKit.Button(window, "TryAgain", "TRY AGAIN", new Vector2(0.5f, 0.19f), new Vector2(300f, 90f), Palette.Leaf, fontSize: 38f);
+        tryAgain.OnClick.AddListener(manager.RestartClick);
+    }
+}
