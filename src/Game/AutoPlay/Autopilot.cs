@@ -52,6 +52,7 @@ public sealed class Autopilot : Behaviour
         "2" or "3" => HordeBot.Play(new BotContext(this)),
         "4" => ThrowBot.Play(new BotContext(this)),
         "5" => ConnectBot.Play(new BotContext(this)),
+        "6" => DrawBot.Play(new BotContext(this)),
         _ => null,
     };
 }

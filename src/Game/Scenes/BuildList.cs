@@ -15,7 +15,7 @@ public static class BuildList
         new(HordeScene.Name, HordeScene.Build),
         new(RooftopThrowScene.Name, RooftopThrowScene.Build),
         new(EmojiMatchScene.Name, EmojiMatchScene.Build),
-        new("6", PlaceholderLevelScene.For("6")),
+        new(ChasmDrawScene.Name, ChasmDrawScene.Build),
     ];
 
     public static IReadOnlyList<string> Names { get; } = Scenes.Select(s => s.Name).ToArray();

@@ -56,17 +56,19 @@ public sealed class Canvas2D
 
     public void ResetView() => SetView(Vector2.Zero, 1f);
 
-    public void Fill(Shape shape, Color color) => Paint(shape, _ => color, 0f, default, 0f);
+    public void Fill(Shape shape, Color color) => Paint(shape, _ => color, 0f, null, 0f);
 
-    public void Fill(Shape shape, Func<Vector2, Color> paint) => Paint(shape, paint, 0f, default, 0f);
+    public void Fill(Shape shape, Func<Vector2, Color> paint) => Paint(shape, paint, 0f, null, 0f);
 
     /// <summary>A fill whose edge fades over the given width (cell units): glows, highlights, blush.</summary>
-    public void Soft(Shape shape, Color color, float softness) => Paint(shape, _ => color, softness, default, 0f);
+    public void Soft(Shape shape, Color color, float softness) => Paint(shape, _ => color, softness, null, 0f);
 
     /// <summary>The shape over a dark outline of the given width around it: the sticker look.</summary>
-    public void Outlined(Shape shape, Color fill, Color ink, float width) => Paint(shape, _ => fill, 0f, ink, width);
+    public void Outlined(Shape shape, Color fill, Color ink, float width) => Paint(shape, _ => fill, 0f, _ => ink, width);
 
-    public void Outlined(Shape shape, Func<Vector2, Color> paint, Color ink, float width) => Paint(shape, paint, 0f, ink, width);
+    public void Outlined(Shape shape, Func<Vector2, Color> paint, Color ink, float width) => Paint(shape, paint, 0f, _ => ink, width);
+
+    public void Outlined(Shape shape, Func<Vector2, Color> paint, Func<Vector2, Color> ink, float width) => Paint(shape, paint, 0f, ink, width);
 
     public void Circle(Vector2 center, float radius, Color color) => Fill(Shape.Circle(center, radius), color);
 
@@ -100,7 +102,11 @@ public sealed class Canvas2D
         return new Color(_px[i] / a, _px[i + 1] / a, _px[i + 2] / a, a);
     }
 
-    /// <summary>Writes the cell into the texture with its bottom-left corner at (x, y); the caller applies.</summary>
+    /// <summary>
+    /// Writes the cell into a clear region of the texture, bottom-left corner at (x, y); the
+    /// caller applies. Clear pixels are skipped: a new texture starts clear, and most of a
+    /// cell around its picture is empty, so this roughly halves the copy.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CopyTo(Texture2D target, int x, int y)
     {
@@ -109,7 +115,10 @@ public sealed class Canvas2D
         {
             for (int px = 0; px < Size; px++)
             {
-                target.SetPixel(x + px, y + py, GetPixel(px, py));
+                if (_px[((py * Size + px) * 4) + 3] > 0f)
+                {
+                    target.SetPixel(x + px, y + py, GetPixel(px, py));
+                }
             }
         }
     }
@@ -119,12 +128,12 @@ public sealed class Canvas2D
     /// width; painting it in the same pass as the fill asks each pixel for its distance once.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Paint(Shape shape, Func<Vector2, Color> paint, float softness, Color ink, float inkWidth)
+    private void Paint(Shape shape, Func<Vector2, Color> paint, float softness, Func<Vector2, Color>? ink, float inkWidth)
     {
         float softPx = softness * _scale * Size;
         bool soft = softPx > 1f;
         float edge = soft ? softPx * 0.5f : 0.5f;
-        float grow = MathF.Max(inkWidth, 0f) * _scale * Size;
+        float grow = ink is null ? 0f : MathF.Max(inkWidth, 0f) * _scale * Size;
         float outer = edge + grow + 1f;
         var min = ((shape.Min * _scale) + _offset) * Size;
         var max = ((shape.Max * _scale) + _offset) * Size;
@@ -160,15 +169,15 @@ public sealed class Canvas2D
                         {
                             if (grow > 0f)
                             {
-                                Blend(x, y, ink, 1f);
+                                Blend(x, y, ink!(p), 1f);
                             }
                             Blend(x, y, paint(p), 1f);
                             continue;
                         }
                         float d = DistancePx(shape, px);
-                        if (grow > 0f)
+                        if (grow > 0f && d - grow < 0.5f)
                         {
-                            Blend(x, y, ink, Math.Clamp(0.5f - (d - grow), 0f, 1f));
+                            Blend(x, y, ink!(p), MathF.Min(0.5f - (d - grow), 1f));
                         }
                         float cover = soft ? 0.5f - (d / softPx) : 0.5f - d;
                         if (cover > 0f)

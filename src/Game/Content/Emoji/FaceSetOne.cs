@@ -80,12 +80,12 @@ internal static class FaceSetOne
         Frown(c, new Vector2(0.5f, 0.32f), 0.2f, 0.05f, 0.2f);
         // A throbbing vein mark: the cartoon shorthand for fury.
         var vein = Color.FromHex("#8E0F1C");
-        var at = new Vector2(0.74f, 0.84f);
+        var at = new Vector2(0.72f, 0.8f);
         foreach (var d in new[] { new Vector2(1, 1), new Vector2(-1, 1), new Vector2(1, -1), new Vector2(-1, -1) })
         {
             // Four brackets bulging towards the middle.
             float facing = MathF.Atan2(-d.Y, -d.X);
-            c.Arc(at + (d * 0.05f), 0.04f, facing - (0.28f * Pi), facing + (0.28f * Pi), 0.024f, vein);
+            c.Arc(at + (d * 0.065f), 0.05f, facing - (0.27f * Pi), facing + (0.27f * Pi), 0.03f, vein);
         }
     }
 

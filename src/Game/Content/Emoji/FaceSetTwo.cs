@@ -80,16 +80,16 @@ internal static class FaceSetTwo
         Brow(c, new Vector2(0.58f, 0.71f), new Vector2(0.76f, 0.69f));
         Eye(c, new Vector2(0.37f, 0.6f), new Vector2(0.045f, 0.07f));
         Eye(c, new Vector2(0.66f, 0.6f), new Vector2(0.045f, 0.06f));
-        c.Line(new Vector2(0.47f, 0.35f), new Vector2(0.64f, 0.38f), 0.042f, Ink);
-        // The hand under the chin: a fist with the index finger curled up to the mouth.
-        var skin = Color.FromHex("#FFC93C");
+        c.Line(new Vector2(0.47f, 0.4f), new Vector2(0.65f, 0.42f), 0.042f, Ink);
+        // The hand under the chin: a fist, curled fingers facing us, the index finger up to the chin.
+        var skin = Color.FromHex("#FFCB45");
         var ink = Color.FromHex("#A8600A");
-        var fist = Shape.Box(new Vector2(0.25f, 0.06f), new Vector2(0.5f, 0.24f), 0.08f);
-        var finger = Shape.Line(new Vector2(0.43f, 0.2f), new Vector2(0.52f, 0.33f), 0.07f);
-        var thumb = Shape.Line(new Vector2(0.28f, 0.2f), new Vector2(0.4f, 0.27f), 0.065f);
-        c.Outlined(fist.Union(finger).Union(thumb), skin, ink, 0.014f);
-        c.Line(new Vector2(0.3f, 0.13f), new Vector2(0.44f, 0.13f), 0.012f, ink);
-        c.Arc(new Vector2(0.52f, 0.33f), 0.02f, 0.1f * Pi, 0.9f * Pi, 0.01f, ink.WithAlpha(0.6f));
+        var fist = Shape.Box(new Vector2(0.22f, 0.05f), new Vector2(0.5f, 0.25f), 0.09f);
+        var finger = Shape.Line(new Vector2(0.42f, 0.2f), new Vector2(0.53f, 0.32f), 0.075f);
+        c.Outlined(fist.Union(finger), Paints.Vertical(Color.FromHex("#F5AE2A"), skin, 0.05f, 0.3f), ink, 0.014f);
+        c.Fill(Shape.Line(new Vector2(0.27f, 0.23f), new Vector2(0.42f, 0.23f), 0.012f), ink);
+        c.Fill(Shape.Line(new Vector2(0.3f, 0.16f), new Vector2(0.44f, 0.16f), 0.012f), ink);
+        c.Fill(Shape.Line(new Vector2(0.32f, 0.09f), new Vector2(0.44f, 0.09f), 0.012f), ink);
     }
 
     public static void Dizzy(Canvas2D c)
@@ -105,7 +105,7 @@ internal static class FaceSetTwo
         }
         c.Fill(Shape.Polyline(wave, 0.04f), Ink);
         var gold = Color.FromHex("#FFD21F");
-        foreach (var (at, r) in new[] { (new Vector2(0.2f, 0.9f), 0.06f), (new Vector2(0.5f, 0.965f), 0.045f), (new Vector2(0.8f, 0.9f), 0.06f) })
+        foreach (var (at, r) in new[] { (new Vector2(0.2f, 0.9f), 0.06f), (new Vector2(0.5f, 0.95f), 0.045f), (new Vector2(0.8f, 0.9f), 0.06f) })
         {
             c.Outlined(Shape.Star(at, r, r * 0.45f), gold, Color.FromHex("#B35C00"), 0.01f);
         }

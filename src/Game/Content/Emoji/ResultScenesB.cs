@@ -80,7 +80,7 @@ internal static class ResultScenesB
         {
             var bottom = at - new Vector2(0f, 0.19f);
             var mid = Vector2.Lerp(bottom, knot, 0.5f) + new Vector2(0.03f * MathF.Sign(at.X - 0.5f + 0.001f), 0f);
-            c.Fill(Shape.Polyline([bottom, mid, knot], 0.012f), Color.FromHex("#5A5470"));
+            c.Fill(Shape.Polyline([bottom, mid, knot], 0.014f), Color.FromHex("#8F89AD"));
         }
         foreach (var (at, hex) in balloons)
         {
