@@ -37,12 +37,14 @@ public static class GameTemplates
         }
     }
 
-    /// <summary>A world-space spray that plays on creation and takes its entity away once the last drop has fallen.</summary>
+    /// <summary>
+    /// A world-space spray that plays on creation. It stays once spent (it dies with its scene):
+    /// a troll's killing hit plays the burst of its first hit again and removes it itself.
+    /// </summary>
     private static Entity BuildBloodBurst(Scene scene)
     {
         var root = scene.CreateEntity("RedBloodExp");
         root.Add(ParticlePresets.BloodBurst());
-        root.Add(new DestroyWhenDone());
         return root;
     }
 

@@ -22,6 +22,12 @@ public sealed class ThrowLevel : Behaviour
     /// <summary>How long the thrown thing may tumble in the hands of physics before a miss is called.</summary>
     public float SettleTime = 2.5f;
 
+    /// <summary>How close (world units, across the ground) the thrown thing must come to the enemy's middle to count as a hit.</summary>
+    public float HitRadius = 0.3f;
+
+    /// <summary>The enemy's height: a thrown thing above it has not reached it.</summary>
+    public float TargetHeight = 0.95f;
+
     private float _loose;
 
     public bool IsHit { get; private set; }
@@ -44,6 +50,12 @@ public sealed class ThrowLevel : Behaviour
         {
             return;
         }
+        // Contact events miss a ball that turns dynamic already inside the enemy: test the overlap too.
+        if (Touches())
+        {
+            OnTargetHit();
+            return;
+        }
         // The flight keeps nudging the object towards its last point, so it may never quite rest.
         _loose += Engine.Time.DeltaTime;
         if (Thrown.IsResting || Thrown.Transform.Position.Y < LostBelow || _loose >= SettleTime)
@@ -51,6 +63,18 @@ public sealed class ThrowLevel : Behaviour
             IsDecided = true;
             GameManager.Instance.failed = true;
         }
+    }
+
+    private bool Touches()
+    {
+        if (Target is null || Thrown is null)
+        {
+            return false;
+        }
+        var ball = Thrown.Transform.Position;
+        var enemy = Target.Transform.Position;
+        float across = System.Numerics.Vector2.Distance(new(ball.X, ball.Z), new(enemy.X, enemy.Z));
+        return across <= HitRadius && ball.Y >= enemy.Y && ball.Y <= enemy.Y + TargetHeight;
     }
 
     /// <summary>The thrown thing struck the enemy.</summary>

@@ -38,7 +38,7 @@ public static class HordeStaging
         var mount = scene.CreateEntity("Gun Mount", player);
         mount.Transform.LocalEulerAngles = new Vector3(3f, 0f, 0f);
         var parts = gunType == GunType.Pistol
-            ? Guns.Pistol(scene, mount, new Vector3(0.16f, -0.2f, 0.45f))
+            ? Guns.Pistol(scene, mount, new Vector3(0.17f, -0.2f, 0.62f))
             : Guns.MachineGun(scene, mount, new Vector3(0.22f, -0.3f, 0.55f));
         view.Add(new CameraROT { MBD = mbd, player = player });
 

@@ -26,8 +26,11 @@ public class BloodBurstTests
         Assert.True(system.Particles.ToArray().Average(p => p.Position.Y) > at.Y, "the spray goes up first");
         Assert.True(burst.IsAlive);
 
-        Assert.True(host.RunUntil(() => !burst.IsAlive, 4f), "the burst outlived its effect");
-        Assert.Equal(0, system.ParticleCount);
+        // The burst stays once spent: a troll's killing hit plays the same burst again.
+        Assert.True(host.RunUntil(() => system.ParticleCount == 0, 4f), "the spray never ended");
         Assert.False(system.IsPlaying);
+        Assert.True(burst.IsAlive);
+        system.Play();
+        Assert.True(system.ParticleCount > 10);
     }
 }

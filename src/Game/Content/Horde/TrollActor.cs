@@ -74,7 +74,7 @@ public static class TrollActor
         return root;
     }
 
-    /// <summary>How far the rig rises when lying face down: the belly's reach ahead of the feet line, scaled.</summary>
+    /// <summary>How far the rig rises when lying face down in the die pose (back arched, chin up), so belly and loincloth just touch the ground.</summary>
     public static float LieHeight(TrollLook look)
     {
         ArgumentNullException.ThrowIfNull(look);
