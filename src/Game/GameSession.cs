@@ -33,7 +33,7 @@ public static class GameSession
         return host;
     }
 
-    public static void Boot(GameHost host, int buildIndex, AutoplayMode? autoplay)
+    public static void Boot(GameHost host, int buildIndex, AutoplayMode? autoplay, string? winScreenshots = null)
     {
         ClassState.Reset();
         GameTemplates.Register(host.Engine.Templates);
@@ -43,7 +43,7 @@ public static class GameSession
         _ = VorrelSDkCtrl.Instance;
         if (autoplay is { } mode)
         {
-            Autopilot.Attach(host, mode);
+            Autopilot.Attach(host, mode, winScreenshots);
         }
     }
 }

@@ -26,7 +26,7 @@ internal static class RunSetup
             host.Script.Drag(drag.Time, screen.FromTopLeftFraction(drag.X1, drag.Y1), screen.FromTopLeftFraction(drag.X2, drag.Y2), drag.Duration);
         }
         int start = options.Scene is null ? 0 : BuildList.Names.ToList().IndexOf(options.Scene);
-        GameSession.Boot(host, start, options.Autoplay);
+        GameSession.Boot(host, start, options.Autoplay, options.WinScreenshots);
         return host;
     }
 

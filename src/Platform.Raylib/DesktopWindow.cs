@@ -59,6 +59,7 @@ public sealed class DesktopWindow : IDisposable
             _fonts = FontLibrary.Load(engine.Log);
             _textures = new TextureCache();
             Shaders = new ShaderLibrary(_textures, engine.Log);
+            TransitionShader.Register(Shaders);
             _ui = new UiRenderer(_fonts, _textures, Shaders);
             _world = new WorldRenderer();
             // Pulses rumble a connected gamepad; without one they only leave their trace.
@@ -204,6 +205,10 @@ public sealed class DesktopWindow : IDisposable
         while (_schedule.TryTakeDue(_engine.Time.NowPrecise, out string path))
         {
             ScreenshotWriter.TrySave(path, width, height, _engine.Log);
+        }
+        while (_engine.TryTakeScreenshotRequest(out string requested))
+        {
+            ScreenshotWriter.TrySave(requested, width, height, _engine.Log);
         }
         if (_screenshotRequested)
         {

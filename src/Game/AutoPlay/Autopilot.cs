@@ -14,17 +14,22 @@ namespace PocketTrials.Game.AutoPlay;
 public sealed class Autopilot : Behaviour
 {
     private Scene? _scene;
+    private bool _sawLastLevel;
+    private bool _presented;
 
     public AutoplayMode Mode { get; private set; }
 
     public ScriptedInput Script { get; private set; } = null!;
 
-    public static Autopilot Attach(GameHost host, AutoplayMode mode)
+    /// <summary>Where each level is saved as a picture at its win; null saves none.</summary>
+    public string? WinScreenshots { get; init; }
+
+    public static Autopilot Attach(GameHost host, AutoplayMode mode, string? winScreenshots = null)
     {
         var engine = host.Engine;
         var entity = engine.Scenes.Active.CreateEntity("Autopilot");
         engine.Scenes.KeepAcrossLoads(entity);
-        var pilot = entity.Add(new Autopilot { Mode = mode, Script = host.Script });
+        var pilot = entity.Add(new Autopilot { Mode = mode, Script = host.Script, WinScreenshots = winScreenshots });
         return pilot;
     }
 
@@ -33,9 +38,20 @@ public sealed class Autopilot : Behaviour
         var active = Engine.Scenes.Active;
         if (active == _scene)
         {
+            WatchForWin();
             return;
         }
         _scene = active;
+        _presented = false;
+        // Once the bot has come round from the last level to the first, the tour is over.
+        if (active.BuildIndex == Engine.Scenes.SceneCount - 1)
+        {
+            _sawLastLevel = true;
+        }
+        else if (_sawLastLevel && active.BuildIndex == CutToStartFirstLevel)
+        {
+            Scene.Timers.Start(1f, Engine.RequestQuit);
+        }
         StopAllCoroutines();
         Script.Clear();
         var bot = BotFor(active.Name);
@@ -43,6 +59,24 @@ public sealed class Autopilot : Behaviour
         {
             StartCoroutine(bot);
         }
+    }
+
+    private const int CutToStartFirstLevel = Flow.CutToStart.FirstLevelScene;
+
+    private void WatchForWin()
+    {
+        if (_presented || WinScreenshots is null || !Flow.GameManager.Instance.Completed)
+        {
+            return;
+        }
+        _presented = true;
+        // After the window has popped in, before the bot presses "Next" (0.8 s after it settles).
+        string path = Path.Combine(WinScreenshots, $"win-{_scene!.Name}.png");
+        Scene.Timers.Start(0.75f, () =>
+        {
+            Directory.CreateDirectory(WinScreenshots);
+            Engine.RequestScreenshot(path);
+        });
     }
 
     private IEnumerator? BotFor(string sceneName) => sceneName switch

@@ -36,6 +36,9 @@ public sealed record LaunchOptions
     /// <summary>Screenshots in command-line order; only with a window.</summary>
     public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
 
+    /// <summary>Where the bot saves each level at its win (window only); null saves none.</summary>
+    public string? WinScreenshots { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;

@@ -87,6 +87,11 @@ public static class LaunchOptionsParser
             HelpName = "S:FILE",
             CustomParser = r => ParseEach(r, ParseScreenshot),
         };
+        var winShots = new Option<string?>("--win-screenshots")
+        {
+            Description = "With --autoplay: save every level at its win as DIR/win-<scene>.png; needs the window",
+            HelpName = "DIR",
+        };
         var size = new Option<(int Width, int Height)?>("--size")
         {
             Description = $"Window size in pixels, each side {MinSide}..{MaxSide} [default: {LaunchOptions.DefaultWidth}x{LaunchOptions.DefaultHeight}]",
@@ -101,7 +106,7 @@ public static class LaunchOptionsParser
         };
 
         var command = new Command(ProgramName, "Pocket Trials, a small casual game.");
-        Option[] options = [headless, seconds, frames, dataDir, scene, taps, drags, autoplay, trace, screenshots, size, seed, new HelpOption()];
+        Option[] options = [headless, seconds, frames, dataDir, scene, taps, drags, autoplay, trace, screenshots, winShots, size, seed, new HelpOption()];
         foreach (Option option in options)
         {
             command.Options.Add(option);
@@ -134,6 +139,15 @@ public static class LaunchOptionsParser
         {
             return Error("--screenshot needs the window; drop --headless");
         }
+        string? winShotDir = result.GetValue(winShots);
+        if (winShotDir is not null && isHeadless)
+        {
+            return Error("--win-screenshots needs the window; drop --headless");
+        }
+        if (winShotDir is not null && string.IsNullOrWhiteSpace(winShotDir))
+        {
+            return Error("--win-screenshots needs a directory");
+        }
 
         string? directory = result.GetValue(dataDir);
         if (directory is null)
@@ -159,6 +173,7 @@ public static class LaunchOptionsParser
             Autoplay = result.GetValue(autoplay),
             Trace = result.GetValue(trace),
             Screenshots = shots,
+            WinScreenshots = winShotDir is null ? null : Path.GetFullPath(winShotDir),
             Width = width,
             Height = height,
             Seed = result.GetValue(seed) ?? LaunchOptions.DefaultSeed,

@@ -4,6 +4,7 @@ using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Particles;
+using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.Templates;
 
@@ -14,6 +15,7 @@ public static class GameTemplates
 {
     public const string BloodBurst = "Prefabs/RedBloodExp";
     public const string Bullet = "bullet";
+    public const string BloodSplat = "Prefabs/BloodSplatCritical";
     public const string TrollGreen = "Troll/Green";
     public const string TrollMoss = "Troll/Moss";
     public const string TrollSwamp = "Troll/Swamp";
@@ -31,6 +33,7 @@ public static class GameTemplates
         ArgumentNullException.ThrowIfNull(templates);
         templates.Register(BloodBurst, BuildBloodBurst);
         templates.Register(Bullet, BuildBullet);
+        templates.Register(BloodSplat, BuildBloodSplat);
         foreach (var (path, look) in Trolls)
         {
             templates.Register(path, scene => BuildTroll(scene, look));
@@ -45,6 +48,33 @@ public static class GameTemplates
     {
         var root = scene.CreateEntity("RedBloodExp");
         root.Add(ParticlePresets.BloodBurst());
+        return root;
+    }
+
+    /// <summary>
+    /// A critical-hit splat on the ground: drops appear in a flat patch and creep outwards, long
+    /// lived, so they are still there when the splat is frozen.
+    /// </summary>
+    private static Entity BuildBloodSplat(Scene scene)
+    {
+        var root = scene.CreateEntity("BloodSplatCritical");
+        var splat = new ParticleSystem
+        {
+            MaxParticles = 48,
+            Duration = 0.3f,
+            PlayOnCreate = true,
+            Space = SimulationSpace.World,
+            StartLifetime = new FloatRange(30f, 40f),
+            StartSpeed = new FloatRange(0f, 0.12f),
+            StartSize = new FloatRange(0.12f, 0.32f),
+            StartRotation = new FloatRange(0f, 360f),
+            Drag = 0.6f,
+            Shape = new EmissionShape { Kind = ShapeKind.Box, Extents = new Vector3(0.5f, 0.01f, 0.5f), Offset = new Vector3(0f, 0.03f, 0f) },
+        };
+        splat.Bursts.Add(new ParticleBurst(0f, 40));
+        splat.StartColors.Add(Color.FromBytes(170, 10, 25));
+        splat.StartColors.Add(Color.FromBytes(120, 6, 18));
+        root.Add(splat);
         return root;
     }
 

@@ -7,7 +7,7 @@ using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Game.Levels;
 
-/// <summary>The two kinds of point of the connect level, built into a column that lays them out.</summary>
+/// <summary>The two kinds of point of the connect level, built into a row whose grid lays them out (sizes in the row's units).</summary>
 public static class ConnectPoints
 {
     private static readonly Vector2 Cell = new(150f, 150f);
@@ -18,7 +18,7 @@ public static class ConnectPoints
         var e = column.Scene.CreateEntity($"Emoji {id}", column);
         e.Tag = DrawLinePoint.EmojiGroupTag;
         e.Add(new RectTransform { SizeDelta = Cell });
-        e.Add(new Outline { Enabled = false, EffectColor = Palette.Mint, Distance = 8f });
+        e.Add(new Outline { Enabled = false, EffectColor = Palette.Mint, Distance = 14f });
         e.Add(new Image { Sprite = picture, Color = Color.White, PreserveAspect = true });
         return e.Add(new DrawLinePoint { Id = id, linePoint = DrawLinePoint.LinePoint.Emoji });
     }
@@ -29,11 +29,11 @@ public static class ConnectPoints
         var e = column.Scene.CreateEntity($"Name {id}", column);
         e.Tag = DrawLinePoint.MovieTag;
         e.Add(new RectTransform { SizeDelta = new Vector2(200f, 96f) });
-        e.Add(new Outline { Enabled = false, EffectColor = Palette.Mint, Distance = 8f });
-        e.Add(new Image { Color = Palette.Paper, CornerRadius = 24f });
+        e.Add(new Outline { Enabled = false, EffectColor = Palette.Mint, Distance = 14f });
+        e.Add(new Image { Color = Palette.Paper, CornerRadius = 48f });
         var label = e.Scene.CreateEntity("Label", e);
-        label.Add(new RectTransform().Stretch(6f));
-        label.Add(new Text { Content = name, FontSize = 28f, Color = Palette.Ink });
+        label.Add(new RectTransform().Stretch(16f));
+        label.Add(new Text { Content = name, FontSize = 60f, Color = Palette.Ink });
         return e.Add(new Movie { Id = id, linePoint = DrawLinePoint.LinePoint.Name });
     }
 }

@@ -133,6 +133,9 @@ public sealed class ConnectStage : Behaviour
         var pairs = new List<(int Emoji, string Name)>(row.Pairs());
         var names = new List<(int Emoji, string Name)>(pairs);
         Shuffle(names, pairs);
+        // Two or three items: the columns space themselves for the count.
+        EmojiColumn.Get<UI.AdaptGridLayout>()?.AdaptChangeLayout(pairs.Count);
+        NameColumn.Get<UI.AdaptGridLayout>()?.AdaptChangeLayout(pairs.Count);
         for (int i = 0; i < pairs.Count; i++)
         {
             _emoji.Add(ConnectPoints.EmojiPoint(EmojiColumn, pairs[i].Emoji, LoadHelper.GetProfile(pairs[i].Emoji)));

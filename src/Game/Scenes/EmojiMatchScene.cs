@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketTrials.Game.Content;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
+using PocketTrials.Game.UI;
 using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
@@ -30,20 +31,25 @@ public static class EmojiMatchScene
         board.Add(new MeshRenderer { Shape = Primitive.Box, Color = Palette.Paper });
 
         scene.CreateEntity("LoadHelper").Add(new LoadHelper());
+        Transitions.Dissolve(scene, RuleTextures.NoiseDissolve(), Palette.Grape);
 
         var hud = Hud.Build(scene);
         var module = hud.GameModule;
         module.Require<CanvasGroup>().Alpha = 0f;
+        var banner = UiKit.Panel(module, "Banner", new Vector2(0.5f, 0.86f), new Vector2(300f, 70f), Palette.Berry, 35f);
+        banner.Entity.Add(new BackgroundColor { BackgoundColors = [Palette.Berry, Palette.Tangerine, Palette.DeepSky, Palette.Leaf, Palette.Grape] });
         var stageLabel = UiKit.Label(module, "StageLabel", "STAGE", 40f, Palette.Paper, new Vector2(0.5f, 0.86f), new Vector2(400f, 60f));
         stageLabel.OutlineWidth = 3f;
         stageLabel.OutlineColor = Palette.Ink;
         UiKit.Label(module, "Prompt", "Join each face to its name", 28f, Palette.Ink, new Vector2(0.5f, 0.8f), new Vector2(480f, 44f));
-        var emoji = Column(module, "EmojiColumn", 0.3f, new Vector2(150f, 150f));
-        var names = Column(module, "NameColumn", 0.72f, new Vector2(200f, 96f));
+        var emoji = Row(module, "EmojiRow", 0.6f);
+        var names = Row(module, "NameRow", 0.32f);
         var check = UiKit.Button(module, "Check", "CHECK  ✓", new Vector2(0.5f, 0.13f), new Vector2(280f, 92f), Palette.Leaf, fontSize: 40f);
 
         var complete = UiKit.Panel(hud.Manager.Entity, "CompleteEmoji", new Vector2(0.5f, 0.55f), new Vector2(256f, 256f), Color.White, 0f);
         complete.Entity.Transform.LocalScale = Vector3.Zero;
+        // Under everything else of the HUD, so the win window covers it.
+        complete.Entity.Transform.SetAsFirstSibling();
         complete.PreserveAspect = true;
         complete.Entity.Add(new Animator { Enabled = false })
             .Add(AnimationClip.Create("bounce", 0.8f, loop: true).Scale("", (0f, Vector3.One), (0.4f, new Vector3(1.08f)), (0.8f, Vector3.One)));
@@ -67,11 +73,17 @@ public static class EmojiMatchScene
         });
     }
 
-    private static Entity Column(Entity parent, string name, float x, Vector2 cell)
+    /// <summary>
+    /// A row of two or three items. Its grid takes the sizes of the two- and three-item layouts,
+    /// which are made for a screen twice as wide, so the row is drawn at half scale.
+    /// </summary>
+    private static Entity Row(Entity parent, string name, float y)
     {
         var e = parent.Scene.CreateEntity(name, parent);
-        e.Add(new RectTransform().Place(new Vector2(x, 0.47f), new Vector2(220f, 560f)));
-        e.Add(new GridLayout { CellSize = cell, Spacing = new Vector2(0f, 34f), ConstraintCount = 1, ChildAlignment = new Vector2(0.5f, 0.5f) });
+        e.Add(new RectTransform().Place(new Vector2(0.5f, y), new Vector2(1080f, 400f)));
+        e.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        e.Add(new GridLayout { CellSize = new Vector2(300f, 300f), Spacing = new Vector2(80f, 0f), ConstraintCount = 3, ChildAlignment = new Vector2(0.5f, 0.5f) });
+        e.Add(new AdaptGridLayout());
         return e;
     }
 

@@ -13,6 +13,7 @@ public static class HordeScene
     public static void Build(Scene scene)
     {
         var stage = HordeStaging.Build(scene, GunType.MachineGun);
+        Transitions.Dissolve(scene, RuleTextures.DiagonalWipe(), Palette.Night);
         var templates = scene.Engine.Templates;
         var world = scene.CreateEntity("World").Add(new World
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketTrials.Game.Levels;
+using PocketTrials.Game.UI;
 using PocketTrials.Platform.Core;
 
 namespace PocketTrials.Game.Scenes;
@@ -19,6 +20,8 @@ public static class MeleeStaging
     {
         hud.Question.Content = question;
         hud.Question.FontSize = 34f;
+        // The question types itself while the camera glides in and the panel pops up.
+        hud.Question.Entity.Add(new TypingEffectForUGUI { charsPerSecond = 0.045f, words = question });
         hud.AnswerA.Content = answerA;
         hud.AnswerB.Content = answerB;
         hud.AnswerPanel.Transform.LocalScale = Vector3.Zero;

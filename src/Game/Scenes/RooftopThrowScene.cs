@@ -4,11 +4,13 @@ using PocketTrials.Game.Content.Actors;
 using PocketTrials.Game.Content.Scenery;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.UI;
 using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Physics;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
+using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Game.Scenes;
 
@@ -78,6 +80,26 @@ public static class RooftopThrowScene
 
         var level = scene.CreateEntity("ThrowLevel").Add(new ThrowLevel { Throw = throwCtrl, Target = target, Thrown = body });
         enemy.Add(new ThrowTarget { Level = level, Thrown = ball });
+        Transitions.Fill(scene, EffectType.Horizontal_Left, Palette.Tangerine);
+
+        // A tag over the thug; it is placed once the level has put the thug where it stands.
+        var tag = UiKit.Label(hud.Manager.Entity, "Thug Tag", "THUG", 26f, Palette.Paper, new Vector2(0f, 0f), new Vector2(120f, 40f));
+        tag.OutlineWidth = 3f;
+        tag.OutlineColor = Palette.Berry;
+        scene.CreateEntity("Thug Tag Follow").Add(new FollowWorldObj
+        {
+            Obj = PunkHead(enemy),
+            ui = tag.Rect,
+            canvasTrans = hud.Manager.Entity.Get<RectTransform>() ?? hud.Manager.Entity.Add(new RectTransform().Stretch()),
+            mainCamera = camera.Get<Camera>(),
+        });
+    }
+
+    private static Transform PunkHead(Entity punk)
+    {
+        var above = punk.Scene.CreateEntity("Tag Point", punk);
+        above.Transform.LocalPosition = new Vector3(0f, 2.3f, 0f);
+        return above.Transform;
     }
 
     private static Transform Point(Scene scene, string name, Vector3 at)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketTrials.Game.Content;
+using PocketTrials.Game.UI;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
 using PocketTrials.Platform.Core;
@@ -15,6 +16,7 @@ public static class TrollFieldScene
     public static void Build(Scene scene)
     {
         var stage = HordeStaging.Build(scene, GunType.Pistol);
+        Transitions.Fill(scene, EffectType.Radial360_Top, Palette.Grape);
         var trolls = new[]
         {
             Place(scene, GameTemplates.TrollGreen, new Vector2(53.2f, -14f), hurts: true, charges: false),
@@ -23,6 +25,8 @@ public static class TrollFieldScene
             Place(scene, GameTemplates.TrollGreen, new Vector2(54.4f, -27f), hurts: true, charges: false),
         };
         scene.CreateEntity("Level3").Add(new Level3 { enemyCtrl = trolls, Player = stage.Player });
+        scene.CreateEntity("EffectsManager").Add(new EffectsManager { bloodSplatCritical = scene.Engine.Templates.Load(GameTemplates.BloodSplat) });
+        scene.CreateEntity("Splats").Add(new SplatOnDeath { Trolls = trolls });
     }
 
     /// <summary>A troll at (x, ground, z) facing the player, stopping at the same line as the spawned ones.</summary>

@@ -1,0 +1,73 @@
+using System.Numerics;
+using PocketTrials.Game.UI;
+using PocketTrials.Platform;
+using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Hosting;
+using PocketTrials.Platform.Rendering;
+using PocketTrials.Platform.Scenes;
+using PocketTrials.Platform.UI;
+
+namespace PocketTrials.Game.Tests.Helpers;
+
+public class FollowWorldObjTests
+{
+    /// <summary>
+    /// A screen twice the canvas's reference size (two pixels a canvas unit), a camera, a cube
+    /// away from the view's centre and a marker on the canvas, or on a shrunk panel in its corner.
+    /// </summary>
+    private static (GameHost Host, Entity Cube, Camera Camera, RectTransform Marker) Rig(bool onPanel)
+    {
+        Entity cube = null!;
+        Camera camera = null!;
+        RectTransform marker = null!;
+        void Build(Scene scene)
+        {
+            var eye = scene.CreateEntity("Camera");
+            eye.Transform.Position = new Vector3(0f, 1f, -10f);
+            camera = eye.Add(new Camera());
+            cube = scene.CreateEntity("Cube");
+            cube.Transform.Position = new Vector3(1.5f, 2f, 0f);
+
+            var canvas = scene.CreateEntity("Canvas");
+            canvas.Add(new Canvas());
+            canvas.Add(new CanvasScaler { ReferenceResolution = new Vector2(540f, 960f) });
+            var canvasRect = canvas.Add(new RectTransform());
+            var space = canvasRect;
+            if (onPanel)
+            {
+                var panel = scene.CreateEntity("Panel", canvas);
+                panel.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+                space = panel.Add(new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, AnchoredPosition = new Vector2(30f, 40f), SizeDelta = new Vector2(200f, 300f) });
+            }
+            var anchor = space.Pivot;
+            var m = scene.CreateEntity("Marker", space.Entity);
+            marker = m.Add(new RectTransform { AnchorMin = anchor, AnchorMax = anchor, SizeDelta = new Vector2(20f, 20f) });
+            m.Add(new FollowWorldObj { Obj = cube.Transform, ui = marker, canvasTrans = space, mainCamera = camera });
+        }
+        var host = new GameHost(new EngineSetup([new SceneDefinition("Follow", Build)]) { ScreenWidth = 1080, ScreenHeight = 1920, LogOutput = TextWriter.Null });
+        PocketTrials.Game.Flow.ClassState.Reset();
+        host.Start(0);
+        return (host, cube, camera, marker);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_element_sits_over_the_objects_screen_point_from_the_first_frame_and_stays_when_the_object_moves(bool onPanel)
+    {
+        var (host, cube, camera, marker) = Rig(onPanel);
+
+        host.Step();
+
+        var target = camera.WorldToScreenPoint(cube.Transform.Position);
+        Assert.True(target.X > 600f && target.Y > 1000f, $"the cube should be off the centre, at {target}");
+        var centre = marker.ScreenRect.Center;
+        Assert.Equal(target.X, centre.X, 0.01f);
+        Assert.Equal(target.Y, centre.Y, 0.01f);
+
+        var placed = marker.AnchoredPosition;
+        cube.Transform.Position += new Vector3(3f, -1f, 0f);
+        host.Step(5);
+        Assert.Equal(placed, marker.AnchoredPosition);
+    }
+}
