@@ -19,7 +19,8 @@ public sealed class CutToStart : Behaviour
     {
         var prefs = Engine.Preferences;
         int curLevel = prefs.GetInt(PrefKeys.CurLevel, 0);
-        if (curLevel != 0)
+        // A negative stored level (a hand-edited file) counts as no level yet, like 0.
+        if (curLevel > 0)
         {
             VorrelSDkCtrl.Instance.LevelStart(curLevel, 0);
         }

@@ -51,7 +51,9 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     public void NextClick()
     {
         var prefs = Engine.Preferences;
-        prefs.SetInt(PrefKeys.CurLevel, prefs.GetInt(PrefKeys.CurLevel, 0) + 1);
+        // The level number counts on without end; at the top of the int range it stays put rather than wrap negative.
+        int cur = prefs.GetInt(PrefKeys.CurLevel, 0);
+        prefs.SetInt(PrefKeys.CurLevel, cur < int.MaxValue ? cur + 1 : cur);
         int i = Engine.Scenes.Active.BuildIndex;
         int n = Engine.Scenes.SceneCount;
         int j = i + 1 < n ? i + 1 : CutToStart.FirstLevelScene;

@@ -28,8 +28,11 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
 
     protected override void OnCreate()
     {
-        // A stored 0 is no stage; an absent key already reads as 1.
-        if (SavaManager.GetData(Data.Stage) == 0f)
+        // A stored 0 is no stage; an absent key already reads as 1. A stage that names none of
+        // the stages (negative, huge, from a hand-edited file) would show and count on from it:
+        // start at stage 1 as for a 0.
+        float stored = SavaManager.GetData(Data.Stage);
+        if (stored == 0f || !(stored >= 1f && stored < MaxStageCount + 1))
         {
             SavaManager.SaveData(Data.Stage, 1f);
         }
@@ -67,7 +70,7 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
     public void ClearSprite()
     {
         TargetIdList.Clear();
-        if (CurrentStage + 1 > MaxStageCount)
+        if (CurrentStage >= MaxStageCount)
         {
             CurrentStage = 1;
         }

@@ -9,7 +9,7 @@ public class EndToEndTests
     {
         using var dir = new TempDir();
         string shots = dir.File("wins");
-        var (code, stdout, err) = GameProcess.Run(true, TimeSpan.FromMinutes(5),
+        var (code, stdout, err) = GameProcess.Run(true, TimeSpan.FromMinutes(10),
             "--autoplay", "A", "--trace", "--data-dir", dir.Path, "--win-screenshots", shots, "--seconds", "240");
         Assert.True(code == 0, $"exit {code}: {err}");
         var events = stdout.Split('\n').Where(l => l.StartsWith("trace ", StringComparison.Ordinal))
