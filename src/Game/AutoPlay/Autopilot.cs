@@ -70,11 +70,17 @@ public sealed class Autopilot : Behaviour
             return;
         }
         _presented = true;
+        ScheduleWinScreenshot(WinScreenshots);
+    }
+
+    // Kept apart from the per-frame check: a lambda's captures would otherwise be allocated on every call.
+    private void ScheduleWinScreenshot(string directory)
+    {
         // After the window has popped in, before the bot presses "Next" (0.8 s after it settles).
-        string path = Path.Combine(WinScreenshots, $"win-{_scene!.Name}.png");
+        string path = Path.Combine(directory, $"win-{_scene!.Name}.png");
         Scene.Timers.Start(0.75f, () =>
         {
-            Directory.CreateDirectory(WinScreenshots);
+            Directory.CreateDirectory(directory);
             Engine.RequestScreenshot(path);
         });
     }

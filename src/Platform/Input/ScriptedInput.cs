@@ -71,15 +71,16 @@ public sealed class ScriptedInput : IInputSource
             {
                 return;
             }
-            _current = _queue[0];
+            var next = _queue[0];
+            _current = next;
             _queue.RemoveAt(0);
             _pressedAt = time.NowPrecise;
             _releaseNext = false;
-            input.SetPointer(_current.From, held: true);
-            _releaseNext = _current.IsTap || _current.Seconds <= 0f;
+            input.SetPointer(next.From, held: true);
+            _releaseNext = next.IsTap || next.Seconds <= 0f;
             return;
         }
-        var a = _current;
+        var a = _current.Value;
         if (_releaseNext)
         {
             input.SetPointer(a.To, held: false);
@@ -108,5 +109,6 @@ public sealed class ScriptedInput : IInputSource
         _queue.Insert(i, action);
     }
 
-    private sealed record PointerAction(double At, Vector2 From, Vector2 To, float Seconds, bool IsTap);
+    // A struct: bots queue a tap or drag every few frames, and a class would be garbage each time.
+    private readonly record struct PointerAction(double At, Vector2 From, Vector2 To, float Seconds, bool IsTap);
 }

@@ -138,9 +138,10 @@ public sealed class SceneManager
 
     private static T? FindOfType<T>(Scene scene) where T : class
     {
-        foreach (var root in scene.Roots)
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            var found = root.GetInChildren<T>();
+            var found = roots[i].GetInChildren<T>();
             if (found is not null)
             {
                 return found;
@@ -151,9 +152,11 @@ public sealed class SceneManager
 
     private static Entity? FindFirst(Scene scene, string? name, string? tag)
     {
-        foreach (var root in scene.Roots)
+        // Indexed: foreach over the IReadOnlyList would box its enumerator on every lookup.
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            var found = FindIn(root, name, tag);
+            var found = FindIn(roots[i], name, tag);
             if (found is not null)
             {
                 return found;
@@ -185,9 +188,10 @@ public sealed class SceneManager
 
     private static void CollectTagged(Scene scene, string tag, List<Entity> into)
     {
-        foreach (var root in scene.Roots)
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            Collect(root, tag, into);
+            Collect(roots[i], tag, into);
         }
     }
 

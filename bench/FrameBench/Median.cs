@@ -1,0 +1,29 @@
+namespace PocketTrials.Bench;
+
+/// <summary>Folds repeated runs of one scene into their medians.</summary>
+internal static class Median
+{
+    public static SceneResult Of(IReadOnlyList<SceneResult> runs)
+    {
+        var first = runs[0];
+        return first with
+        {
+            FramesPerSecond = Mid(runs.Select(r => r.FramesPerSecond)),
+            BytesPerFrame = Mid(runs.Select(r => r.BytesPerFrame)),
+            Gen0Per10k = Mid(runs.Select(r => r.Gen0Per10k)),
+            // The first run also pays the JIT; later runs show the load itself.
+            LoadMs = Mid(runs.Select(r => r.LoadMs)),
+            ProcessToFirstFrameMs = runs.Select(r => r.ProcessToFirstFrameMs).FirstOrDefault(p => p is not null),
+            Plays = (int)Mid(runs.Select(r => (double)r.Plays)),
+            MaxTrolls = runs.Max(r => r.MaxTrolls),
+            AllocatingFrames = (int)Mid(runs.Select(r => (double)r.AllocatingFrames)),
+        };
+    }
+
+    private static double Mid(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        int n = sorted.Length;
+        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
+    }
+}

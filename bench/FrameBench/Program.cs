@@ -1,0 +1,70 @@
+using System.Globalization;
+using System.Text.Json;
+using PocketTrials.Bench;
+using PocketTrials.Game.Scenes;
+
+BenchOptions options;
+try
+{
+    options = BenchOptions.Parse(args);
+}
+catch (Exception e) when (e is ArgumentException or FormatException)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+
+// The level scenes of the build: everything after the intro and the title.
+const int FirstLevel = 2;
+var indices = new List<int>();
+for (int i = FirstLevel; i < BuildList.Scenes.Count; i++)
+{
+    if (options.Scene is null || BuildList.Scenes[i].Name == options.Scene)
+    {
+        indices.Add(i);
+    }
+}
+if (indices.Count == 0)
+{
+    Console.Error.WriteLine($"no level scene named '{options.Scene}'");
+    return 2;
+}
+
+if (options.AllocTypes)
+{
+    foreach (int index in indices)
+    {
+        AllocationProbe.Report(index, options.Warmup, options.Frames, Console.Out);
+    }
+    return 0;
+}
+
+var results = new List<SceneResult>();
+foreach (int index in indices)
+{
+    var runs = new List<SceneResult>();
+    for (int r = 0; r < options.Repeats; r++)
+    {
+        runs.Add(SceneRunner.Run(index, options.Warmup, options.Frames));
+    }
+    var summary = Median.Of(runs);
+    results.Add(summary);
+    if (options.Json)
+    {
+        Console.WriteLine(JsonSerializer.Serialize(summary, BenchJson.Default.SceneResult));
+    }
+}
+
+if (!options.Json)
+{
+    var c = CultureInfo.InvariantCulture;
+    Console.WriteLine($"medians of {options.Repeats} runs, {options.Frames} frames each after {options.Warmup} warm-up frames");
+    Console.WriteLine("| scene | index | frames | sim fps | B/frame | gen0 /10k frames | load ms | process start to first frame ms | plays | max trolls | frames that allocate |");
+    Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
+    foreach (var s in results)
+    {
+        string process = s.ProcessToFirstFrameMs is { } p ? p.ToString("0", c) : "-";
+        Console.WriteLine(string.Create(c, $"| {s.Scene} | {s.BuildIndex} | {s.Frames} | {s.FramesPerSecond:0} | {s.BytesPerFrame:0.0} | {s.Gen0Per10k:0.0} | {s.LoadMs:0.0} | {process} | {s.Plays} | {s.MaxTrolls} | {s.AllocatingFrames} |"));
+    }
+}
+return 0;
