@@ -35,3 +35,24 @@ public class WindowSmokeTests
         }
     }
 }
+
+public class WindowSizeTests
+{
+    [Theory]
+    [InlineData("64x64")]
+    [InlineData("2160x3840")]
+    public void The_window_opens_at_tiny_and_huge_sizes_and_draws_the_title(string size)
+    {
+        using var dir = new TempDir();
+        string shot = dir.File("size.png");
+        // A stored level skips the intro wait, so the title is up within the run.
+        File.WriteAllText(dir.File("preferences.json"), "{\"level\": {\"int\": 1}}");
+        var (code, _, err) = GameProcess.Run(true, TimeSpan.FromSeconds(90),
+            "--size", size, "--seconds", "1.5", "--screenshot", $"1:{shot}", "--data-dir", dir.Path);
+        Assert.True(code == 0, $"exit {code}: {err}");
+        Assert.True(File.Exists(shot), "no screenshot was saved");
+        var (w, h, colours) = PngProbe.Inspect(shot);
+        Assert.True(w > 0 && h > 0);
+        Assert.True(colours > 2, $"the {size} window drew only {colours} colours");
+    }
+}
