@@ -16,7 +16,10 @@ public sealed partial class ParticleSystem : Graphic
 {
     public const int DefaultCapacity = 256;
 
-    private Particle[] _particles = new Particle[DefaultCapacity];
+    // Allocated at the first emission, at the capacity asked for by then, so an effect whose
+    // settings lower the capacity never pays for the default one.
+    private Particle[] _particles = [];
+    private int _capacity = DefaultCapacity;
     private int _count;
     private float _duration = 1f;
     private float _simulationSpeed = 1f;
@@ -35,11 +38,16 @@ public sealed partial class ParticleSystem : Graphic
     /// <summary>How many particles can live at once; emissions beyond it are dropped. Setting it reallocates, keeping what fits.</summary>
     public int MaxParticles
     {
-        get => _particles.Length;
+        get => _capacity;
         set
         {
             ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
-            if (value == _particles.Length)
+            if (value == _capacity)
+            {
+                return;
+            }
+            _capacity = value;
+            if (_particles.Length == 0)
             {
                 return;
             }
@@ -195,6 +203,10 @@ public sealed partial class ParticleSystem : Graphic
     public void Emit(int count)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (_particles.Length != _capacity)
+        {
+            _particles = new Particle[_capacity];
+        }
         if (count == 0 || _count == _particles.Length)
         {
             return;
