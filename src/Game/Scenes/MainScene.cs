@@ -26,7 +26,12 @@ public static class MainScene
         // Rolling hills, back to front.
         UiKit.Disc(canvas, "Hill Back", new Vector2(0.15f, 0.1f), 620f, Color.Lerp(Palette.Leaf, Palette.Sky, 0.35f), new Vector2(0f, -60f));
         UiKit.Disc(canvas, "Hill Mid", new Vector2(0.95f, 0.05f), 700f, Color.Lerp(Palette.Leaf, Palette.Mint, 0.4f), new Vector2(0f, -110f));
-        UiKit.Panel(canvas, "Meadow", new Vector2(0.5f, 0f), new Vector2(700f, 260f), Palette.Leaf, 0f);
+        var meadow = UiKit.Panel(canvas, "Meadow", new Vector2(0.5f, 0f), new Vector2(700f, 260f), Palette.Leaf, 0f).Rect;
+        // Across the whole width, however wide the window is.
+        meadow.AnchorMin = Vector2.Zero;
+        meadow.AnchorMax = new Vector2(1f, 0f);
+        meadow.SizeDelta = new Vector2(0f, 260f);
+        meadow.AnchoredPosition = new Vector2(0f, 130f);
 
         var board = UiKit.Panel(canvas, "Title Board", new Vector2(0.5f, 0.64f), new Vector2(460f, 290f), Palette.Paper, 36f);
         UiKit.Panel(board.Entity, "Title Ribbon", new Vector2(0.5f, 0f), new Vector2(300f, 54f), Palette.Berry, 27f);
