@@ -195,8 +195,6 @@ public sealed class Engine
         Trace.Emit("quit");
     }
 
-    /// <summary>Reused by camera lookups so finding the main camera allocates nothing.</summary>
-    internal List<Rendering.Camera> CameraScratch { get; } = [];
 
     /// <summary>Raised after each fixed step's FixedUpdate calls; the physics world steps here.</summary>
     public event Action<float>? FixedStepped;

@@ -120,35 +120,26 @@ public sealed class Camera : Behaviour
     {
         ArgumentNullException.ThrowIfNull(engine);
         Camera? best = null;
-        var all = engine.CameraScratch;
-        all.Clear();
-        // Index loops over the roots: this runs every frame and must not allocate an enumerator.
-        Collect(engine.Scenes.Active, all);
-        Collect(engine.Scenes.Kept, all);
-        for (int i = 0; i < all.Count; i++)
+        var live = engine.World.Cameras;
+        for (int i = 0; i < live.Count; i++)
         {
-            var c = all[i];
-            if (c.IsActiveAndEnabled && (best is null || c.Depth > best.Depth))
+            var c = live[i];
+            if (best is null || c.Depth > best.Depth)
             {
                 best = c;
             }
         }
-        all.Clear();
         return best;
     }
+
+    // Live cameras keep themselves in the world registry, so finding the main one walks no tree.
+    protected override void OnEnable() => Engine.World.Add(this);
+
+    protected override void OnDisable() => Engine.World.Remove(this);
 
     /// <summary>Width over height; a degenerate screen counts as square.</summary>
     public static float Aspect(Vector2 screenSize) =>
         screenSize.X > 0f && screenSize.Y > 0f ? screenSize.X / screenSize.Y : 1f;
-
-    private static void Collect(Scenes.Scene scene, List<Camera> into)
-    {
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            roots[i].GetAllInChildren(into);
-        }
-    }
 
     private Matrix4x4 CameraToWorld()
     {

@@ -17,6 +17,7 @@ public sealed class WorldRegistry
     private readonly List<ParticleSystem> _particles = [];
     private readonly List<ParticleSystem> _scan = [];
     private readonly List<LineRenderer> _lines = [];
+    private readonly List<Camera> _cameras = [];
 
     public WorldRegistry(Engine engine)
     {
@@ -32,6 +33,9 @@ public sealed class WorldRegistry
 
     /// <summary>Live line renderers, in the order they became live (the tie-break of their sorting order).</summary>
     public ListView<LineRenderer> LineRenderers => new(_lines);
+
+    /// <summary>Live cameras, in the order they became live (the tie-break of their depth).</summary>
+    public ListView<Camera> Cameras => new(_cameras);
 
     /// <summary>Live particle systems that are not under a canvas and have particles, as of the last <see cref="RefreshParticleSystems"/>.</summary>
     public ListView<ParticleSystem> ParticleSystems => new(_particles);
@@ -74,6 +78,10 @@ public sealed class WorldRegistry
     internal void Add(BlobShadow shadow) => _shadows.Add(shadow);
 
     internal void Remove(BlobShadow shadow) => SwapRemove(_shadows, shadow);
+
+    internal void Add(Camera camera) => _cameras.Add(camera);
+
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
 
     internal void Add(LineRenderer line) => _lines.Add(line);
 
