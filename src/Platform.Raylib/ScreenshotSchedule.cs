@@ -1,3 +1,5 @@
+using PocketTrials.Platform.Time;
+
 namespace PocketTrials.Platform.Raylib;
 
 /// <summary>
@@ -6,9 +8,6 @@ namespace PocketTrials.Platform.Raylib;
 /// </summary>
 public sealed class ScreenshotSchedule
 {
-    // The same tolerance the core uses for timers, so a shot at 1.5 s is not a frame late on rounding.
-    private const double DueEpsilon = 1e-5;
-
     private readonly (double Time, string Path)[] _shots;
     private int _next;
 
@@ -43,7 +42,8 @@ public sealed class ScreenshotSchedule
     /// <summary>The next shot due at <paramref name="now"/>, if any; each is returned once.</summary>
     public bool TryTakeDue(double now, out string path)
     {
-        if (_next < _shots.Length && now + DueEpsilon >= _shots[_next].Time)
+        // The clock's own tolerance, so a shot at 1.5 s is not a frame late on rounding.
+        if (_next < _shots.Length && now + GameTime.DueEpsilon >= _shots[_next].Time)
         {
             path = _shots[_next].Path;
             _next++;

@@ -29,12 +29,15 @@ internal static class GameFixture
     /// A small build of two non-level scenes and <paramref name="levels"/> level scenes ("L0"...)
     /// that hold only the HUD and the outcome controller; starts in the first level scene.
     /// </summary>
-    public static GameHost Levels(int levels = 2, string? dataDir = null, Action<Scene>? extra = null)
+    /// <param name="names">Names of the level scenes instead of "L0"...; their count wins over <paramref name="levels"/>.</param>
+    /// <param name="prepare">Runs on the engine before the first scene loads (templates a first frame needs).</param>
+    public static GameHost Levels(int levels = 2, string? dataDir = null, Action<Scene>? extra = null, string[]? names = null, Action<Platform.Engine>? prepare = null)
     {
+        names ??= Enumerable.Range(0, levels).Select(i => $"L{i}").ToArray();
         var list = new List<SceneDefinition> { new("Front", _ => { }), new("Title", _ => { }) };
-        for (int i = 0; i < levels; i++)
+        foreach (var name in names)
         {
-            list.Add(new SceneDefinition($"L{i}", scene =>
+            list.Add(new SceneDefinition(name, scene =>
             {
                 Scenes.Hud.Build(scene);
                 extra?.Invoke(scene);
@@ -42,6 +45,7 @@ internal static class GameFixture
         }
         var host = new GameHost(new EngineSetup(list) { CaptureTrace = true, LogOutput = TextWriter.Null, DataDirectory = dataDir });
         PocketTrials.Game.Flow.ClassState.Reset();
+        prepare?.Invoke(host.Engine);
         host.Start(2);
         host.Step();
         return host;

@@ -15,6 +15,7 @@ public static class ConnectBot
         var engine = bot.Engine;
         var pause = new WaitForSeconds(0.35f);
         ConnectStage? stage = null;
+        var names = new List<Movie>();
         while (!LevelBot.Decided)
         {
             stage ??= engine.Scenes.FindObjectOfType<ConnectStage>();
@@ -28,7 +29,7 @@ public static class ConnectBot
             {
                 foreach (var emoji in stage.EmojiPoints)
                 {
-                    if (FindName(engine, emoji.Id) is { } name)
+                    if (FindName(engine, emoji.Id, names) is { } name)
                     {
                         bot.Drag(Centre(emoji), Centre(name), 0.4f);
                         yield return new WaitForSeconds(0.7f);
@@ -57,9 +58,9 @@ public static class ConnectBot
         && UIManager.Instance.GameModule?.Get<CanvasGroup>() is { Alpha: >= 0.99f }
         && stage.EmojiPoints[0].Entity.Get<RectTransform>() is { ScreenRect.Width: > 0f };
 
-    private static Movie? FindName(Platform.Engine engine, int id)
+    private static Movie? FindName(Platform.Engine engine, int id, List<Movie> all)
     {
-        var all = new List<Movie>();
+        all.Clear();
         engine.Scenes.FindObjectsOfType(all);
         foreach (var m in all)
         {

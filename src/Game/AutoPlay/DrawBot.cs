@@ -28,10 +28,6 @@ public static class DrawBot
         {
             bot.Tap(done.Entity);
         }
-        while (!LevelBot.Decided)
-        {
-            yield return null;
-        }
         yield return LevelBot.NextAfterWin(bot);
     }
 }

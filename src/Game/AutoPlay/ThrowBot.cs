@@ -28,10 +28,6 @@ public static class ThrowBot
             var from = new Vector2(engine.Screen.Width * 0.5f, engine.Screen.Height * 0.3f);
             bot.Drag(from, new Vector2(screen.X, screen.Y), 0.6f);
         }
-        while (!LevelBot.Decided)
-        {
-            yield return null;
-        }
         yield return LevelBot.NextAfterWin(bot);
     }
 }

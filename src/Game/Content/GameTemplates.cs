@@ -13,8 +13,8 @@ namespace PocketTrials.Game.Content;
 /// <summary>The object templates the game loads by path at run time.</summary>
 public static class GameTemplates
 {
-    public const string BloodBurst = "Prefabs/RedBloodExp";
-    public const string Bullet = "bullet";
+    public const string BloodBurst = EnemyCtrl.BloodBurstTemplate;
+    public const string Bullet = GunCtrl.BulletTemplate;
     public const string BloodSplat = "Prefabs/BloodSplatCritical";
     public const string TrollGreen = "Troll/Green";
     public const string TrollMoss = "Troll/Moss";

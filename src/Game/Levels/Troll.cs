@@ -15,7 +15,7 @@ namespace PocketTrials.Game.Levels;
 /// </summary>
 public sealed class Troll : Behaviour
 {
-    public const string BloodBurstTemplate = "Prefabs/RedBloodExp";
+    public const string BloodBurstTemplate = EnemyCtrl.BloodBurstTemplate;
 
     public int HP = 2;
     public bool isf = true;

@@ -10,7 +10,7 @@ public sealed class GameTime
     public const float DefaultFixedStep = 0.02f;
 
     /// <summary>Timers due within this much of now count as due, so 0.4 s after 0.1 s does not slip a frame on rounding.</summary>
-    internal const double DueEpsilon = 1e-5;
+    public const double DueEpsilon = 1e-5;
 
     private float _timeScale = 1f;
 

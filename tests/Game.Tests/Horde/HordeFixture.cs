@@ -18,38 +18,23 @@ internal static class HordeFixture
 {
     private const string TrollBurst = PocketTrials.Game.Levels.Troll.BloodBurstTemplate;
 
-    public static GameHost Host(string sceneName, Action<Scene> build)
-    {
-        var list = new List<SceneDefinition>
+    public static GameHost Host(string sceneName, Action<Scene> build) =>
+        GameFixture.Levels(names: [sceneName], extra: build, prepare: engine =>
         {
-            new("Front", _ => { }),
-            new("Title", _ => { }),
-            new(sceneName, scene =>
+            engine.Templates.Register(GunCtrl.BulletTemplate, scene =>
             {
-                Game.Scenes.Hud.Build(scene);
-                build(scene);
-            }),
-        };
-        var host = new GameHost(new EngineSetup(list) { CaptureTrace = true, LogOutput = TextWriter.Null });
-        Game.Flow.ClassState.Reset();
-        var templates = host.Engine.Templates;
-        templates.Register(GunCtrl.BulletTemplate, scene =>
-        {
-            var b = scene.CreateEntity("Bullet");
-            b.Layer = Layers.IgnoreRaycast;
-            b.Add(new BulletMove());
-            return b;
+                var b = scene.CreateEntity("Bullet");
+                b.Layer = Layers.IgnoreRaycast;
+                b.Add(new BulletMove());
+                return b;
+            });
+            engine.Templates.Register(TrollBurst, scene =>
+            {
+                var e = scene.CreateEntity("Burst");
+                e.Add(new ParticleSystem());
+                return e;
+            });
         });
-        templates.Register(TrollBurst, scene =>
-        {
-            var e = scene.CreateEntity("Burst");
-            e.Add(new ParticleSystem());
-            return e;
-        });
-        host.Start(2);
-        host.Step();
-        return host;
-    }
 
     public static Troll Troll(Scene scene, string name, Vector3 at, Entity? parent = null)
     {
