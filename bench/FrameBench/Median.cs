@@ -10,6 +10,8 @@ internal static class Median
         {
             FramesPerSecond = Mid(runs.Select(r => r.FramesPerSecond)),
             BytesPerFrame = Mid(runs.Select(r => r.BytesPerFrame)),
+            SteadyFrames = (int)Mid(runs.Select(r => (double)r.SteadyFrames)),
+            BytesPerSteadyFrame = Mid(runs.Select(r => r.BytesPerSteadyFrame)),
             Gen0Per10k = Mid(runs.Select(r => r.Gen0Per10k)),
             // The first run also pays the JIT; later runs show the load itself.
             LoadMs = Mid(runs.Select(r => r.LoadMs)),

@@ -1,16 +1,17 @@
 namespace PocketTrials.Bench;
 
-/// <summary>One measured run of a scene: steady frames only (a frame that loads a scene is left out).</summary>
+/// <summary>One measured run of a scene: frames in play only (loads, warm-ups and the frames from the outcome on are left out).</summary>
 internal sealed record SceneResult(
     string Scene,
     int BuildIndex,
     int Frames,
     double FramesPerSecond,
     double BytesPerFrame,
+    int SteadyFrames,
+    double BytesPerSteadyFrame,
     double Gen0Per10k,
     double LoadMs,
     double? ProcessToFirstFrameMs,
     int Plays,
-    string Window,
     int MaxTrolls,
     int AllocatingFrames);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using PocketTrials.Game;
+using PocketTrials.Game.AutoPlay;
 using PocketTrials.Game.Cli;
 using PocketTrials.Game.Levels;
 using PocketTrials.Platform.Hosting;
@@ -7,9 +8,9 @@ using PocketTrials.Platform.Hosting;
 namespace PocketTrials.Bench;
 
 /// <summary>
-/// Plays one level scene headless with the bot and measures its steady frames. When the bot
-/// wins and leaves the scene, the frame that loads the next one is dropped and the scene is
-/// started again (warmed up again) until enough frames of it have been measured.
+/// Plays one level scene headless with the bot and measures its frames in play: the level is
+/// played once, then replayed in the same engine (<see cref="LevelReplays"/>), each replay from
+/// the end of its warm-up to its outcome. The load time is taken from a fresh host.
 /// </summary>
 internal static class SceneRunner
 {
@@ -17,75 +18,46 @@ internal static class SceneRunner
 
     public static SceneResult Run(int buildIndex, int warmup, int frames)
     {
+        long loadStart = Stopwatch.GetTimestamp();
+        var fresh = GameSession.Start(GameSession.Setup(null, captureTrace: false) with { LogOutput = TextWriter.Null }, buildIndex, AutoplayMode.A);
+        fresh.Step();
+        double loadMs = Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds;
+        string name = fresh.Engine.Scenes.Active.Name;
+        double? processMs = null;
+        if (!_firstFrameSeen)
+        {
+            _firstFrameSeen = true;
+            processMs = Environment.TickCount64 - ProcessStartTick();
+        }
+
+        var replays = new LevelReplays(buildIndex, warmup);
         long ticks = 0;
         long bytes = 0;
+        long steadyBytes = 0;
+        int steady = 0;
         int gen0 = 0;
         int measured = 0;
-        int plays = 0;
         int maxTrolls = 0;
         int allocating = 0;
-        double loadMs = 0;
-        double? processMs = null;
-        var windows = new List<string>();
-        string name = "";
-
         while (measured < frames)
         {
-            plays++;
-            if (plays > 50)
-            {
-                throw new InvalidOperationException($"scene {buildIndex} leaves before its warm-up ends; lower --warmup");
-            }
-            long loadStart = Stopwatch.GetTimestamp();
-            var host = GameSession.Start(GameSession.Setup(null, captureTrace: false) with { LogOutput = TextWriter.Null }, buildIndex, AutoplayMode.A);
-            host.Step();
-            double thisLoad = Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds;
-            if (plays == 1)
-            {
-                loadMs = thisLoad;
-                name = host.Engine.Scenes.Active.Name;
-            }
-            if (!_firstFrameSeen)
-            {
-                _firstFrameSeen = true;
-                processMs = Environment.TickCount64 - ProcessStartTick();
-            }
-
-            bool left = false;
-            for (int i = 1; i < warmup && !left; i++)
-            {
-                host.Step();
-                left = host.Engine.Scenes.Active.BuildIndex != buildIndex;
-            }
-            if (left)
+            replays.EnsurePlaying();
+            int g = GC.CollectionCount(0);
+            if (!replays.Step(out var kind, out long b, out long t))
             {
                 continue;
             }
-
-            long from = host.Frames;
-            long to = from;
-            while (measured < frames)
+            gen0 += GC.CollectionCount(0) - g;
+            ticks += t;
+            bytes += b;
+            allocating += b > 0 ? 1 : 0;
+            measured++;
+            if (kind == PlayFrame.Steady)
             {
-                int g = GC.CollectionCount(0);
-                long b = GC.GetAllocatedBytesForCurrentThread();
-                long t = Stopwatch.GetTimestamp();
-                host.Step();
-                long dt = Stopwatch.GetTimestamp() - t;
-                long db = GC.GetAllocatedBytesForCurrentThread() - b;
-                int dg = GC.CollectionCount(0) - g;
-                if (host.Engine.Scenes.Active.BuildIndex != buildIndex)
-                {
-                    break;
-                }
-                ticks += dt;
-                bytes += db;
-                allocating += db > 0 ? 1 : 0;
-                gen0 += dg;
-                measured++;
-                to = host.Frames;
-                maxTrolls = Math.Max(maxTrolls, TrollCount(host));
+                steady++;
+                steadyBytes += b;
             }
-            windows.Add($"{from}-{to}");
+            maxTrolls = Math.Max(maxTrolls, TrollCount(replays.Host));
         }
 
         return new SceneResult(
@@ -94,16 +66,17 @@ internal static class SceneRunner
             measured,
             measured / (ticks / (double)Stopwatch.Frequency),
             bytes / (double)measured,
+            steady,
+            steady == 0 ? 0 : steadyBytes / (double)steady,
             gen0 * 10_000.0 / measured,
             loadMs,
             processMs,
-            plays,
-            string.Join(' ', windows),
+            replays.Plays,
             maxTrolls,
             allocating);
     }
 
-    // Living children of the horde spawner; zero in scenes without one.
+    // Children of the horde spawner (fallen trolls stay); zero in scenes without one.
     private static int TrollCount(GameHost host) =>
         host.Engine.Scenes.FindObjectOfType<World>()?.GetEnemyCount() ?? 0;
 

@@ -10,10 +10,14 @@ namespace PocketTrials.Game.AutoPlay;
 /// <summary>The connect level: draw a line from every face to its name and press CHECK, stage after stage; idle modes press CHECK with nothing joined.</summary>
 public static class ConnectBot
 {
+    // Waits hold no state, so one of each serves every routine: none is built per wait.
+    private static readonly WaitForSeconds Wait0_35s = new(0.35f);
+    private static readonly WaitForSeconds Wait0_7s = new(0.7f);
+
     public static IEnumerator Play(BotContext bot)
     {
         var engine = bot.Engine;
-        var pause = new WaitForSeconds(0.35f);
+        var pause = Wait0_35s;
         ConnectStage? stage = null;
         var names = new List<Movie>();
         while (!LevelBot.Decided)
@@ -27,12 +31,15 @@ public static class ConnectBot
             int cleared = stage.Cleared;
             if (!bot.GoesIdle)
             {
-                foreach (var emoji in stage.EmojiPoints)
+                // Indexed: foreach over the read-only list would box its enumerator.
+                var points = stage.EmojiPoints;
+                for (int i = 0; i < points.Count; i++)
                 {
+                    var emoji = points[i];
                     if (FindName(engine, emoji.Id, names) is { } name)
                     {
                         bot.Drag(Centre(emoji), Centre(name), 0.4f);
-                        yield return new WaitForSeconds(0.7f);
+                        yield return Wait0_7s;
                     }
                 }
             }

@@ -15,6 +15,11 @@ namespace PocketTrials.Game.AutoPlay;
 /// </summary>
 public static class HordeBot
 {
+    // Waits hold no state, so one of each serves every routine: none is built per wait.
+    private static readonly WaitForSeconds Wait0_2s = new(0.2f);
+    private static readonly WaitForSeconds Wait0_3s = new(0.3f);
+    private static readonly WaitForSeconds Wait0_5s = new(0.5f);
+
     // The rig turns rotSpeed x pointer axis (0.1 a pixel) x frame time degrees a frame.
     private const float DegreesPerPixelSecond = 45f * 0.1f;
     private const float MaxPixelsPerFrame = 24f;
@@ -23,7 +28,7 @@ public static class HordeBot
 
     public static IEnumerator Play(BotContext bot)
     {
-        yield return new WaitForSeconds(0.5f);
+        yield return Wait0_5s;
         if (bot.GoesIdle)
         {
             yield break;
@@ -32,8 +37,8 @@ public static class HordeBot
         var centre = engine.Screen.Size * 0.5f;
         var pointer = centre;
         var tracker = new TargetTracker();
-        var settle = new WaitForSeconds(0.2f);
-        var reload = new WaitForSeconds(0.3f);
+        var settle = Wait0_2s;
+        var reload = Wait0_3s;
 
         while (!LevelBot.Decided)
         {
@@ -88,7 +93,7 @@ public static class HordeBot
     /// <summary>The troll under fire: the living one nearest the player, its head and how fast it moves.</summary>
     private sealed class TargetTracker
     {
-        private readonly List<Troll> _all = [];
+        private readonly List<Troll> _all = new(World.MaxChildren);
         private Troll? _troll;
         private Entity? _head;
         private Vector3 _last;

@@ -8,6 +8,9 @@ namespace PocketTrials.Game.AutoPlay;
 /// <summary>What every level bot does: answer the question when it is put, and press "Next" after a win.</summary>
 public static class LevelBot
 {
+    // Waits hold no state, so one of each serves every routine: none is built per wait.
+    private static readonly WaitForSeconds Wait0_8s = new(0.8f);
+
     private static readonly WaitForSeconds Beat = new(0.25f);
 
     /// <summary>Waits for the answer panel to have popped in, then taps the answer of the bot's mode.</summary>
@@ -35,7 +38,7 @@ public static class LevelBot
         {
             yield return null;
         }
-        yield return new WaitForSeconds(0.8f);
+        yield return Wait0_8s;
         if (UIManager.Instance.NextBtn is { } next)
         {
             bot.Tap(next.Entity);

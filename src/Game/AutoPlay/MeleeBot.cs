@@ -7,6 +7,9 @@ namespace PocketTrials.Game.AutoPlay;
 /// <summary>The melee levels: answer, then strike whenever the character is ready, until the level is decided.</summary>
 public static class MeleeBot
 {
+    // Waits hold no state, so one of each serves every routine: none is built per wait.
+    private static readonly WaitForSeconds Wait0_15s = new(0.15f);
+
     public static IEnumerator Play(BotContext bot)
     {
         yield return LevelBot.Answer(bot);
@@ -14,7 +17,7 @@ public static class MeleeBot
         {
             yield break;
         }
-        var between = new WaitForSeconds(0.15f);
+        var between = Wait0_15s;
         while (!LevelBot.Decided)
         {
             if (PlayerController.Instance is { IsAlive: true } player && player.Entity.ActiveInHierarchy

@@ -9,6 +9,9 @@ namespace PocketTrials.Game.AutoPlay;
 /// <summary>The throw level: once the throw is armed, drag to where the enemy stands and let go.</summary>
 public static class ThrowBot
 {
+    // Waits hold no state, so one of each serves every routine: none is built per wait.
+    private static readonly WaitForSeconds Wait0_3s = new(0.3f);
+
     public static IEnumerator Play(BotContext bot)
     {
         var engine = bot.Engine;
@@ -18,7 +21,7 @@ public static class ThrowBot
             yield return null;
             level ??= engine.Scenes.FindObjectOfType<ThrowLevel>();
         }
-        yield return new WaitForSeconds(0.3f);
+        yield return Wait0_3s;
         var camera = Camera.Main(engine);
         var end = level.Throw.endPoint;
         if (camera is not null && end is not null && level.Target is not null)

@@ -41,8 +41,9 @@ public static class GameTemplates
     }
 
     /// <summary>
-    /// A world-space spray that plays on creation. It stays once spent (it dies with its scene):
-    /// a troll's killing hit plays the burst of its first hit again and removes it itself.
+    /// A world-space spray that plays each time it is switched on; the scene's pool hands it out
+    /// and takes it back two seconds later. A troll keeps the burst of its first hit until its
+    /// killing hit plays it again.
     /// </summary>
     private static Entity BuildBloodBurst(Scene scene)
     {

@@ -14,6 +14,9 @@ namespace PocketTrials.Game.Feedback;
 /// </summary>
 public sealed class ImpactManager : SingletonBehaviour<ImpactManager>
 {
+    // Waits hold no state, so one of each serves every routine: none is built per wait.
+    private static readonly WaitForSeconds Wait0_1s = new(0.1f);
+
     private const float DefaultGap = 0.1f;
 
     /// <summary>The gate is closed: a cool-down is running. Survives scene loads.</summary>
@@ -60,7 +63,7 @@ public sealed class ImpactManager : SingletonBehaviour<ImpactManager>
         {
             ImpactTime -= 0.1f;
             Engine.Haptics.Pulse(HapticKind.Success);
-            yield return new WaitForSeconds(0.1f);
+            yield return Wait0_1s;
             Engine.Log.Info("Impact");
         }
     }

@@ -14,6 +14,9 @@ namespace PocketTrials.Game.Flow;
 /// </summary>
 public sealed class CutToMain : Behaviour
 {
+    // Waits hold no state, so one of each serves every routine: none is built per wait.
+    private static readonly WaitForSeconds Wait4s = new(4f);
+
     public Camera? Start_camera;
     public Camera? Main_camera;
     public Image? fadeImage;
@@ -31,7 +34,7 @@ public sealed class CutToMain : Behaviour
     /// <summary>The intro fade: after 4 s, fade the image in, switch to the main camera, fade it out.</summary>
     public IEnumerator ImageFade()
     {
-        yield return new WaitForSeconds(4f);
+        yield return Wait4s;
         if (fadeImage is null)
         {
             yield break;

@@ -16,6 +16,11 @@ namespace PocketTrials.Game.Flow;
 /// </summary>
 public sealed class LevelManager : SingletonBehaviour<LevelManager>
 {
+    // Waits hold no state, so one of each serves every routine: none is built per wait.
+    private static readonly WaitForSeconds Wait0_3s = new(0.3f);
+    private static readonly WaitForSeconds Wait1_3s = new(1.3f);
+    private static readonly WaitForSeconds Wait1s = new(1f);
+
     public int CurrentStage;
     public int MaxStageCount = 10;
     public TextAsset? asset;
@@ -54,7 +59,7 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
 
     public IEnumerator OnStageStart()
     {
-        yield return new WaitForSeconds(1f);
+        yield return Wait1s;
         UIManager.Instance.ShowGameModule(true);
     }
 
@@ -62,8 +67,8 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
     {
         Engine.Log.Info("关卡完成!");
         UIManager.Instance.ShowGameModule(false);
-        yield return new WaitForSeconds(1.3f);
-        yield return new WaitForSeconds(0.3f);
+        yield return Wait1_3s;
+        yield return Wait0_3s;
         ShowCompleteEmoji(true);
     }
 

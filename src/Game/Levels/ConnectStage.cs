@@ -18,6 +18,10 @@ namespace PocketTrials.Game.Levels;
 /// </summary>
 public sealed class ConnectStage : Behaviour
 {
+    // Waits hold no state, so one of each serves every routine: none is built per wait.
+    private static readonly WaitForSeconds Wait0_5s = new(0.5f);
+    private static readonly WaitForSeconds Wait3s = new(3f);
+
     public LevelManager? Manager;
     public TextAsset? Table;
     public Entity? EmojiColumn;
@@ -106,7 +110,7 @@ public sealed class ConnectStage : Behaviour
         {
             emoji.Sprite = LoadHelper.GetResultPic(Manager.CurrentStage);
         }
-        yield return new WaitForSeconds(3f);
+        yield return Wait3s;
         Cleared++;
         if (Cleared >= StagesToWin)
         {
@@ -114,7 +118,7 @@ public sealed class ConnectStage : Behaviour
             yield break;
         }
         Manager?.ShowCompleteEmoji(false);
-        yield return new WaitForSeconds(0.5f);
+        yield return Wait0_5s;
         Manager?.ClearSprite();
         BuildStage();
     }

@@ -30,6 +30,18 @@ public sealed class EffectsManager : SingletonBehaviour<EffectsManager>
 
     private ObjectPool? _pool;
 
+    // Every splat waits the same time, so each timer serves the oldest request: no closure per splat.
+    private readonly Queue<Entity> _splatTargets = new(8);
+    private readonly Queue<ParticleSystem> _splatsPlaying = new(8);
+    private readonly Action _placeSplat;
+    private readonly Action _freezeSplat;
+
+    public EffectsManager()
+    {
+        _placeSplat = PlaceSplat;
+        _freezeSplat = FreezeSplat;
+    }
+
     /// <summary>The pool the splats go through: the scene's own, else one on this manager's object.</summary>
     public ObjectPool Pool
     {
@@ -55,28 +67,36 @@ public sealed class EffectsManager : SingletonBehaviour<EffectsManager>
         var pool = Pool;
         pool.Release(pool.Spawn(template, target.Transform.Position, ForwardUp));
 
-        Scene.Timers.Start(SplatDelay, () =>
+        _splatTargets.Enqueue(target);
+        Scene.Timers.Start(SplatDelay, _placeSplat);
+    }
+
+    private void PlaceSplat()
+    {
+        var target = _splatTargets.Dequeue();
+        // The splat goes where the target stands now; a target gone by then leaves none.
+        if (!target.IsAlive || bloodSplatCritical is not { } template)
         {
-            // The splat goes where the target stands now; a target gone by then leaves none.
-            if (!target.IsAlive)
-            {
-                return;
-            }
-            // Built with no turn, the copy already stands as the template itself does.
-            var copy = Engine.Templates.Instantiate(template, target.Transform.Position, Quaternion.Identity);
-            copy.Transform.LocalScale = new Vector3(SplatScale);
-            var effect = copy.GetInChildren<ParticleSystem>(includeInactive: true);
-            if (effect is null)
-            {
-                return;
-            }
-            copy.Scene.Timers.Start(SplatPlayTime, () =>
-            {
-                if (effect.IsAlive)
-                {
-                    effect.SimulationSpeed = 0f;
-                }
-            });
-        });
+            return;
+        }
+        // With no turn, the copy stands as the template itself does (the idle splat comes back so too).
+        var copy = Pool.Spawn(template, target.Transform.Position, Quaternion.Identity);
+        copy.Transform.LocalScale = new Vector3(SplatScale);
+        var effect = copy.GetInChildren<ParticleSystem>(includeInactive: true);
+        if (effect is null)
+        {
+            return;
+        }
+        _splatsPlaying.Enqueue(effect);
+        copy.Scene.Timers.Start(SplatPlayTime, _freezeSplat);
+    }
+
+    private void FreezeSplat()
+    {
+        var effect = _splatsPlaying.Dequeue();
+        if (effect.IsAlive)
+        {
+            effect.SimulationSpeed = 0f;
+        }
     }
 }

@@ -15,6 +15,9 @@ public sealed class EnemyCtrl : Behaviour
 {
     public const string BloodBurstTemplate = "Prefabs/RedBloodExp";
 
+    /// <summary>Seconds a blood burst is kept: its spray is spent well before.</summary>
+    public const float BurstLife = 2f;
+
     public Animator? animation;
     public int HP = 1;
     public EnemyState enemyState = EnemyState.idle;
@@ -79,7 +82,9 @@ public sealed class EnemyCtrl : Behaviour
             }
             return;
         }
-        Engine.Templates.Instantiate(BloodBurstTemplate, Transform.Position, Quaternion.Identity);
+        // Every blow at a fallen enemy bleeds again; a spent burst goes back to the pool.
+        var burst = ScenePool.Spawn(Engine.Templates.Load(BloodBurstTemplate), Transform.Position, Quaternion.Identity);
+        ScenePool.Despawn(burst, BurstLife);
         if (isPlayAnim)
         {
             animation?.Play("die");

@@ -17,13 +17,18 @@ public sealed class Level1 : SingletonBehaviour<Level1>
     public Entity? Player;
     public int selectIndex;
 
+    // One delegate for adding and removing: a method group makes a new one each time.
+    private readonly Action _onCompleted;
+
+    public Level1() => _onCompleted = OnComPleted;
+
     protected override void Start()
     {
         camera_main?.Transform.TweenPositionAxis(2, 35.7f, 1.6f).SetEase(Ease.Linear).OnComplete(() =>
             Scene.Timers.Start(0.5f, () => UIManager.Instance.SelectPanelTween()));
         UIManager.Instance.SelectAAction.Add(Attack);
         UIManager.Instance.SelectBAction.Add(HideAttack);
-        PlayerController.OnCompleted.Add(OnComPleted);
+        PlayerController.OnCompleted.Add(_onCompleted);
         GameManager.Instance.OnFailedEvent.Add(OnFailed);
     }
 
@@ -81,7 +86,7 @@ public sealed class Level1 : SingletonBehaviour<Level1>
             }
         }
         Scene.Timers.Start(selectIndex == 1 ? 2f : 0.5f, () => GameManager.Instance.Completed = true);
-        PlayerController.OnCompleted.Remove(OnComPleted);
+        PlayerController.OnCompleted.Remove(_onCompleted);
     }
 
     public void OnFailed()

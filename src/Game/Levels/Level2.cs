@@ -19,6 +19,11 @@ public sealed class Level2 : SingletonBehaviour<Level2>
     public Entity? Knife;
     public Entity[] TipPanel = [];
 
+    // One delegate for adding and removing: a method group makes a new one each time.
+    private readonly Action _onCompleted;
+
+    public Level2() => _onCompleted = OnComPleted;
+
     protected override void Start()
     {
         Scene.Timers.Start(0.6f, () => UIManager.Instance.SelectPanelTween());
@@ -28,7 +33,7 @@ public sealed class Level2 : SingletonBehaviour<Level2>
         {
             enemyCtrl[1].Entity.SetActive(false);
         }
-        PlayerController.OnCompleted.Add(OnComPleted);
+        PlayerController.OnCompleted.Add(_onCompleted);
         GameManager.Instance.OnFailedEvent.Add(OnFailed);
     }
 
@@ -80,7 +85,7 @@ public sealed class Level2 : SingletonBehaviour<Level2>
         {
             Scene.Timers.Start(1.8f, () => GameManager.Instance.Completed = true);
         }
-        PlayerController.OnCompleted.Remove(OnComPleted);
+        PlayerController.OnCompleted.Remove(_onCompleted);
     }
 
     public void OnFailed()

@@ -22,12 +22,21 @@ public sealed class PlayerController : Behaviour
     public bool isDie;
     public static PlayerController? Instance;
     public bool IsAtkSingle;
-    public List<Entity> DeadEnemy = [];
+    // Each blow queues every enemy in reach until the queued landing clears it half a second later.
+    public List<Entity> DeadEnemy = new(32);
 
     /// <summary>Run each time a batch of blows has landed; outlives scenes, so handlers whose owner is gone are dropped.</summary>
     public static List<Action> OnCompleted = [];
 
-    private readonly List<Entity> _tagged = [];
+    private readonly List<Entity> _tagged = new(8);
+
+    // Handlers may add or remove handlers while they run, so they run from a copy; a nested
+    // run copies on top of the outer one's.
+    private static readonly List<Action> Running = [];
+
+    private readonly Action _dead;
+
+    public PlayerController() => _dead = Dead;
 
     static PlayerController() => ClassState.OnReset(() =>
     {
@@ -50,7 +59,7 @@ public sealed class PlayerController : Behaviour
 
     protected override void Start()
     {
-        EnemyList = [];
+        EnemyList = new(8);
         StartCoroutine(RefreshEnemies());
     }
 
@@ -133,7 +142,7 @@ public sealed class PlayerController : Behaviour
             if (f > 0f && d <= NormalAttack)
             {
                 DeadEnemy.Add(enemy);
-                Invoke(Dead, 0.5f);
+                Invoke(_dead, 0.5f);
                 if (IsAtkSingle)
                 {
                     break;
@@ -193,9 +202,13 @@ public sealed class PlayerController : Behaviour
     private static void RunOnCompleted()
     {
         OnCompleted.RemoveAll(static h => h.Target is Component { IsAlive: false });
-        foreach (var handler in OnCompleted.ToArray())
+        int from = Running.Count;
+        Running.AddRange(OnCompleted);
+        int to = Running.Count;
+        for (int i = from; i < to; i++)
         {
-            handler();
+            Running[i]();
         }
+        Running.RemoveRange(from, to - from);
     }
 }

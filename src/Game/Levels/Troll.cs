@@ -122,7 +122,7 @@ public sealed class Troll : Behaviour
         if (HP > 0)
         {
             PlayAnim("hit");
-            Exp = Engine.Templates.Instantiate(BloodBurstTemplate, hitpos, Quaternion.Identity);
+            Exp = ScenePool.Spawn(Engine.Templates.Load(BloodBurstTemplate), hitpos, Quaternion.Identity);
         }
         else if (!isdead && Exp is { IsAlive: true } burst)
         {
@@ -130,7 +130,7 @@ public sealed class Troll : Behaviour
             isdead = true;
             burst.Transform.Position = hitpos;
             burst.Get<ParticleSystem>()?.Play();
-            Scene.Destroy(burst, 2f);
+            ScenePool.Despawn(burst, EnemyCtrl.BurstLife);
         }
     }
 
@@ -145,8 +145,8 @@ public sealed class Troll : Behaviour
         }
         DisableOwnCollider();
         isdead = true;
-        Exp = Engine.Templates.Instantiate(BloodBurstTemplate, hitpos, Quaternion.Identity);
-        Scene.Destroy(Exp, 2f);
+        Exp = ScenePool.Spawn(Engine.Templates.Load(BloodBurstTemplate), hitpos, Quaternion.Identity);
+        ScenePool.Despawn(Exp, EnemyCtrl.BurstLife);
         isBlow = false;
     }
 

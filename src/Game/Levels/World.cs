@@ -1,4 +1,5 @@
 using System.Numerics;
+using PocketTrials.Game.Flow;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Templates;
 
@@ -17,7 +18,7 @@ public sealed class World : Behaviour
     public int speed = 20;
     public int addspeed = 200;
     public int ZomCount = 10;
-    public List<Entity> enemyList = [];
+    public List<Entity> enemyList = new(MaxChildren);
 
     protected override void FixedUpdate()
     {
@@ -32,7 +33,7 @@ public sealed class World : Behaviour
             if (troll[k] is { } template)
             {
                 float x = Engine.Random.Range(52.4f, 55.3f);
-                var copy = Engine.Templates.Instantiate(template, new Vector3(x, -12.78f, -26.9f), Quaternion.Identity, Entity);
+                var copy = ScenePool.Spawn(template, new Vector3(x, -12.78f, -26.9f), Quaternion.Identity, Entity);
                 copy.Transform.Rotation = Quaternion.Identity;
                 if (copy.Get<Troll>() is { } t)
                 {

@@ -20,11 +20,18 @@ public static class BezierUtils
     {
         ArgumentOutOfRangeException.ThrowIfNegative(segmentNum);
         var path = new Vector3[segmentNum];
+        FillBeizerList(startPoint, controlPoint, endPoint, path);
+        return path;
+    }
+
+    /// <summary>The points of <see cref="GetBeizerList"/> with as many segments as <paramref name="path"/> holds, written into it.</summary>
+    public static void FillBeizerList(Vector3 startPoint, Vector3 controlPoint, Vector3 endPoint, Span<Vector3> path)
+    {
+        int segmentNum = path.Length;
         for (int i = 1; i <= segmentNum; i++)
         {
             float t = i / (float)segmentNum;
             path[i - 1] = CalculateCubicBezierPoint(t, startPoint, controlPoint, endPoint);
         }
-        return path;
     }
 }

@@ -1,3 +1,4 @@
+using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
 using PocketTrials.Platform.Core;
 
@@ -28,6 +29,6 @@ public sealed class BulletMove : Behaviour
         {
             struck.GetInParent<Troll>()?.DeadInBlowYourHead(hit.Point);
         }
-        Scene.Destroy(Entity);
+        ScenePool.Despawn(Entity);
     }
 }

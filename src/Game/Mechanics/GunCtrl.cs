@@ -144,7 +144,7 @@ public sealed class GunCtrl : Behaviour, IPlayerStatus
         {
             return;
         }
-        var shot = Engine.Templates.Instantiate(bullet, Muzzle.Position, Quaternion.Identity, bullesParent?.Entity);
+        var shot = ScenePool.Spawn(bullet, Muzzle.Position, Quaternion.Identity, bullesParent?.Entity);
 
         var camera = Camera.Main(Engine);
         if (camera is not null)
@@ -154,7 +154,7 @@ public sealed class GunCtrl : Behaviour, IPlayerStatus
             targetPoint = Engine.Physics.Raycast(origin, forward, out var hit) ? hit.Point : origin + forward * 1000f;
         }
         shot.Transform.LookAt(targetPoint, Vector3.UnitY);
-        Scene.Destroy(shot, 5f);
+        ScenePool.Despawn(shot, 5f);
     }
 
     public void HitReduceblood()

@@ -8,7 +8,8 @@ namespace PocketTrials.Game.Mechanics;
 /// </summary>
 public sealed class Line : Component
 {
-    public List<DrawLinePoint> LinePath = [];
+    // Room for its two ends, so joining them on release allocates nothing.
+    public List<DrawLinePoint> LinePath = new(2);
 
     public void SetLinePath(DrawLinePoint point1, DrawLinePoint point2)
     {

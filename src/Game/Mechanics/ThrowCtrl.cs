@@ -36,6 +36,8 @@ public sealed class ThrowCtrl : Behaviour
     /// <summary>The current curve, <see cref="pointLength"/> points; none before the first one is computed.</summary>
     public Vector3[]? v3;
 
+    private Vector3[] _curve = [];
+
     public Transform? OtherPoint;
     public Transform? ThorwPlayer;
     public int speed = 2;
@@ -65,7 +67,11 @@ public sealed class ThrowCtrl : Behaviour
 
     public ThrowCtrl() => _flightStep = FlightStep;
 
-    protected override void Start() => InitPool();
+    protected override void Start()
+    {
+        _curve = new Vector3[pointLength];
+        InitPool();
+    }
 
     protected override void Update()
     {
@@ -174,11 +180,20 @@ public sealed class ThrowCtrl : Behaviour
         isClone = true;
     }
 
-    private Vector3[] CurrentCurve() => BezierUtils.GetBeizerList(
-        startPoint?.Position ?? Vector3.Zero,
-        controlPoint?.Position ?? Vector3.Zero,
-        endPoint?.Position ?? Vector3.Zero,
-        pointLength);
+    // The pointer moves the curve every frame of a drag: one array is rewritten in place.
+    private Vector3[] CurrentCurve()
+    {
+        if (_curve.Length != pointLength)
+        {
+            _curve = new Vector3[pointLength];
+        }
+        BezierUtils.FillBeizerList(
+            startPoint?.Position ?? Vector3.Zero,
+            controlPoint?.Position ?? Vector3.Zero,
+            endPoint?.Position ?? Vector3.Zero,
+            _curve);
+        return _curve;
+    }
 
     private Entity MakeDot()
     {

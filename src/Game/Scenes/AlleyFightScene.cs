@@ -42,6 +42,7 @@ public static class AlleyFightScene
             MeleeStaging.Enemy(BruteActor.Build(scene, "Bruiser", new Vector3(67.8f, Floor, 31.2f), -63f)),
         };
 
+        MeleeStaging.PoolBursts(scene, enemies.Length);
         var hud = Hud.Build(scene);
         MeleeStaging.Ask(hud, "Three thugs block the alley.\nHow do you take them on?", "CHARGE IN", "CREEP UP\nQUIETLY");
 

@@ -43,6 +43,7 @@ public static class BackDoorScene
             MeleeStaging.Enemy(BruteActor.Build(scene, "Brute", new Vector3(71.9f, Floor, 13.2f), 200f)),
         };
 
+        MeleeStaging.PoolBursts(scene, enemies.Length);
         var hud = Hud.Build(scene);
         MeleeStaging.Ask(hud, "A thug guards the back door.\nWhat do you do?", "FIGHT", "SLIP AWAY");
         var tips = new[]

@@ -9,6 +9,7 @@ namespace PocketTrials.Game.Scenes;
 public static class HordeScene
 {
     public const string Name = "3";
+    private const int Quota = 10;
 
     public static void Build(Scene scene)
     {
@@ -18,8 +19,14 @@ public static class HordeScene
         var world = scene.CreateEntity("World").Add(new World
         {
             troll = [templates.Load(GameTemplates.TrollGreen), templates.Load(GameTemplates.TrollMoss), templates.Load(GameTemplates.TrollSwamp)],
-            ZomCount = 10,
+            ZomCount = Quota,
         });
+        // Each spawn picks one of the three looks at random; a troll bleeds at most twice.
+        foreach (var (path, _) in GameTemplates.Trolls)
+        {
+            stage.Pool.Warm.Add((path, Quota));
+        }
+        stage.Pool.Warm.Add((GameTemplates.BloodBurst, 2 * Quota));
         scene.CreateEntity("Level4").Add(new Level4 { Player = stage.Player, EnemyInCtrl = world });
     }
 }

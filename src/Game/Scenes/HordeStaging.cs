@@ -1,6 +1,7 @@
 using System.Numerics;
 using PocketTrials.Game.Content;
 using PocketTrials.Game.Content.Horde;
+using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
@@ -15,7 +16,10 @@ public static class HordeStaging
     public const float Floor = -12.78f;
 
     /// <summary>What a horde level script needs from the staging.</summary>
-    public sealed record Stage(Entity Player, GunCtrl Gun, HudParts Hud);
+    public sealed record Stage(Entity Player, GunCtrl Gun, HudParts Hud, ScenePool Pool);
+
+    // Shots live 5 s: the machine gun fires one every 0.2 s, the pistol one every 0.25 s at most.
+    private const int BulletsInFlight = 30;
 
     public static Stage Build(Scene scene, GunType gunType)
     {
@@ -53,6 +57,7 @@ public static class HordeStaging
             ParticleSystem_MachineGun = gunType == GunType.MachineGun ? GunEffects.MachineGunFire(parts.Muzzle) : null,
         });
         PlayerStatus.Build(hud.GameModule, gun);
-        return new Stage(player, gun, hud);
+        var pool = scene.CreateEntity("Pool").Add(new ScenePool { Warm = [(GameTemplates.Bullet, BulletsInFlight)] });
+        return new Stage(player, gun, hud, pool);
     }
 }

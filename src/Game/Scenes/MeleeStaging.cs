@@ -1,5 +1,8 @@
 using System.Numerics;
+using PocketTrials.Game.Content;
+using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
+using PocketTrials.Platform.Scenes;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Core;
 
@@ -14,6 +17,13 @@ public static class MeleeStaging
         actor.Tag = "enemy";
         return actor.Add(new EnemyCtrl());
     }
+
+    /// <summary>
+    /// Builds blood bursts before play: a blow bleeds every enemy in reach, fallen ones too, and a
+    /// burst is kept for two seconds, so a few per enemy cover the quickest tapping.
+    /// </summary>
+    public static void PoolBursts(Scene scene, int enemies) =>
+        scene.CreateEntity("Pool").Add(new ScenePool { Warm = [(GameTemplates.BloodBurst, 4 * enemies)] });
 
     /// <summary>Writes the question and answers into the HUD's answer panel and leaves it ready to pop in.</summary>
     public static void Ask(HudParts hud, string question, string answerA, string answerB)

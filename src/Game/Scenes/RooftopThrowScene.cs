@@ -73,6 +73,7 @@ public static class RooftopThrowScene
             ThorwPlayer = ball.Transform,
         });
 
+        MeleeStaging.PoolBursts(scene, 1);
         var hud = Hud.Build(scene);
         var hint = UiKit.Label(hud.GameModule, "Hint", "DRAG TO AIM · LET GO TO THROW", 30f, Palette.Paper, new Vector2(0.5f, 0.12f), new Vector2(520f, 60f));
         hint.OutlineWidth = 3f;

@@ -22,6 +22,10 @@ public sealed class TypingEffectForUGUI : Behaviour
 
     public int currentPos;
 
+    // Every prefix of the words, made when typing starts: a typed character builds no string.
+    private string[] _prefixes = [];
+    private string _prefixesOf = "";
+
     protected override void Start()
     {
         timer = 0f;
@@ -63,12 +67,26 @@ public sealed class TypingEffectForUGUI : Behaviour
         currentPos++;
         if (myText is not null)
         {
-            myText.Content = words[..Math.Min(currentPos, words.Length)];
+            myText.Content = Prefix(Math.Min(currentPos, words.Length));
         }
         if (currentPos >= words.Length)
         {
             OnFinish();
         }
+    }
+
+    private string Prefix(int length)
+    {
+        if (!ReferenceEquals(_prefixesOf, words))
+        {
+            _prefixesOf = words;
+            _prefixes = new string[words.Length + 1];
+            for (int i = 0; i <= words.Length; i++)
+            {
+                _prefixes[i] = words[..i];
+            }
+        }
+        return _prefixes[length];
     }
 
     public void OnFinish()

@@ -16,7 +16,7 @@ public sealed class Log(TextWriter output)
     {
         if (Enabled)
         {
-            output.WriteLine($"info: {message}");
+            Write("info: ", message);
         }
     }
 
@@ -25,13 +25,20 @@ public sealed class Log(TextWriter output)
         WarningCount++;
         if (Enabled)
         {
-            output.WriteLine($"warning: {message}");
+            Write("warning: ", message);
         }
     }
 
     public void Alert(string message)
     {
         WarningCount++;
-        output.WriteLine($"warning: {message}");
+        Write("warning: ", message);
+    }
+
+    // Written in two pieces: a line logged during play builds no string.
+    private void Write(string prefix, string message)
+    {
+        output.Write(prefix);
+        output.WriteLine(message);
     }
 }

@@ -16,8 +16,9 @@ public sealed partial class ParticleSystem : Graphic
 {
     public const int DefaultCapacity = 256;
 
-    // Allocated at the first emission, at the capacity asked for by then, so an effect whose
-    // settings lower the capacity never pays for the default one.
+    // Allocated when the effect is created (or at an earlier emission), at the capacity asked for
+    // by then, so an effect whose settings lower the capacity never pays for the default one, and
+    // a playing effect never allocates.
     private Particle[] _particles = [];
     private int _capacity = DefaultCapacity;
     private int _count;
@@ -28,6 +29,7 @@ public sealed partial class ParticleSystem : Graphic
     private float _cycleTime;
     private float _rateCarry;
     private bool _emitting;
+    private bool _enabledBefore;
 
     public ParticleSystem()
     {
@@ -75,6 +77,7 @@ public sealed partial class ParticleSystem : Graphic
     /// <summary>Start the cycle again when it ends; otherwise emission stops after one cycle.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>Plays when created, and again from the start each time it is switched back on (a reused copy plays like a fresh one).</summary>
     public bool PlayOnCreate { get; set; }
 
     public FloatRange StartLifetime { get; set; } = new(1f);
@@ -203,10 +206,7 @@ public sealed partial class ParticleSystem : Graphic
     public void Emit(int count)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
-        if (_particles.Length != _capacity)
-        {
-            _particles = new Particle[_capacity];
-        }
+        EnsureArray();
         if (count == 0 || _count == _particles.Length)
         {
             return;
@@ -222,9 +222,33 @@ public sealed partial class ParticleSystem : Graphic
 
     protected override void OnCreate()
     {
+        EnsureArray();
         if (PlayOnCreate)
         {
             Play();
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        // The first enable follows OnCreate, which has already played.
+        if (!_enabledBefore)
+        {
+            _enabledBefore = true;
+            return;
+        }
+        if (PlayOnCreate)
+        {
+            Clear();
+            Play();
+        }
+    }
+
+    private void EnsureArray()
+    {
+        if (_particles.Length != _capacity)
+        {
+            _particles = new Particle[_capacity];
         }
     }
 }

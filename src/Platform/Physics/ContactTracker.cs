@@ -15,11 +15,12 @@ namespace PocketTrials.Platform.Physics;
 /// </summary>
 internal sealed class ContactTracker(PhysicsWorld world) : IBroadPhaseFilter, INarrowPhaseFilter
 {
-    private readonly List<Touch> _touches = [];
-    private List<Overlap> _overlaps = [];
-    private List<Overlap> _previous = [];
-    private HashSet<(ulong, ulong)> _overlapKeys = [];
-    private HashSet<(ulong, ulong)> _previousKeys = [];
+    // Room for a level's contacts up front, so the first touch in play allocates nothing.
+    private readonly List<Touch> _touches = new(16);
+    private List<Overlap> _overlaps = new(16);
+    private List<Overlap> _previous = new(16);
+    private HashSet<(ulong, ulong)> _overlapKeys = new(16);
+    private HashSet<(ulong, ulong)> _previousKeys = new(16);
 
     /// <summary>Colliders of one entity tree never collide with each other (a limb with its own body).</summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)

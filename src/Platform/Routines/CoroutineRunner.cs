@@ -10,14 +10,19 @@ namespace PocketTrials.Platform.Routines;
 /// </summary>
 public sealed class CoroutineRunner(GameTime time)
 {
-    private readonly List<Coroutine> _running = [];
-    private readonly List<Coroutine> _started = [];
+    // Room for a level's routines up front, so the first ones started in play allocate no list.
+    private readonly List<Coroutine> _running = new(16);
+    private readonly List<Coroutine> _started = new(16);
     private bool _ticking;
 
     public int Count => _running.Count + _started.Count;
 
+    /// <summary>Routines started since the scene loaded.</summary>
+    public long StartedCount { get; private set; }
+
     public Coroutine Start(Behaviour owner, IEnumerator body)
     {
+        StartedCount++;
         ArgumentNullException.ThrowIfNull(body);
         var routine = new Coroutine(owner, body);
         // The first step runs inside the request, up to its first wait.

@@ -10,8 +10,9 @@ namespace PocketTrials.Platform.Routines;
 /// </summary>
 internal sealed class TimedCalls(GameTime time)
 {
-    private readonly List<(Behaviour? Owner, double Due, Action Call)> _pending = [];
-    private readonly List<(Behaviour? Owner, double Due, Action Call)> _added = [];
+    // Room for a level's calls up front, so the first ones asked for in play allocate no list.
+    private readonly List<(Behaviour? Owner, double Due, Action Call)> _pending = new(16);
+    private readonly List<(Behaviour? Owner, double Due, Action Call)> _added = new(16);
     private bool _ticking;
 
     public int Count => _pending.Count + _added.Count;

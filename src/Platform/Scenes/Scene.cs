@@ -48,6 +48,12 @@ public sealed class Scene
 
     public TweenRunner Tweens { get; }
 
+    /// <summary>Components created since the scene loaded (its own build included): actors and parts switched on for the first time.</summary>
+    public long CreatedComponents { get; private set; }
+
+    /// <summary>Behaviours whose Start has run since the scene loaded.</summary>
+    public long StartedBehaviours { get; private set; }
+
     public IReadOnlyList<Entity> Roots => _roots;
 
     public int EntityCount
@@ -185,6 +191,7 @@ public sealed class Scene
 
     private void Create(Component c)
     {
+        CreatedComponents++;
         c.RunCreate();
         if (c is Behaviour b)
         {
@@ -224,6 +231,7 @@ public sealed class Scene
             if (b.IsLive && !b.Started)
             {
                 b.Started = true;
+                StartedBehaviours++;
                 b.RunStart();
             }
         }

@@ -6,14 +6,18 @@ namespace PocketTrials.Platform.Tweens;
 /// <summary>The tweens of one scene, advanced once per frame by scaled game time.</summary>
 public sealed class TweenRunner(GameTime time)
 {
-    private readonly List<Tween> _active = [];
-    private readonly List<Tween> _added = [];
+    private readonly List<Tween> _active = new(16);
+    private readonly List<Tween> _added = new(16);
     private bool _ticking;
 
     public int Count => _active.Count + _added.Count;
 
+    /// <summary>Tweens started since the scene loaded.</summary>
+    public long StartedCount { get; private set; }
+
     public Tween Start(object target, Func<Vector4> read, Action<Vector4> write, Vector4 to, float duration, Func<bool> targetAlive)
     {
+        StartedCount++;
         var tween = new Tween(target, read, write, to, duration, targetAlive);
         (_ticking ? _added : _active).Add(tween);
         return tween;

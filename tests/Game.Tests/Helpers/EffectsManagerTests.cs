@@ -76,7 +76,8 @@ public class EffectsManagerTests
         Assert.InRange(rig.Host.Now - called, 0.095f, 0.12f);
         var shown = Assert.Single(rig.Shown());
         AssertSplat(shown, moved);
-        Assert.Equal(1, pool.IdleCount(rig.Splat));
+        // The lasting splat is the idle copy itself, out for good: a death builds at most one.
+        Assert.Equal(0, pool.IdleCount(rig.Splat));
     }
 
     [Fact]

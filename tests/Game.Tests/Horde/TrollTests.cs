@@ -25,8 +25,12 @@ public class TrollTests
         Assert.False(troll.Entity.Require<BoxCollider>().Enabled);
         host.Step();
         Assert.Equal(EnemyState.die, troll.enemyState);
-        host.RunFor(2.1f);
-        Assert.False(burst.IsAlive);
+        host.RunFor(1.9f);
+        Assert.True(burst.ActiveInHierarchy);
+        host.RunFor(0.2f);
+        // Handed back to the scene's pool: switched off, ready for the next hit.
+        Assert.False(burst.ActiveInHierarchy);
+        Assert.False(ScenePool.Instance.Pool.IsOut(burst));
     }
 
     [Fact]

@@ -357,4 +357,39 @@ public class ParticleSystemTests
         Assert.True(fx.System.ParticleCount > 50);
         Assert.Equal(0, allocated);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Switched_back_on_an_effect_that_plays_on_creation_starts_over_and_allocates_nothing(bool playOnCreate)
+    {
+        var fx = ParticleFixture.World(ps =>
+        {
+            ps.PlayOnCreate = playOnCreate;
+            ps.Duration = 1f;
+            Bursts(ps, (0f, 6));
+        });
+        if (!playOnCreate)
+        {
+            fx.System.Play();
+        }
+        fx.Host.Step();
+        Assert.Equal(6, fx.System.ParticleCount);
+        fx.Host.RunFor(1.5f);
+        Assert.False(fx.System.IsPlaying);
+        fx.System.Emit(3);
+
+        fx.Entity.SetActive(false);
+        fx.Host.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fx.Entity.SetActive(true);
+        fx.Host.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // A reused copy must look like a fresh one: its burst again, nothing left from before.
+        // One that is played by hand keeps what it had and waits for its Play.
+        Assert.Equal(playOnCreate, fx.System.IsPlaying);
+        Assert.Equal(playOnCreate ? 6 : 9, fx.System.ParticleCount);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -174,4 +174,77 @@ public class ObjectPoolTests
         Assert.False(idle.IsAlive);
         Assert.Equal(0, f.Host.Engine.Scenes.Active.EntityCount);
     }
+
+    [Fact]
+    public void Prewarmed_copies_are_built_ahead_switched_off_and_spawning_them_builds_nothing()
+    {
+        var f = new Fixture();
+        f.Pool.Prewarm(f.Spark, 3);
+        f.Pool.Prewarm(f.Spark, 2);
+        Assert.Equal(3, f.Builds);
+        Assert.Equal(3, f.Pool.IdleCount(f.Spark));
+        Assert.All(f.Host.Engine.Scenes.Active.Roots.Where(e => e.Name == "spark"), e => Assert.False(e.ActiveSelf));
+
+        var roll = Angles.FromEuler(0, 0, 90);
+        var copies = Enumerable.Range(0, 3).Select(i => f.Pool.Spawn(f.Spark, new(i, 0, 0), roll)).ToArray();
+        Assert.Equal(3, f.Builds);
+        Assert.All(copies, c => Assert.True(c.ActiveInHierarchy));
+        // Built at the origin unturned, spawned like a fresh copy: own turn, then the one given.
+        Assert.All(copies, c => AssertNear(Vector3.UnitY, c.Transform.Forward));
+        AssertNear(new(2, 0, 0), copies[2].Transform.Position);
+        f.Pool.Spawn(f.Spark, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(4, f.Builds);
+    }
+
+    [Fact]
+    public void A_copy_spawned_under_a_parent_leaves_it_when_released()
+    {
+        var f = new Fixture();
+        var rack = f.Host.Engine.Scenes.Active.CreateEntity("rack");
+        rack.Transform.Position = new(10, 0, 0);
+        var copy = f.Pool.Spawn(f.Smoke, new(11, 1, 0), Quaternion.Identity, rack);
+        Assert.Same(rack, copy.Parent);
+        AssertNear(new(11, 1, 0), copy.Transform.Position);
+
+        f.Pool.Release(copy);
+        Assert.Equal(0, rack.Transform.ChildCount);
+        Assert.Null(copy.Parent);
+        Assert.Same(copy, f.Pool.Spawn(f.Smoke, new(12, 0, 0), Quaternion.Identity, rack));
+        Assert.Same(rack, copy.Parent);
+    }
+
+    [Fact]
+    public void A_timed_release_lands_when_due_and_never_catches_the_copys_next_use()
+    {
+        var f = new Fixture();
+        var copy = f.Pool.Spawn(f.Smoke, Vector3.Zero, Quaternion.Identity);
+        f.Pool.Release(copy, 1f);
+        f.Host.RunFor(0.9f);
+        Assert.True(f.Pool.IsOut(copy));
+        Assert.True(f.Host.RunUntil(() => !f.Pool.IsOut(copy), 0.2f), "the copy was not released at 1 s");
+        Assert.False(copy.ActiveSelf);
+
+        // Released early by hand and spawned again: the old timed release must leave it alone.
+        Assert.Same(copy, f.Pool.Spawn(f.Smoke, Vector3.Zero, Quaternion.Identity));
+        f.Pool.Release(copy, 0.5f);
+        f.Pool.Release(copy);
+        Assert.Same(copy, f.Pool.Spawn(f.Smoke, Vector3.Zero, Quaternion.Identity));
+        f.Host.RunFor(1f);
+        Assert.True(f.Pool.IsOut(copy));
+        Assert.True(copy.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_timed_release_needs_a_finite_delay_and_a_copy_that_is_out(float seconds)
+    {
+        var f = new Fixture();
+        var copy = f.Pool.Spawn(f.Smoke, Vector3.Zero, Quaternion.Identity);
+        Assert.Throws<ArgumentOutOfRangeException>(() => f.Pool.Release(copy, seconds));
+        Assert.True(f.Pool.IsOut(copy));
+        var stranger = f.Host.Engine.Templates.Instantiate(f.Smoke, Vector3.Zero, Quaternion.Identity);
+        Assert.Throws<InvalidOperationException>(() => f.Pool.Release(stranger, 1f));
+    }
 }

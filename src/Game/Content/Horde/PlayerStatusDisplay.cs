@@ -25,8 +25,27 @@ public sealed class PlayerStatusDisplay : Behaviour
 
     public Color EmptyColor { get; set; } = Palette.Berry;
 
+    // Labels of the counts a level can show, built once: a shot changes the count, and must not build a string.
+    private static readonly string[] Labels = BuildLabels(256);
+
     /// <summary>The label of a number as shown.</summary>
-    public static string Format(int value) => "×" + Math.Max(0, value).ToString(CultureInfo.InvariantCulture);
+    public static string Format(int value)
+    {
+        int shown = Math.Max(0, value);
+        return shown < Labels.Length ? Labels[shown] : Label(shown);
+    }
+
+    private static string Label(int value) => "×" + value.ToString(CultureInfo.InvariantCulture);
+
+    private static string[] BuildLabels(int count)
+    {
+        var labels = new string[count];
+        for (int i = 0; i < count; i++)
+        {
+            labels[i] = Label(i);
+        }
+        return labels;
+    }
 
     protected override void Start() => Refresh();
 

@@ -1,0 +1,68 @@
+using System.Numerics;
+using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Pooling;
+using PocketTrials.Platform.Templates;
+
+namespace PocketTrials.Game.Flow;
+
+/// <summary>
+/// The level's pool for what it makes while it plays: shots, blood bursts, spawned trolls. The
+/// scene asks for its copies up front (<see cref="Warm"/>); they are built on the first frame,
+/// switched off, and handed out and back instead of being built and destroyed. A scene that asks
+/// for nothing still works: the pool then builds copies as they are needed.
+/// </summary>
+public sealed class ScenePool : SingletonBehaviour<ScenePool>
+{
+    private ObjectPool? _pool;
+
+    /// <summary>Template paths and how many idle copies of each to build before play.</summary>
+    public List<(string Path, int Count)> Warm = [];
+
+    public ObjectPool Pool => _pool ??= Entity.Get<ObjectPool>() ?? Entity.Add(new ObjectPool());
+
+    /// <summary>A copy of the template placed as a fresh copy would be, reused when one is idle.</summary>
+    public static Entity Spawn(Template template, Vector3 position, Quaternion rotation, Entity? parent = null) =>
+        Instance.Pool.Spawn(template, position, rotation, parent);
+
+    /// <summary>
+    /// Ends a copy after <paramref name="seconds"/>: one from the pool goes back to it, anything
+    /// else is destroyed.
+    /// </summary>
+    public static void Despawn(Entity copy, float seconds = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(copy);
+        var pool = Instance.Pool;
+        if (!pool.IsOut(copy))
+        {
+            if (seconds > 0f)
+            {
+                copy.Scene.Destroy(copy, seconds);
+            }
+            else
+            {
+                copy.Scene.Destroy(copy);
+            }
+        }
+        else if (seconds > 0f)
+        {
+            pool.Release(copy, seconds);
+        }
+        else
+        {
+            pool.Release(copy);
+        }
+    }
+
+    protected override void OnCreate() => _ = Pool;
+
+    // Start, not OnCreate: outside the scene build each copy is created at once, so its effects
+    // and clips are allocated now and not when it is first spawned.
+    protected override void Start()
+    {
+        var templates = Engine.Templates;
+        foreach (var (path, count) in Warm)
+        {
+            Pool.Prewarm(templates.Load(path), count);
+        }
+    }
+}
