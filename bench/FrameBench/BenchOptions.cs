@@ -9,6 +9,9 @@ internal sealed record BenchOptions
 
     public int Frames { get; init; } = 2000;
 
+    /// <summary>Frames of play stepped unmeasured before the measured ones, so the JIT has recompiled the frame's code at full optimisation.</summary>
+    public int Settle { get; init; } = 6000;
+
     public int Repeats { get; init; } = 3;
 
     public string? Scene { get; init; }
@@ -32,7 +35,8 @@ internal sealed record BenchOptions
                 "--frames" => o with { Frames = Number(args, ref i) },
                 "--warmup" => o with { Warmup = Number(args, ref i) },
                 "--repeats" => o with { Repeats = Number(args, ref i) },
-                _ => throw new ArgumentException($"unknown option '{a}' (--json, --scene NAME, --frames N, --warmup N, --repeats N, --alloc-types)"),
+                "--settle" => o with { Settle = Number(args, ref i) },
+                _ => throw new ArgumentException($"unknown option '{a}' (--json, --scene NAME, --frames N, --warmup N, --settle N, --repeats N, --alloc-types)"),
             };
         }
         return o;

@@ -45,7 +45,7 @@ foreach (int index in indices)
     var runs = new List<SceneResult>();
     for (int r = 0; r < options.Repeats; r++)
     {
-        runs.Add(SceneRunner.Run(index, options.Warmup, options.Frames));
+        runs.Add(SceneRunner.Run(index, options.Warmup, options.Settle, options.Frames));
     }
     var summary = Median.Of(runs);
     results.Add(summary);
@@ -58,7 +58,7 @@ foreach (int index in indices)
 if (!options.Json)
 {
     var c = CultureInfo.InvariantCulture;
-    Console.WriteLine($"medians of {options.Repeats} runs, {options.Frames} frames each after {options.Warmup} warm-up frames");
+    Console.WriteLine($"medians of {options.Repeats} runs, {options.Frames} frames each after {options.Settle} settling frames, {options.Warmup} warm-up frames after each load");
     Console.WriteLine("| scene | index | frames | sim fps | B/frame | steady frames | B/steady frame | gen0 /10k frames | load ms | process start to first frame ms | plays | max trolls | frames that allocate |");
     Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
     foreach (var s in results)

@@ -16,7 +16,7 @@ internal static class SceneRunner
 {
     private static bool _firstFrameSeen;
 
-    public static SceneResult Run(int buildIndex, int warmup, int frames)
+    public static SceneResult Run(int buildIndex, int warmup, int settle, int frames)
     {
         long loadStart = Stopwatch.GetTimestamp();
         var fresh = GameSession.Start(GameSession.Setup(null, captureTrace: false) with { LogOutput = TextWriter.Null }, buildIndex, AutoplayMode.A);
@@ -31,6 +31,10 @@ internal static class SceneRunner
         }
 
         var replays = new LevelReplays(buildIndex, warmup);
+        for (int i = 0; i < settle; i++)
+        {
+            replays.Step(out _, out _, out _);
+        }
         long ticks = 0;
         long bytes = 0;
         long steadyBytes = 0;

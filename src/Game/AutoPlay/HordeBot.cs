@@ -93,7 +93,6 @@ public static class HordeBot
     /// <summary>The troll under fire: the living one nearest the player, its head and how fast it moves.</summary>
     private sealed class TargetTracker
     {
-        private readonly List<Troll> _all = new(World.MaxChildren);
         private Troll? _troll;
         private Entity? _head;
         private Vector3 _last;
@@ -101,14 +100,12 @@ public static class HordeBot
 
         public bool Pick(Platform.Engine engine)
         {
-            _all.Clear();
-            engine.Scenes.FindObjectsOfType(_all);
             _troll = null;
             float best = float.NegativeInfinity;
-            foreach (var t in _all)
+            foreach (var t in Troll.ActiveTrolls)
             {
                 // Nearest the player is the one furthest along +z.
-                if (!t.isdead && t.Transform.Position.Z > best)
+                if (t.IsAlive && t.Engine == engine && !t.isdead && t.Transform.Position.Z > best)
                 {
                     best = t.Transform.Position.Z;
                     _troll = t;

@@ -15,8 +15,8 @@ public sealed class ScenePool : SingletonBehaviour<ScenePool>
 {
     private ObjectPool? _pool;
 
-    /// <summary>Template paths and how many idle copies of each to build before play.</summary>
-    public List<(string Path, int Count)> Warm = [];
+    /// <summary>Copies to build before play: a template path, how many, and the parent they will be spawned under.</summary>
+    public List<(string Path, int Count, Entity? Parent)> Warm = [];
 
     public ObjectPool Pool => _pool ??= Entity.Get<ObjectPool>() ?? Entity.Add(new ObjectPool());
 
@@ -60,9 +60,9 @@ public sealed class ScenePool : SingletonBehaviour<ScenePool>
     protected override void Start()
     {
         var templates = Engine.Templates;
-        foreach (var (path, count) in Warm)
+        foreach (var (path, count, parent) in Warm)
         {
-            Pool.Prewarm(templates.Load(path), count);
+            Pool.Prewarm(templates.Load(path), count, parent);
         }
     }
 }

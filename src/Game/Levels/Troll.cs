@@ -30,6 +30,18 @@ public sealed class Troll : Behaviour
     public Entity? Exp;
     public bool isBlow;
 
+    // Every troll switched on, so finding the living ones walks no scene tree.
+    private static readonly List<Troll> Active = new(64);
+
+    static Troll() => ClassState.OnReset(Active.Clear);
+
+    /// <summary>The trolls switched on now, in the order they came; those of an old engine may linger until their scene ends.</summary>
+    public static ListView<Troll> ActiveTrolls => new(Active);
+
+    protected override void OnEnable() => Active.Add(this);
+
+    protected override void OnDisable() => Active.Remove(this);
+
     protected override void Start()
     {
         animation = Entity.Get<Animator>();

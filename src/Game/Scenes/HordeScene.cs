@@ -21,12 +21,13 @@ public static class HordeScene
             troll = [templates.Load(GameTemplates.TrollGreen), templates.Load(GameTemplates.TrollMoss), templates.Load(GameTemplates.TrollSwamp)],
             ZomCount = Quota,
         });
-        // Each spawn picks one of the three looks at random; a troll bleeds at most twice.
+        // Each spawn picks one of the three looks at random; a troll bleeds at most twice. The
+        // trolls wait outside the spawner, which counts its children as the trolls it holds.
         foreach (var (path, _) in GameTemplates.Trolls)
         {
-            stage.Pool.Warm.Add((path, Quota));
+            stage.Pool.Warm.Add((path, Quota, null));
         }
-        stage.Pool.Warm.Add((GameTemplates.BloodBurst, 2 * Quota));
+        stage.Pool.Warm.Add((GameTemplates.BloodBurst, 2 * Quota, null));
         scene.CreateEntity("Level4").Add(new Level4 { Player = stage.Player, EnemyInCtrl = world });
     }
 }

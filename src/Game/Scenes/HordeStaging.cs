@@ -27,7 +27,7 @@ public static class HordeStaging
         var point = scene.CreateEntity("PlayerPoint");
         point.Tag = "PlayerPoint";
         point.Transform.Position = new Vector3(Eye.X, Floor, 0.5f);
-        scene.CreateEntity("BulletPar");
+        var bullets = scene.CreateEntity("BulletPar");
 
         // Dragging turns both the view and the gun by the same angles, so the gun points where the view does.
         var view = scene.CreateEntity("View");
@@ -57,7 +57,7 @@ public static class HordeStaging
             ParticleSystem_MachineGun = gunType == GunType.MachineGun ? GunEffects.MachineGunFire(parts.Muzzle) : null,
         });
         PlayerStatus.Build(hud.GameModule, gun);
-        var pool = scene.CreateEntity("Pool").Add(new ScenePool { Warm = [(GameTemplates.Bullet, BulletsInFlight)] });
+        var pool = scene.CreateEntity("Pool").Add(new ScenePool { Warm = [(GameTemplates.Bullet, BulletsInFlight, bullets)] });
         return new Stage(player, gun, hud, pool);
     }
 }

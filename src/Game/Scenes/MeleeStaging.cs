@@ -23,7 +23,7 @@ public static class MeleeStaging
     /// burst is kept for two seconds, so a few per enemy cover the quickest tapping.
     /// </summary>
     public static void PoolBursts(Scene scene, int enemies) =>
-        scene.CreateEntity("Pool").Add(new ScenePool { Warm = [(GameTemplates.BloodBurst, 4 * enemies)] });
+        scene.CreateEntity("Pool").Add(new ScenePool { Warm = [(GameTemplates.BloodBurst, 4 * enemies, null)] });
 
     /// <summary>Writes the question and answers into the HUD's answer panel and leaves it ready to pop in.</summary>
     public static void Ask(HudParts hud, string question, string answerA, string answerB)

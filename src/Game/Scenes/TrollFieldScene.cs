@@ -25,8 +25,8 @@ public static class TrollFieldScene
             Place(scene, GameTemplates.TrollGreen, new Vector2(54.4f, -27f), hurts: true, charges: false),
         };
         // A troll bleeds at most twice.
-        stage.Pool.Warm.Add((GameTemplates.BloodBurst, 2 * trolls.Length));
-        stage.Pool.Warm.Add((GameTemplates.BloodSplat, trolls.Length));
+        stage.Pool.Warm.Add((GameTemplates.BloodBurst, 2 * trolls.Length, null));
+        stage.Pool.Warm.Add((GameTemplates.BloodSplat, trolls.Length, null));
         scene.CreateEntity("Level3").Add(new Level3 { enemyCtrl = trolls, Player = stage.Player });
         scene.CreateEntity("EffectsManager").Add(new EffectsManager { bloodSplatCritical = scene.Engine.Templates.Load(GameTemplates.BloodSplat) });
         scene.CreateEntity("Splats").Add(new SplatOnDeath { Trolls = trolls });

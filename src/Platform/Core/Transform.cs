@@ -13,6 +13,12 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // World pose as of a version: bones, colliders and the renderer ask for it many times a frame.
+    private Matrix4x4 _localToWorld;
+    private int _localToWorldAt = -1;
+    private Quaternion _rotation;
+    private int _rotationAt = -1;
+
     internal Transform(Entity entity) => Entity = entity;
 
     public Entity Entity { get; }
@@ -53,7 +59,18 @@ public sealed class Transform
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (_localToWorldAt != Version)
+            {
+                _localToWorld = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+                _localToWorldAt = Version;
+            }
+            return _localToWorld;
+        }
+    }
 
     public Vector3 Position
     {
@@ -72,7 +89,19 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Concatenate(_localRotation, Parent.Rotation);
+        get
+        {
+            if (Parent is null)
+            {
+                return _localRotation;
+            }
+            if (_rotationAt != Version)
+            {
+                _rotation = Quaternion.Concatenate(_localRotation, Parent.Rotation);
+                _rotationAt = Version;
+            }
+            return _rotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(Parent.Rotation));
     }
 

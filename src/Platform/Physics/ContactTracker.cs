@@ -22,12 +22,21 @@ internal sealed class ContactTracker(PhysicsWorld world) : IBroadPhaseFilter, IN
     private HashSet<(ulong, ulong)> _overlapKeys = new(16);
     private HashSet<(ulong, ulong)> _previousKeys = new(16);
 
-    /// <summary>Colliders of one entity tree never collide with each other (a limb with its own body).</summary>
+    /// <summary>
+    /// Colliders of one entity tree never collide with each other (a limb with its own body). A pair
+    /// with no simulated body and no trigger is dropped before the narrow phase: nothing would
+    /// move, and no contact is reported without a simulated body (the horde's trolls walk through
+    /// the ground and each other as moved colliders).
+    /// </summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b)
         {
             return true;
+        }
+        if (!IsSimulated(a) && !IsSimulated(b) && !a.Collider.IsTrigger && !b.Collider.IsTrigger)
+        {
+            return false;
         }
         var ea = a.Collider.Entity;
         var eb = b.Collider.Entity;
@@ -130,6 +139,8 @@ internal sealed class ContactTracker(PhysicsWorld world) : IBroadPhaseFilter, IN
             }
         }
     }
+
+    private static bool IsSimulated(ColliderShape shape) => shape.Collider.Host is { IsSimulated: true };
 
     private static bool InWorld(ColliderShape shape) => shape.Collider.Shape == shape && shape.Collider.IsActiveAndEnabled;
 

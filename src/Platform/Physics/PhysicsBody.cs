@@ -179,6 +179,55 @@ internal sealed class PhysicsBody
         Follow(transform, dt);
     }
 
+    /// <summary>
+    /// A step without the solver (the world holds only lone colliders): the body is put where its
+    /// entity is now instead of being swept there, as nothing could be pushed.
+    /// </summary>
+    public void PlaceWithoutStep()
+    {
+        var transform = Entity.Transform;
+        int version = transform.Version;
+        if (version == _syncedVersion)
+        {
+            if (_following)
+            {
+                StopFollowing();
+            }
+            return;
+        }
+        RefreshScales();
+        _following = false;
+        // Written straight into the body: its position setter would rebuild its place in the broad
+        // phase at once, for every moved collider every step. As a kinematic body it stays in the
+        // broad phase's active set, which follows it in the tree update that comes next.
+        if (Jitter.MotionType == MotionType.Static)
+        {
+            Jitter.MotionType = MotionType.Kinematic;
+        }
+        ref var data = ref Jitter.Data;
+        data.Position = transform.Position;
+        data.Orientation = transform.Rotation;
+        data.Velocity = JVector.Zero;
+        data.AngularVelocity = JVector.Zero;
+        _syncedVersion = version;
+    }
+
+    /// <summary>True when one of its colliders is a trigger, whose overlaps only the full step finds.</summary>
+    public bool HasTrigger
+    {
+        get
+        {
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                if (_colliders[i].IsTrigger)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     /// <summary>After the step: a simulated body moves its entity; every owned body tracks rest.</summary>
     public void PostStep(float dt)
     {

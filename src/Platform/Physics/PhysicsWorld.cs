@@ -101,17 +101,47 @@ public sealed class PhysicsWorld
     internal void Step(float dt)
     {
         AdoptOrphans();
-        for (int i = 0; i < _bodies.Count; i++)
+        if (NeedsSolver())
         {
-            _bodies[i].PreStep(dt);
+            for (int i = 0; i < _bodies.Count; i++)
+            {
+                _bodies[i].PreStep(dt);
+            }
+            _world.Step(dt, multiThread: false);
         }
-        _world.Step(dt, multiThread: false);
+        else
+        {
+            // Only lone colliders (the horde's trolls): Jitter's narrow phase would walk its whole
+            // pair table for nothing. Bodies are placed and the broad phase refreshed for ray casts.
+            for (int i = 0; i < _bodies.Count; i++)
+            {
+                _bodies[i].PlaceWithoutStep();
+            }
+            _world.DynamicTree.Update(multiThread: false, dt);
+        }
         StepCount++;
         for (int i = 0; i < _bodies.Count; i++)
         {
             _bodies[i].PostStep(dt);
         }
         Contacts.Dispatch();
+    }
+
+    /// <summary>
+    /// A rigid body moves or reports its velocity through the solver (a kinematic one too), and a
+    /// trigger's overlaps come from the narrow phase; lone colliders need neither.
+    /// </summary>
+    private bool NeedsSolver()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.Owner is not null || body.HasTrigger)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     internal void Attach(Collider collider)

@@ -22,6 +22,9 @@ public sealed class ObjectPool : Behaviour
 
     private readonly List<TimedRelease> _timed = [];
 
+    private const float ParkingSpacing = 1000f;
+    private const float ParkingDepth = 100_000f;
+
     /// <summary>
     /// An active copy of <paramref name="template"/> at <paramref name="position"/>, turned as a fresh
     /// copy would be (its own root rotation followed by <paramref name="rotation"/>), under
@@ -58,8 +61,11 @@ public sealed class ObjectPool : Behaviour
         return fresh;
     }
 
-    /// <summary>Builds idle copies of <paramref name="template"/> until it has <paramref name="count"/> of them.</summary>
-    public void Prewarm(Template template, int count)
+    /// <summary>
+    /// Builds idle copies of <paramref name="template"/> until it has <paramref name="count"/> of
+    /// them, under <paramref name="parent"/> when given: spawning them there again changes no child list.
+    /// </summary>
+    public void Prewarm(Template template, int count, Entity? parent = null)
     {
         ArgumentNullException.ThrowIfNull(template);
         ArgumentOutOfRangeException.ThrowIfNegative(count);
@@ -70,7 +76,10 @@ public sealed class ObjectPool : Behaviour
         }
         for (int n = IdleCount(template); n < count; n++)
         {
-            var copy = Engine.Templates.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+            // Each copy is live for a moment before it is switched off: built far from the level
+            // and from each other, its colliders meet nothing (copies piled up in one place would
+            // fill the physics world's pair table for good).
+            var copy = Engine.Templates.Instantiate(template, ParkingSpot(_copies.Count), Quaternion.Identity, parent);
             copy.SetActive(false);
             _copies[copy] = new Slot(template, copy.Transform.Rotation, IsOut: false, Spawns: 0);
             idle.Push(copy);
@@ -82,9 +91,9 @@ public sealed class ObjectPool : Behaviour
     public bool IsOut(Entity copy) => _copies.TryGetValue(copy, out var slot) && slot.IsOut;
 
     /// <summary>
-    /// Switches the copy off, takes it from under its parent and files it as idle for its
-    /// template. A copy already destroyed is just forgotten. Throws for an entity this pool did
-    /// not spawn, or one already released.
+    /// Switches the copy off and files it as idle for its template; it stays under its parent
+    /// (and goes with it if that is destroyed). A copy already destroyed is just forgotten.
+    /// Throws for an entity this pool did not spawn, or one already released.
     /// </summary>
     public void Release(Entity copy)
     {
@@ -95,10 +104,6 @@ public sealed class ObjectPool : Behaviour
             return;
         }
         copy.SetActive(false);
-        if (copy.Transform.Parent is not null)
-        {
-            copy.Transform.SetParent(null);
-        }
         _copies[copy] = slot with { IsOut = false };
         if (!_idle.TryGetValue(slot.Template, out var idle))
         {
@@ -180,6 +185,8 @@ public sealed class ObjectPool : Behaviour
         }
         return slot;
     }
+
+    private static Vector3 ParkingSpot(int index) => new(ParkingSpacing * (index + 1), -ParkingDepth, -ParkingDepth);
 
     // Instantiate turned the root by its own rotation and then by ours; keep its own for reuse.
     private static Quaternion OwnRotation(Entity fresh, Quaternion rotation) =>

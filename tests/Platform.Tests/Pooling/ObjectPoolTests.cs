@@ -197,20 +197,28 @@ public class ObjectPoolTests
     }
 
     [Fact]
-    public void A_copy_spawned_under_a_parent_leaves_it_when_released()
+    public void A_copy_waits_under_its_parent_and_is_spawned_under_the_one_asked_for()
     {
         var f = new Fixture();
-        var rack = f.Host.Engine.Scenes.Active.CreateEntity("rack");
+        var scene = f.Host.Engine.Scenes.Active;
+        var rack = scene.CreateEntity("rack");
         rack.Transform.Position = new(10, 0, 0);
+        f.Pool.Prewarm(f.Smoke, 2, rack);
+        Assert.Equal(2, rack.Transform.ChildCount);
+
         var copy = f.Pool.Spawn(f.Smoke, new(11, 1, 0), Quaternion.Identity, rack);
         Assert.Same(rack, copy.Parent);
         AssertNear(new(11, 1, 0), copy.Transform.Position);
-
         f.Pool.Release(copy);
-        Assert.Equal(0, rack.Transform.ChildCount);
-        Assert.Null(copy.Parent);
-        Assert.Same(copy, f.Pool.Spawn(f.Smoke, new(12, 0, 0), Quaternion.Identity, rack));
         Assert.Same(rack, copy.Parent);
+        Assert.False(copy.ActiveSelf);
+        Assert.Equal(2, rack.Transform.ChildCount);
+
+        var loose = f.Pool.Spawn(f.Smoke, new(3, 0, 0), Quaternion.Identity);
+        Assert.Null(loose.Parent);
+        AssertNear(new(3, 0, 0), loose.Transform.Position);
+        Assert.Equal(1, rack.Transform.ChildCount);
+        Assert.Equal(2, f.Builds);
     }
 
     [Fact]
