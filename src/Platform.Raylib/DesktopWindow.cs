@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using PocketTrials.Platform.Rendering;
 using Raylib_cs;
 
@@ -24,6 +25,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly UiRenderer _ui;
     private readonly WorldRenderer _world;
     private readonly GamepadRumble _rumble;
+    private readonly float? _fixedFrameTime;
     private bool _disposed;
     private bool _screenshotRequested;
 
@@ -43,16 +45,25 @@ public sealed class DesktopWindow : IDisposable
         _engine = engine;
         _schedule = new ScreenshotSchedule(options.Screenshots);
         _screenshotDirectory = Path.GetFullPath(options.ScreenshotDirectory ?? engine.Setup.DataDirectory ?? Directory.GetCurrentDirectory());
+        _fixedFrameTime = options.FixedFrameTime;
 
         RaylibLog.Install(engine.Log);
         // HighDpiWindow is left out on purpose: its scaling breaks after a resize.
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!options.Uncapped)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Rl.SetConfigFlags(flags);
         Rl.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
         _open = true;
         try
         {
             Rl.SetWindowMinSize(MinWidth, MinHeight);
-            Rl.SetTargetFPS(60);
+            if (!options.Uncapped)
+            {
+                Rl.SetTargetFPS(60);
+            }
             // Escape belongs to the game.
             Rl.SetExitKey(KeyboardKey.Null);
 
@@ -89,6 +100,15 @@ public sealed class DesktopWindow : IDisposable
     public FontLibrary Fonts => _fonts;
 
     /// <summary>
+    /// Wall time of the last frame's drawing, from BeginDrawing to the end of EndDrawing (which
+    /// presents, polls events and, unless uncapped, waits for the frame's turn).
+    /// </summary>
+    public double LastRenderSeconds { get; private set; }
+
+    /// <summary>The 3D world's draw counts of the last frame.</summary>
+    public WorldDrawStats LastWorldFrame => _world.LastFrame;
+
+    /// <summary>
     /// Runs frames until the window closes, the game asks to quit or <paramref name="shouldStop"/>
     /// (checked after each frame) says so; then quits the engine normally.
     /// </summary>
@@ -96,7 +116,6 @@ public sealed class DesktopWindow : IDisposable
     {
         ArgumentNullException.ThrowIfNull(shouldStop);
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _engine.InputSource ??= Input;
         while (!Rl.WindowShouldClose())
         {
             RunFrame();
@@ -128,8 +147,11 @@ public sealed class DesktopWindow : IDisposable
         _open = false;
     }
 
-    private void RunFrame()
+    /// <summary>One whole engine frame with its drawing; Run loops over this, benchmarks call it themselves.</summary>
+    public void RunFrame()
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _engine.InputSource ??= Input;
         // A minimised window reports a zero size; keep the last layout and draw nothing.
         bool visible = !Rl.IsWindowMinimized();
         int width = Rl.GetScreenWidth();
@@ -141,11 +163,12 @@ public sealed class DesktopWindow : IDisposable
         }
         HandleWindowKeys();
 
-        _engine.BeginFrame(Rl.GetFrameTime());
+        _engine.BeginFrame(_fixedFrameTime ?? Rl.GetFrameTime());
         // SDL stops a rumble and plays the second half of a double pulse only while pumped.
         _rumble.Update();
 
         // Begin/EndDrawing run even when hidden: EndDrawing polls events and paces the frame.
+        long drawStart = Stopwatch.GetTimestamp();
         Rl.BeginDrawing();
         if (visible)
         {
@@ -155,6 +178,7 @@ public sealed class DesktopWindow : IDisposable
             _ui.Draw(_engine.Ui.DrawList, height);
         }
         Rl.EndDrawing();
+        LastRenderSeconds = Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
 
         if (visible)
         {

@@ -14,4 +14,10 @@ public sealed record DesktopWindowOptions
 
     /// <summary>Where F12 saves; null means the engine's data directory, else the working directory.</summary>
     public string? ScreenshotDirectory { get; init; }
+
+    /// <summary>No vsync and no 60 fps cap, so a frame takes only as long as its work (benchmarks).</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Game time each frame advances by instead of the real elapsed time; null (the game) uses real time.</summary>
+    public float? FixedFrameTime { get; init; }
 }

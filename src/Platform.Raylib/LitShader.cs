@@ -7,7 +7,8 @@ namespace PocketTrials.Platform.Raylib;
 /// The one lit shader of the world: a directional light from above and in front, plus a
 /// generous ambient so toy colours stay saturated. Each face is lit by its own normal, found in
 /// the fragment shader from the screen-space change of the world position, which gives the
-/// flat, low-poly look on any mesh and needs no normals from it.
+/// flat, low-poly look on any mesh and needs no normals from it. The colour is the material's
+/// times the vertex's (white on meshes without vertex colours), so batched meshes carry their own.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -20,12 +21,16 @@ public sealed class LitShader : IDisposable
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         out vec3 fragWorldPos;
+        // One colour a mesh: nothing to interpolate.
+        flat out vec4 fragColor;
         void main()
         {
             fragWorldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -33,6 +38,7 @@ public sealed class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec3 fragWorldPos;
+        flat in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         uniform vec3 lightDir;
@@ -50,7 +56,8 @@ public sealed class LitShader : IDisposable
             float light = ambient + diffuse * max(dot(n, lightDir), 0.0);
             // A touch of sky on upward faces and a little less on downward ones.
             light += 0.06 * n.y;
-            finalColor = vec4(colDiffuse.rgb * light, colDiffuse.a);
+            vec4 color = colDiffuse * fragColor;
+            finalColor = vec4(color.rgb * light, color.a);
         }
         """;
 

@@ -5,9 +5,10 @@ using Raylib_cs;
 namespace PocketTrials.Platform.Raylib;
 
 /// <summary>
-/// The GPU meshes of the core's primitives, made once: each fits the unit shape the core
+/// raylib's meshes of the core's primitives, made once: each fits the unit shape the core
 /// describes (box 1 on a side, sphere of diameter 1, capsule and cylinder 2 tall and 1 wide
-/// along y), centred, with few segments for a low-poly look.
+/// along y), centred, with few segments for a low-poly look. The world is drawn from their
+/// geometry (see <see cref="MeshBatch"/>).
 /// </summary>
 public sealed class PrimitiveMeshes : IDisposable
 {
@@ -15,8 +16,12 @@ public sealed class PrimitiveMeshes : IDisposable
     public const int SphereRings = 8;
     public const int CapsuleCapRings = 4;
 
-    private readonly Mesh[] _meshes = new Mesh[4];
-    private readonly Matrix4x4[] _offsets = new Matrix4x4[4];
+    /// <summary>Box, sphere, capsule, cylinder.</summary>
+    public const int Count = 4;
+
+    private readonly Mesh[] _meshes = new Mesh[Count];
+    // Applied before the entity's world matrix, to centre meshes raylib builds off-centre.
+    private readonly Matrix4x4[] _offsets = new Matrix4x4[Count];
     private bool _disposed;
 
     public PrimitiveMeshes()
@@ -35,10 +40,21 @@ public sealed class PrimitiveMeshes : IDisposable
         _offsets[(int)Primitive.Cylinder] = Matrix4x4.CreateTranslation(0f, -1f, 0f);
     }
 
-    public Mesh Get(Primitive shape) => _meshes[Index(shape)];
-
-    /// <summary>Applied before the entity's world matrix, to centre meshes raylib builds off-centre.</summary>
-    public Matrix4x4 LocalOffset(Primitive shape) => _offsets[Index(shape)];
+    /// <summary>The shape's triangles with the local offset applied, so the world matrix alone places them (see <see cref="ShapeGeometry.Weld"/>).</summary>
+    public unsafe ShapeGeometry Geometry(Primitive shape)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var mesh = _meshes[Index(shape)];
+        var offset = _offsets[Index(shape)];
+        int count = mesh.Indices is null ? mesh.VertexCount : mesh.TriangleCount * 3;
+        var corners = new Vector3[count];
+        for (int i = 0; i < count; i++)
+        {
+            int v = mesh.Indices is null ? i : mesh.Indices[i];
+            corners[i] = Vector3.Transform(new Vector3(mesh.Vertices[v * 3], mesh.Vertices[v * 3 + 1], mesh.Vertices[v * 3 + 2]), offset);
+        }
+        return ShapeGeometry.Weld(corners);
+    }
 
     public void Dispose()
     {
@@ -54,7 +70,7 @@ public sealed class PrimitiveMeshes : IDisposable
     }
 
     private static int Index(Primitive shape) =>
-        (uint)shape < 4u ? (int)shape : throw new ArgumentOutOfRangeException(nameof(shape), shape, "not a primitive");
+        (uint)shape < Count ? (int)shape : throw new ArgumentOutOfRangeException(nameof(shape), shape, "not a primitive");
 
     /// <summary>Copies the managed capsule into raylib-owned memory (UnloadMesh frees it) and uploads it.</summary>
     private static unsafe Mesh UploadCapsule()

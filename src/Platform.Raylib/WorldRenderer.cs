@@ -7,7 +7,7 @@ namespace PocketTrials.Platform.Raylib;
 
 /// <summary>
 /// Draws the 3D world from the core camera's own matrices, between the clear and the UI: opaque
-/// lit primitives (one mesh draw each, off-screen ones skipped), then, blended with depth test on
+/// lit primitives (off-screen ones skipped, the rest batched into a few draws), then, blended with depth test on
 /// and depth writes off, the blob shadows and the world particles, each kind in one batch, and
 /// last the line renderers with depth test off.
 /// The core's world is left-handed and so are its matrices; drawn straight through OpenGL that
@@ -19,7 +19,7 @@ public sealed class WorldRenderer : IDisposable
     private const int CullBack = 1;
 
     private readonly LitShader _shader;
-    private readonly PrimitiveMeshes _meshes;
+    private readonly MeshBatch _batch;
     private readonly ShadowRenderer _shadows;
     private readonly LineDrawer _lines = new();
     private readonly Plane[] _planes = new Plane[6];
@@ -31,14 +31,18 @@ public sealed class WorldRenderer : IDisposable
         _shader = new LitShader();
         try
         {
-            _meshes = new PrimitiveMeshes();
+            // Only their geometry is kept: every mesh is drawn through the batch.
+            using (var meshes = new PrimitiveMeshes())
+            {
+                _batch = new MeshBatch(meshes);
+            }
             _shadows = new ShadowRenderer();
             _material = Rl.LoadMaterialDefault();
             _material.Shader = _shader.Shader;
         }
         catch
         {
-            _meshes?.Dispose();
+            _batch?.Dispose();
             _shadows?.Dispose();
             _shader.Dispose();
             throw;
@@ -106,7 +110,7 @@ public sealed class WorldRenderer : IDisposable
         _disposed = true;
         FreeMaterialMaps();
         _shadows.Dispose();
-        _meshes.Dispose();
+        _batch.Dispose();
         _shader.Dispose();
     }
 
@@ -114,6 +118,7 @@ public sealed class WorldRenderer : IDisposable
     {
         drawn = 0;
         culled = 0;
+        _batch.Begin();
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -125,13 +130,11 @@ public sealed class WorldRenderer : IDisposable
                 culled++;
                 continue;
             }
-            SetColor(ColorConvert.ToRaylib(renderer.Color));
-            Rl.DrawMesh(_meshes.Get(shape), _material, GlMatrices.ToRaylib(_meshes.LocalOffset(shape) * matrix));
+            _batch.Add(shape, matrix, ColorConvert.ToRaylib(renderer.Color), _material);
             drawn++;
         }
+        _batch.Flush(_material);
     }
-
-    private unsafe void SetColor(RlColor color) => _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
 
     /// <summary>The material's maps are raylib's allocation; the shader belongs to <see cref="LitShader"/>, so UnloadMaterial (which would unload it too) is not used.</summary>
     private unsafe void FreeMaterialMaps()

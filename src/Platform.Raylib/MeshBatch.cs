@@ -1,0 +1,157 @@
+using System.Numerics;
+using PocketTrials.Platform.Rendering;
+using Raylib_cs;
+using Material = Raylib_cs.Material;
+
+namespace PocketTrials.Platform.Raylib;
+
+/// <summary>
+/// The opaque meshes of a frame as one indexed vertex stream: each primitive's corners are moved
+/// into world space here, with the mesh colour on every corner, and drawn in one call per full
+/// buffer. A software GL pays on the drawing thread for every draw call and every vertex it
+/// shades; hundreds of small actor parts drawn one by one took a third of the horde level's frame.
+/// Triangles keep their submission order and winding, so the depth test, culling and blending
+/// see what separate draws gave them.
+/// </summary>
+internal sealed class MeshBatch : IDisposable
+{
+    /// <summary>Corners one buffer holds: all that 16-bit indices reach.</summary>
+    public const int VertexCapacity = ushort.MaxValue + 1;
+
+    /// <summary>Indices one buffer holds (three a triangle).</summary>
+    public const int IndexCapacity = 3 * 64 * 1024;
+
+    // A buffer the GL still reads for this frame's earlier draw would stall the upload, so each
+    // flush of a frame takes the next one.
+    private const int Buffers = 3;
+
+    private readonly ShapeGeometry[] _shapes;
+    private readonly Mesh[] _buffers = new Mesh[Buffers];
+    private int _current;
+    private int _vertices;
+    private int _indices;
+    private bool _disposed;
+
+    public MeshBatch(PrimitiveMeshes meshes)
+    {
+        ArgumentNullException.ThrowIfNull(meshes);
+        _shapes = new ShapeGeometry[PrimitiveMeshes.Count];
+        for (int i = 0; i < _shapes.Length; i++)
+        {
+            _shapes[i] = meshes.Geometry((Primitive)i);
+        }
+        try
+        {
+            for (int i = 0; i < Buffers; i++)
+            {
+                _buffers[i] = Upload();
+            }
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Draw calls since the last Begin.</summary>
+    public int Draws { get; private set; }
+
+    /// <summary>Starts a frame; call inside the 3D pass, before the first Add.</summary>
+    public void Begin()
+    {
+        _vertices = 0;
+        _indices = 0;
+        Draws = 0;
+    }
+
+    /// <summary>Queues one mesh; draws what is queued first when it would not fit.</summary>
+    public unsafe void Add(Primitive shape, in Matrix4x4 world, RlColor color, in Material material)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var geometry = _shapes[(int)shape];
+        var positions = geometry.Positions;
+        var indices = geometry.Indices;
+        if (_vertices + positions.Length > VertexCapacity || _indices + indices.Length > IndexCapacity)
+        {
+            Flush(material);
+        }
+        var mesh = _buffers[_current];
+        float* v = mesh.Vertices + _vertices * 3;
+        byte* c = mesh.Colors + _vertices * 4;
+        for (int i = 0; i < positions.Length; i++)
+        {
+            var p = Vector3.Transform(positions[i], world);
+            v[0] = p.X;
+            v[1] = p.Y;
+            v[2] = p.Z;
+            v += 3;
+            c[0] = color.R;
+            c[1] = color.G;
+            c[2] = color.B;
+            c[3] = color.A;
+            c += 4;
+        }
+        ushort* x = mesh.Indices + _indices;
+        ushort first = (ushort)_vertices;
+        for (int i = 0; i < indices.Length; i++)
+        {
+            x[i] = (ushort)(first + indices[i]);
+        }
+        _vertices += positions.Length;
+        _indices += indices.Length;
+    }
+
+    /// <summary>Uploads and draws what is queued, already in world space (the material's colour stays white).</summary>
+    public unsafe void Flush(in Material material)
+    {
+        if (_indices == 0)
+        {
+            return;
+        }
+        var mesh = _buffers[_current];
+        Rl.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, mesh.Vertices, _vertices * 3 * sizeof(float), 0);
+        Rl.UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, mesh.Colors, _vertices * 4, 0);
+        Rl.UpdateMeshBuffer(mesh, Mesh.VboIdIndexIndices, mesh.Indices, _indices * sizeof(ushort), 0);
+        // raylib draws TriangleCount triangles of an indexed mesh; the copy says how many are live.
+        var live = mesh;
+        live.VertexCount = _vertices;
+        live.TriangleCount = _indices / 3;
+        Rl.DrawMesh(live, material, Matrix4x4.Identity);
+        _current = (_current + 1) % Buffers;
+        _vertices = 0;
+        _indices = 0;
+        Draws++;
+    }
+
+    public unsafe void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        for (int i = 0; i < Buffers; i++)
+        {
+            if (_buffers[i].Vertices is not null)
+            {
+                Rl.UnloadMesh(_buffers[i]);
+            }
+        }
+    }
+
+    /// <summary>A dynamic mesh of positions, colours and indices in raylib-owned memory (UnloadMesh frees it).</summary>
+    private static unsafe Mesh Upload()
+    {
+        var mesh = new Mesh
+        {
+            VertexCount = VertexCapacity,
+            TriangleCount = IndexCapacity / 3,
+            Vertices = Rl.New<float>(VertexCapacity * 3),
+            Colors = Rl.New<byte>(VertexCapacity * 4),
+            Indices = Rl.New<ushort>(IndexCapacity),
+        };
+        Rl.UploadMesh(ref mesh, true);
+        return mesh;
+    }
+}
