@@ -33,6 +33,7 @@ internal sealed class PhysicsBody
         Entity = entity;
         Owner = owner;
         Jitter = world.Jitter.CreateRigidBody();
+        JitterReserve.Reserve(Jitter);
         Jitter.Tag = this;
         Jitter.Damping = (LinearDamping, Jitter.Damping.Item2);
         Jitter.BeginCollide += OnBeginCollide;

@@ -31,6 +31,7 @@ public sealed class PhysicsWorld
             // Two substeps keep each solver step at 0.01 s, inside Jitter's advice of at most 1/60 s.
             SubstepCount = 2,
         };
+        JitterWarmUp.Run(_world);
         Contacts = new ContactTracker(this);
         _world.BroadPhaseFilter = Contacts;
         _world.NarrowPhaseFilter = Contacts;

@@ -21,7 +21,16 @@ public class GunTests
         return (host, gun!);
     }
 
-    private static int Bullets(GameHost host) => host.Engine.Scenes.Find("BulletPar")!.Transform.ChildCount;
+    // Shots in flight: spent ones wait switched off under the same parent for the next shot.
+    private static int Bullets(GameHost host)
+    {
+        int n = 0;
+        foreach (var shot in host.Engine.Scenes.Find("BulletPar")!.Transform.Children)
+        {
+            n += shot.Entity.ActiveSelf ? 1 : 0;
+        }
+        return n;
+    }
 
     [Fact]
     public void Two_pistol_releases_within_the_fire_rate_fire_one_shot()

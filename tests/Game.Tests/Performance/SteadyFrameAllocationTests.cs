@@ -12,16 +12,12 @@ public class SteadyFrameAllocationTests
 {
     private const int MeasuredFrames = 600;
 
-    // The ball's first touch of the thug makes a contact inside the physics library's step, which
-    // allocates 100 to 400 B a throw there; BENCHMARKS.md has the figures.
-    private const string PhysicsContactAllocates = "a new contact in the physics library's step allocates; see BENCHMARKS.md";
-
     [Theory]
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    [InlineData(6, Skip = PhysicsContactAllocates)]
+    [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
     public void A_level_in_play_allocates_nothing_after_its_warm_up(int buildIndex)

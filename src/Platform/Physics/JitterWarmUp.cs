@@ -1,0 +1,47 @@
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace PocketTrials.Platform.Physics;
+
+/// <summary>
+/// Drops a pile of throwaway balls on a slab in a new world and removes them again, before the
+/// game adds anything. Jitter keeps the pools and lists a pile of contacts made it grow
+/// (arbiters, islands, the contacts that begin in one step), so the game's first touches in
+/// play do not grow them inside the step.
+/// </summary>
+internal static class JitterWarmUp
+{
+    private const int Rows = 4;
+    private const int Columns = 6;
+    private const int Steps = 30;
+
+    public static void Run(World world)
+    {
+        var bodies = new List<RigidBody>(Rows * Columns + 1);
+        var slab = world.CreateRigidBody();
+        slab.AddShape(new BoxShape(2f * Columns + 2f, 1f, 2f * Rows + 2f));
+        slab.MotionType = MotionType.Static;
+        bodies.Add(slab);
+        for (int r = 0; r < Rows; r++)
+        {
+            for (int c = 0; c < Columns; c++)
+            {
+                var ball = world.CreateRigidBody();
+                ball.AddShape(new SphereShape(0.55f));
+                // Touching the slab and their neighbours from the first step.
+                ball.Position = new JVector(c - Columns / 2f, 1f, r - Rows / 2f);
+                bodies.Add(ball);
+            }
+        }
+        for (int i = 0; i < Steps; i++)
+        {
+            world.Step(0.02f, multiThread: false);
+        }
+        foreach (var body in bodies)
+        {
+            world.Remove(body);
+        }
+    }
+}
