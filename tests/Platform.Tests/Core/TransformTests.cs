@@ -47,4 +47,37 @@ public class TransformTests
         Assert.True(Vector3.Distance(new Vector3(0, 2, 0), child.Transform.LocalPosition) < 1e-4f);
         Assert.Throws<InvalidOperationException>(() => parent.Transform.SetParent(child.Transform));
     }
+
+    [Fact]
+    public void A_world_pose_read_once_follows_every_later_change_of_itself_or_an_ancestor()
+    {
+        var host = TestScenes.Empty();
+        var scene = host.Engine.Scenes.Active;
+        var root = scene.CreateEntity("root");
+        var mid = scene.CreateEntity("mid", root);
+        var leaf = scene.CreateEntity("leaf", mid);
+        leaf.Transform.LocalPosition = new Vector3(0, 0, 1);
+        var other = scene.CreateEntity("other");
+        other.Transform.LocalPosition = new Vector3(0, 5, 0);
+
+        void Expect(Vector3 position, Vector3 forward)
+        {
+            Assert.True(Vector3.Distance(position, leaf.Transform.Position) < 1e-4f, $"at {leaf.Transform.Position}, expected {position}");
+            Assert.True(Vector3.Distance(forward, leaf.Transform.Forward) < 1e-4f, $"facing {leaf.Transform.Forward}, expected {forward}");
+        }
+
+        Expect(new Vector3(0, 0, 1), Vector3.UnitZ);
+        root.Transform.LocalPosition = new Vector3(3, 0, 0);
+        Expect(new Vector3(3, 0, 1), Vector3.UnitZ);
+        mid.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        Expect(new Vector3(4, 0, 0), Vector3.UnitX);
+        root.Transform.LocalScale = new Vector3(2);
+        Expect(new Vector3(5, 0, 0), Vector3.UnitX);
+        leaf.Transform.LocalPosition = Vector3.Zero;
+        Expect(new Vector3(3, 0, 0), Vector3.UnitX);
+        mid.Transform.SetParent(other.Transform);
+        Expect(new Vector3(0, 5, 0), Vector3.UnitX);
+        other.Transform.LocalRotation = Angles.FromEuler(0, 90, 0);
+        Expect(new Vector3(0, 5, 0), -Vector3.UnitZ);
+    }
 }
