@@ -10,7 +10,7 @@ internal sealed record BenchOptions
     public int Frames { get; init; } = 2000;
 
     /// <summary>Frames of play stepped unmeasured before the measured ones, so the JIT has recompiled the frame's code at full optimisation.</summary>
-    public int Settle { get; init; } = 6000;
+    public int Settle { get; init; } = 20_000;
 
     public int Repeats { get; init; } = 3;
 
