@@ -26,6 +26,7 @@ internal sealed class MeshBatch : IDisposable
     private const int Buffers = 3;
 
     private readonly ShapeGeometry[] _shapes;
+    private readonly ShapeGeometry _distantSphere;
     private readonly Mesh[] _buffers = new Mesh[Buffers];
     private int _current;
     private int _vertices;
@@ -40,6 +41,7 @@ internal sealed class MeshBatch : IDisposable
         {
             _shapes[i] = meshes.Geometry((Primitive)i);
         }
+        _distantSphere = meshes.DistantSphere();
         try
         {
             for (int i = 0; i < Buffers; i++)
@@ -65,11 +67,11 @@ internal sealed class MeshBatch : IDisposable
         Draws = 0;
     }
 
-    /// <summary>Queues one mesh; draws what is queued first when it would not fit.</summary>
-    public unsafe void Add(Primitive shape, in Matrix4x4 world, RlColor color, in Material material)
+    /// <summary>Queues one mesh; draws what is queued first when it would not fit. A <paramref name="distant"/> sphere takes the coarser sphere.</summary>
+    public unsafe void Add(Primitive shape, in Matrix4x4 world, RlColor color, in Material material, bool distant = false)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        var geometry = _shapes[(int)shape];
+        var geometry = distant && shape == Primitive.Sphere ? _distantSphere : _shapes[(int)shape];
         var positions = geometry.Positions;
         var indices = geometry.Indices;
         if (_vertices + positions.Length > VertexCapacity || _indices + indices.Length > IndexCapacity)

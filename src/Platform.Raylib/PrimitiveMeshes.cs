@@ -14,6 +14,10 @@ public sealed class PrimitiveMeshes : IDisposable
 {
     public const int Slices = 12;
     public const int SphereRings = 8;
+
+    /// <summary>The sphere drawn where it covers only a few pixels (see <see cref="DistantSphere"/>).</summary>
+    public const int DistantSphereSlices = 6;
+    public const int DistantSphereRings = 4;
     public const int CapsuleCapRings = 4;
 
     /// <summary>Box, sphere, capsule, cylinder.</summary>
@@ -22,6 +26,7 @@ public sealed class PrimitiveMeshes : IDisposable
     private readonly Mesh[] _meshes = new Mesh[Count];
     // Applied before the entity's world matrix, to centre meshes raylib builds off-centre.
     private readonly Matrix4x4[] _offsets = new Matrix4x4[Count];
+    private readonly Mesh _distantSphere;
     private bool _disposed;
 
     public PrimitiveMeshes()
@@ -30,6 +35,7 @@ public sealed class PrimitiveMeshes : IDisposable
         _meshes[(int)Primitive.Sphere] = Rl.GenMeshSphere(0.5f, SphereRings, Slices);
         _meshes[(int)Primitive.Capsule] = UploadCapsule();
         _meshes[(int)Primitive.Cylinder] = Rl.GenMeshCylinder(0.5f, 2f, Slices);
+        _distantSphere = Rl.GenMeshSphere(0.5f, DistantSphereRings, DistantSphereSlices);
         for (int i = 0; i < _offsets.Length; i++)
         {
             _offsets[i] = Matrix4x4.Identity;
@@ -41,11 +47,25 @@ public sealed class PrimitiveMeshes : IDisposable
     }
 
     /// <summary>The shape's triangles with the local offset applied, so the world matrix alone places them (see <see cref="ShapeGeometry.Weld"/>).</summary>
-    public unsafe ShapeGeometry Geometry(Primitive shape)
+    public ShapeGeometry Geometry(Primitive shape)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        var mesh = _meshes[Index(shape)];
-        var offset = _offsets[Index(shape)];
+        return Weld(_meshes[Index(shape)], _offsets[Index(shape)]);
+    }
+
+    /// <summary>
+    /// A sphere of fewer facets for one that covers only a few pixels: there its facets are
+    /// smaller than a pixel's worth of shading, and the horde's many small parts were most of the
+    /// triangles a software GL had to set up.
+    /// </summary>
+    public ShapeGeometry DistantSphere()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        return Weld(_distantSphere, _offsets[(int)Primitive.Sphere]);
+    }
+
+    private static unsafe ShapeGeometry Weld(Mesh mesh, Matrix4x4 offset)
+    {
         int count = mesh.Indices is null ? mesh.VertexCount : mesh.TriangleCount * 3;
         var corners = new Vector3[count];
         for (int i = 0; i < count; i++)
@@ -67,6 +87,7 @@ public sealed class PrimitiveMeshes : IDisposable
         {
             Rl.UnloadMesh(_meshes[i]);
         }
+        Rl.UnloadMesh(_distantSphere);
     }
 
     private static int Index(Primitive shape) =>

@@ -18,6 +18,9 @@ public sealed class WorldRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    /// <summary>A sphere whose radius covers fewer screen pixels than this is drawn with the coarser sphere.</summary>
+    public const float DistantPixels = 10f;
+
     private readonly LitShader _shader;
     private readonly MeshBatch _batch;
     private readonly ShadowRenderer _shadows;
@@ -80,7 +83,7 @@ public sealed class WorldRenderer : IDisposable
 
         _shader.SetViewPosition(eye);
         Rlgl.SetCullFace(CullFront);
-        DrawMeshes(world.MeshRenderers, out int meshes, out int culled);
+        DrawMeshes(world.MeshRenderers, eye, PixelsPerUnit(camera, screenSize), camera.Orthographic, out int meshes, out int culled);
         Rlgl.SetCullFace(CullBack);
 
         // Translucent quads: every side shows, nothing hides what is drawn after.
@@ -114,7 +117,13 @@ public sealed class WorldRenderer : IDisposable
         _shader.Dispose();
     }
 
-    private void DrawMeshes(Core.ListView<MeshRenderer> renderers, out int drawn, out int culled)
+    /// <summary>Screen pixels a unit spans at distance 1 (perspective), or at any distance (orthographic).</summary>
+    internal static float PixelsPerUnit(Camera camera, Vector2 screenSize) =>
+        camera.Orthographic
+            ? screenSize.Y / (2f * camera.OrthographicSize)
+            : screenSize.Y / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+
+    private void DrawMeshes(Core.ListView<MeshRenderer> renderers, Vector3 eye, float pixelsPerUnit, bool orthographic, out int drawn, out int culled)
     {
         drawn = 0;
         culled = 0;
@@ -130,10 +139,22 @@ public sealed class WorldRenderer : IDisposable
                 culled++;
                 continue;
             }
-            _batch.Add(shape, matrix, ColorConvert.ToRaylib(renderer.Color), _material);
+            _batch.Add(shape, matrix, ColorConvert.ToRaylib(renderer.Color), _material, IsDistant(centre, radius, eye, pixelsPerUnit, orthographic));
             drawn++;
         }
         _batch.Flush(_material);
+    }
+
+    /// <summary>True when the bounding sphere's radius covers fewer than <see cref="DistantPixels"/> on screen.</summary>
+    internal static bool IsDistant(Vector3 centre, float radius, Vector3 eye, float pixelsPerUnit, bool orthographic)
+    {
+        float pixels = radius * pixelsPerUnit;
+        if (orthographic)
+        {
+            return pixels < DistantPixels;
+        }
+        float distance = Vector3.Distance(centre, eye);
+        return pixels < DistantPixels * distance;
     }
 
     /// <summary>The material's maps are raylib's allocation; the shader belongs to <see cref="LitShader"/>, so UnloadMaterial (which would unload it too) is not used.</summary>
