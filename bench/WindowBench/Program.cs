@@ -18,16 +18,7 @@ catch (ArgumentException e)
     return 2;
 }
 
-// The level scenes of the build: everything after the intro and the title.
-const int FirstLevel = 2;
-var indices = new List<int>();
-for (int i = FirstLevel; i < BuildList.Scenes.Count; i++)
-{
-    if (options.Scene is null || BuildList.Scenes[i].Name == options.Scene)
-    {
-        indices.Add(i);
-    }
-}
+var indices = BuildList.LevelIndices(options.Scene);
 if (indices.Count == 0)
 {
     Console.Error.WriteLine($"no level scene named '{options.Scene}'");

@@ -1,3 +1,4 @@
+using PocketTrials.Game.Flow;
 using PocketTrials.Platform.Scenes;
 
 namespace PocketTrials.Game.Scenes;
@@ -19,4 +20,18 @@ public static class BuildList
     ];
 
     public static IReadOnlyList<string> Names { get; } = Scenes.Select(s => s.Name).ToArray();
+
+    /// <summary>The build indices of the level scenes (all after the intro and the title), or of the one named; empty if none has that name.</summary>
+    public static List<int> LevelIndices(string? name = null)
+    {
+        var indices = new List<int>();
+        for (int i = CutToStart.FirstLevelScene; i < Scenes.Count; i++)
+        {
+            if (name is null || Scenes[i].Name == name)
+            {
+                indices.Add(i);
+            }
+        }
+        return indices;
+    }
 }

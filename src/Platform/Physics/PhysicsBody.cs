@@ -159,17 +159,11 @@ internal sealed class PhysicsBody
     /// <summary>Before the step: pick up the game's moves and any change of world scale.</summary>
     public void PreStep(float dt)
     {
-        var transform = Entity.Transform;
-        int version = transform.Version;
-        if (version == _syncedVersion)
+        if (!Moved(out int version))
         {
-            if (_following)
-            {
-                // It arrived last step; without this it would keep drifting.
-                StopFollowing();
-            }
             return;
         }
+        var transform = Entity.Transform;
         _syncedVersion = version;
         RefreshScales();
         if (IsSimulated)
@@ -186,16 +180,11 @@ internal sealed class PhysicsBody
     /// </summary>
     public void PlaceWithoutStep()
     {
-        var transform = Entity.Transform;
-        int version = transform.Version;
-        if (version == _syncedVersion)
+        if (!Moved(out int version))
         {
-            if (_following)
-            {
-                StopFollowing();
-            }
             return;
         }
+        var transform = Entity.Transform;
         RefreshScales();
         _following = false;
         // Written straight into the body: its position setter would rebuild its place in the broad
@@ -211,6 +200,22 @@ internal sealed class PhysicsBody
         data.Velocity = JVector.Zero;
         data.AngularVelocity = JVector.Zero;
         _syncedVersion = version;
+    }
+
+    /// <summary>True when the entity moved since the body last took its pose; one that did not stops where it arrived.</summary>
+    private bool Moved(out int version)
+    {
+        version = Entity.Transform.Version;
+        if (version != _syncedVersion)
+        {
+            return true;
+        }
+        if (_following)
+        {
+            // It arrived last step; without this it would keep drifting.
+            StopFollowing();
+        }
+        return false;
     }
 
     /// <summary>True when one of its colliders is a trigger, whose overlaps only the full step finds.</summary>
