@@ -11,13 +11,12 @@ namespace PocketTrials.Game.AutoPlay;
 public static class ConnectBot
 {
     // Waits hold no state, so one of each serves every routine: none is built per wait.
-    private static readonly WaitForSeconds Wait0_35s = new(0.35f);
+    private static readonly WaitForSeconds Pause = new(0.35f);
     private static readonly WaitForSeconds Wait0_7s = new(0.7f);
 
     public static IEnumerator Play(BotContext bot)
     {
         var engine = bot.Engine;
-        var pause = Wait0_35s;
         ConnectStage? stage = null;
         var names = new List<Movie>();
         while (!LevelBot.Decided)
@@ -54,7 +53,7 @@ public static class ConnectBot
             // Wait for the next stage's board (or the win).
             while (!LevelBot.Decided && stage.Cleared == cleared)
             {
-                yield return pause;
+                yield return Pause;
             }
         }
         yield return LevelBot.NextAfterWin(bot);

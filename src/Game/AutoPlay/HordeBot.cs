@@ -16,9 +16,9 @@ namespace PocketTrials.Game.AutoPlay;
 public static class HordeBot
 {
     // Waits hold no state, so one of each serves every routine: none is built per wait.
-    private static readonly WaitForSeconds Wait0_2s = new(0.2f);
-    private static readonly WaitForSeconds Wait0_3s = new(0.3f);
-    private static readonly WaitForSeconds Wait0_5s = new(0.5f);
+    private static readonly WaitForSeconds Settle = new(0.2f);
+    private static readonly WaitForSeconds Reload = new(0.3f);
+    private static readonly WaitForSeconds Opening = new(0.5f);
 
     // The rig turns rotSpeed x pointer axis (0.1 a pixel) x frame time degrees a frame.
     private const float DegreesPerPixelSecond = 45f * 0.1f;
@@ -28,7 +28,7 @@ public static class HordeBot
 
     public static IEnumerator Play(BotContext bot)
     {
-        yield return Wait0_5s;
+        yield return Opening;
         if (bot.GoesIdle)
         {
             yield break;
@@ -37,8 +37,6 @@ public static class HordeBot
         var centre = engine.Screen.Size * 0.5f;
         var pointer = centre;
         var tracker = new TargetTracker();
-        var settle = Wait0_2s;
-        var reload = Wait0_3s;
 
         while (!LevelBot.Decided)
         {
@@ -56,7 +54,7 @@ public static class HordeBot
             bot.Steer(pointer, held: false);
             yield return null;
             bot.Steer(pointer, held: true);
-            yield return settle;
+            yield return Settle;
             bool pistol = gun.gunType == GunType.Pistol;
             while (!LevelBot.Decided && tracker.Follow(engine))
             {
@@ -75,7 +73,7 @@ public static class HordeBot
             }
             // Let go: the pistol fires on release; the machine gun's next target starts a new press.
             bot.Steer(pointer, held: false);
-            yield return pistol ? reload : null;
+            yield return pistol ? Reload : null;
         }
         bot.StopSteering();
         yield return LevelBot.NextAfterWin(bot);

@@ -8,7 +8,7 @@ namespace PocketTrials.Game.AutoPlay;
 public static class MeleeBot
 {
     // Waits hold no state, so one of each serves every routine: none is built per wait.
-    private static readonly WaitForSeconds Wait0_15s = new(0.15f);
+    private static readonly WaitForSeconds Between = new(0.15f);
 
     public static IEnumerator Play(BotContext bot)
     {
@@ -17,14 +17,13 @@ public static class MeleeBot
         {
             yield break;
         }
-        var between = Wait0_15s;
         while (!LevelBot.Decided)
         {
             if (PlayerController.Instance is { IsAlive: true } player && player.Entity.ActiveInHierarchy
                 && player.animation is { IsPlaying: false } && player.EnemyList is { Count: > 0 })
             {
                 bot.TapScreen(0.5f, 0.62f);
-                yield return between;
+                yield return Between;
             }
             yield return null;
         }

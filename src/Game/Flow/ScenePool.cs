@@ -24,6 +24,10 @@ public sealed class ScenePool : SingletonBehaviour<ScenePool>
     public static Entity Spawn(Template template, Vector3 position, Quaternion rotation, Entity? parent = null) =>
         Instance.Pool.Spawn(template, position, rotation, parent);
 
+    /// <summary>The same for the template registered at <paramref name="path"/>.</summary>
+    public static Entity Spawn(string path, Vector3 position, Quaternion rotation, Entity? parent = null) =>
+        Spawn(Instance.Engine.Templates.Load(path), position, rotation, parent);
+
     /// <summary>
     /// Ends a copy after <paramref name="seconds"/>: one from the pool goes back to it, anything
     /// else is destroyed.
@@ -32,24 +36,13 @@ public sealed class ScenePool : SingletonBehaviour<ScenePool>
     {
         ArgumentNullException.ThrowIfNull(copy);
         var pool = Instance.Pool;
-        if (!pool.IsOut(copy))
-        {
-            if (seconds > 0f)
-            {
-                copy.Scene.Destroy(copy, seconds);
-            }
-            else
-            {
-                copy.Scene.Destroy(copy);
-            }
-        }
-        else if (seconds > 0f)
+        if (pool.IsOut(copy))
         {
             pool.Release(copy, seconds);
         }
         else
         {
-            pool.Release(copy);
+            copy.Scene.Destroy(copy, seconds);
         }
     }
 

@@ -83,7 +83,7 @@ public sealed class EnemyCtrl : Behaviour
             return;
         }
         // Every blow at a fallen enemy bleeds again; a spent burst goes back to the pool.
-        var burst = ScenePool.Spawn(Engine.Templates.Load(BloodBurstTemplate), Transform.Position, Quaternion.Identity);
+        var burst = ScenePool.Spawn(BloodBurstTemplate, Transform.Position, Quaternion.Identity);
         ScenePool.Despawn(burst, BurstLife);
         if (isPlayAnim)
         {

@@ -134,7 +134,7 @@ public sealed class Troll : Behaviour
         if (HP > 0)
         {
             PlayAnim("hit");
-            Exp = ScenePool.Spawn(Engine.Templates.Load(BloodBurstTemplate), hitpos, Quaternion.Identity);
+            Exp = ScenePool.Spawn(BloodBurstTemplate, hitpos, Quaternion.Identity);
         }
         else if (!isdead && Exp is { IsAlive: true } burst)
         {
@@ -157,7 +157,7 @@ public sealed class Troll : Behaviour
         }
         DisableOwnCollider();
         isdead = true;
-        Exp = ScenePool.Spawn(Engine.Templates.Load(BloodBurstTemplate), hitpos, Quaternion.Identity);
+        Exp = ScenePool.Spawn(BloodBurstTemplate, hitpos, Quaternion.Identity);
         ScenePool.Despawn(Exp, EnemyCtrl.BurstLife);
         isBlow = false;
     }

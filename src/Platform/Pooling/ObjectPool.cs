@@ -114,8 +114,8 @@ public sealed class ObjectPool : Behaviour
     }
 
     /// <summary>
-    /// Releases the copy after <paramref name="seconds"/> of game time, as a timed destroy would
-    /// remove it; nothing happens if it was released (or destroyed) before then.
+    /// Releases the copy after <paramref name="seconds"/> of game time (at once for 0), as a timed
+    /// destroy would remove it; nothing happens if it was released (or destroyed) before then.
     /// </summary>
     public void Release(Entity copy, float seconds)
     {
@@ -123,6 +123,11 @@ public sealed class ObjectPool : Behaviour
         if (!(seconds >= 0f) || !float.IsFinite(seconds))
         {
             throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "a release delay is a finite number of seconds, 0 or more");
+        }
+        if (seconds == 0f)
+        {
+            Release(copy);
+            return;
         }
         _timed.Add(new TimedRelease(copy, slot.Spawns, Engine.Time.NowPrecise + seconds));
     }

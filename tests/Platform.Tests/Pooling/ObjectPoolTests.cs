@@ -240,6 +240,11 @@ public class ObjectPoolTests
         f.Host.RunFor(1f);
         Assert.True(f.Pool.IsOut(copy));
         Assert.True(copy.ActiveInHierarchy);
+
+        // No delay, as with a timed destroy: at once.
+        f.Pool.Release(copy, 0f);
+        Assert.False(f.Pool.IsOut(copy));
+        Assert.False(copy.ActiveSelf);
     }
 
     [Theory]
