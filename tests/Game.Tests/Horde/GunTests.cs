@@ -3,6 +3,7 @@ using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
+using PocketTrials.Platform.Particles;
 
 namespace PocketTrials.Game.Tests.Horde;
 
@@ -72,7 +73,19 @@ public class GunTests
         host.Drag(new Vector2(270, 480), new Vector2(270, 480), 0.1f);
         host.RunFor(0.25f);
         Assert.Equal(99, gun.HeavyNumber);
-        Assert.False(gun.ParticleSystem_MachineGun is { IsPlaying: true });
+    }
+
+    [Fact]
+    public void The_machine_gun_fire_effect_plays_while_it_fires_and_stops_at_the_release()
+    {
+        var (host, gun) = Setup(GunType.MachineGun);
+        var fire = host.Engine.Scenes.Active.CreateEntity("Fire").Add(new ParticleSystem { Loop = true });
+        gun.ParticleSystem_MachineGun = fire;
+        host.Drag(new Vector2(270, 480), new Vector2(270, 480), 0.5f);
+        host.RunFor(0.3f);
+        Assert.True(fire.IsPlaying);
+        host.RunFor(0.3f);
+        Assert.False(fire.IsPlaying);
     }
 
     [Fact]

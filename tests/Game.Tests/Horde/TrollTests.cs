@@ -112,10 +112,13 @@ public class TrollTests
         Assert.True(GameManager.Instance.failed);
     }
 
+    // Both scripts stand ready to win the level; only their delays tell which one heard the death:
+    // the spawner level wins 1.8 s after it, the placed-troll level 1.5 s after it.
     [Theory]
-    [InlineData("3", true)]
-    [InlineData("2", false)]
-    public void A_dying_troll_reports_to_the_script_of_its_scene_name(string sceneName, bool toLevel4)
+    [InlineData("3", false)]
+    [InlineData("2", true)]
+    public void A_dying_troll_reports_to_the_spawner_level_in_scene_3_and_to_the_placed_troll_level_elsewhere(
+        string sceneName, bool wonAt1_6)
     {
         Troll? troll = null;
         var host = HordeFixture.Host(sceneName, scene =>
@@ -128,8 +131,9 @@ public class TrollTests
         host.Step();
         troll!.DeadInBlowYourHead(Vector3.Zero);
         host.Step();
-        host.RunFor(toLevel4 ? 1.85f : 1.55f);
+        host.RunFor(1.6f);
+        Assert.Equal(wonAt1_6, GameManager.Instance.Completed);
+        host.RunFor(0.25f);
         Assert.True(GameManager.Instance.Completed);
-        Assert.Contains(host.Engine.Scenes.Active.Name, sceneName);
     }
 }
