@@ -117,6 +117,38 @@ public class GunTests
     }
 
     [Fact]
+    public void A_shot_at_a_body_in_the_view_centre_takes_one_of_its_two_hit_points()
+    {
+        Troll? troll = null;
+        var (host, gun) = Setup(GunType.MachineGun, scene =>
+        {
+            troll = HordeFixture.Troll(scene, "t", new Vector3(0, -1f, 20));
+            troll.Dis = 100f;
+        });
+        host.Step(2);
+        troll!.enemyState = EnemyState.attack;
+        gun.Shoot();
+        host.RunFor(0.5f);
+        Assert.Equal(1, troll.HP);
+        Assert.False(troll.isdead);
+        Assert.True(troll.animation!.IsPlayingClip("hit"));
+        Assert.Equal(0, Bullets(host));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(1, 0, 1)]
+    public void An_empty_pistol_does_not_fire_and_the_last_round_does(int rounds, int roundsAfter, int shots)
+    {
+        var (host, gun) = Setup(GunType.Pistol);
+        gun.HeavyNumber = rounds;
+        host.Tap(270, 480);
+        host.Step(3);
+        Assert.Equal(roundsAfter, gun.HeavyNumber);
+        Assert.Equal(shots, Bullets(host));
+    }
+
+    [Fact]
     public void Five_hits_fail_the_level_a_second_later_and_hide_the_crosshair()
     {
         var (host, gun) = Setup(GunType.MachineGun);

@@ -89,6 +89,29 @@ public class TrollTests
     }
 
     [Fact]
+    public void A_charging_troll_closes_on_the_player_point_two_units_a_second_facing_it()
+    {
+        Troll? troll = null;
+        var host = HordeFixture.Host("2", scene =>
+        {
+            var point = scene.CreateEntity("PlayerPoint");
+            point.Tag = "PlayerPoint";
+            point.Transform.Position = new Vector3(6f, 0f, 0f);
+            troll = HordeFixture.Troll(scene, "t", new Vector3(0, 0, -8));
+            troll.IsLookAtPlayer = true;
+            troll.Dis = 100f;
+        });
+        host.Step();
+        var start = troll!.Transform.Position;
+        host.RunFor(1f);
+        var moved = troll.Transform.Position - start;
+        Assert.InRange(moved.Length(), 1.9f, 2.1f);
+        // Straight at the point: (6, 0, 8) away at the start.
+        Assert.True(Vector3.Dot(Vector3.Normalize(moved), new Vector3(0.6f, 0f, 0.8f)) > 0.999f, $"moved {moved}");
+        Assert.True(Vector3.Dot(troll.Transform.Forward, new Vector3(0.6f, 0f, 0.8f)) > 0.99f, $"faces {troll.Transform.Forward}");
+    }
+
+    [Fact]
     public void Attacks_of_a_hurting_troll_cost_the_gun_a_hit_point_0_4_s_after_each_start()
     {
         Troll? troll = null;
