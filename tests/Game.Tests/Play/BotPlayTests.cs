@@ -36,6 +36,8 @@ public class BotPlayTests
 
     [Theory]
     [InlineData(2, 20f)]
+    [InlineData(3, 30f)]
+    [InlineData(4, 30f)]
     [InlineData(5, 40f)]
     public void An_idle_bot_loses(int buildIndex, float seconds)
     {
