@@ -86,6 +86,20 @@ public class StartupFlowTests
         Assert.Equal(reported, host.Engine.Preferences.GetInt(PrefKeys.CurLevel));
     }
 
+    [Theory]
+    [InlineData(7, "CONTINUE  ·  LEVEL 7")]
+    [InlineData(1, "CONTINUE  ·  LEVEL 1")]
+    [InlineData(0, "NEW GAME")]
+    [InlineData(-2, "NEW GAME")]
+    public void The_title_badge_names_the_level_a_tap_continues_or_a_new_game(int stored, string shown)
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("preferences.json"), $"{{\"level\": {{\"int\": 3}}, \"curLevel\": {{\"int\": {stored}}}}}");
+        var host = GameFixture.Game(dir.Path, buildIndex: 1);
+        host.Step(2);
+        Assert.Equal(shown, host.Engine.Scenes.FindObjectOfType<Game.UI.LevelBadge>()!.Label!.Content);
+    }
+
     [Fact]
     public void A_garbage_preferences_file_is_kept_aside_and_the_game_starts_at_the_intro()
     {
