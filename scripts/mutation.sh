@@ -63,9 +63,11 @@ for side in game engine; do
     esac
   done
   [ ${#folders[@]} -gt 0 ] || continue
+  # The engine is measured by its own contract tests: the game's bot-play tests cover it too,
+  # but make every engine mutant cost seconds.
   case "$side" in
-    game) project=Game.csproj; root=src/Game ;;
-    engine) project=Platform.csproj; root=src/Platform ;;
+    game) project=Game.csproj; root=src/Game; drop=Platform.Tests ;;
+    engine) project=Platform.csproj; root=src/Platform; drop=Game.Tests ;;
   esac
   globs=""
   for folder in "${folders[@]}"; do
@@ -79,7 +81,8 @@ for side in game engine; do
   # The configuration mutates '**/*.cs' and lists its exclusions after that line: put the
   # chosen folders in place of that line and keep the rest.
   config="$out/stryker-config.yaml"
-  sed -e "s|^    - '\*\*/\*\.cs'\$|$globs|" -e "s|^  project: .*|  project: $project|" stryker-config.yaml > "$config"
+  sed -e "s|^    - '\*\*/\*\.cs'\$|$globs|" -e "s|^  project: .*|  project: $project|" -e "/^    - $drop\//d" \
+    stryker-config.yaml > "$config"
   echo "mutation: $side ${folders[*]} ($project, concurrency $concurrency)"
   start=$(date +%s)
   # From tests/, where no solution file is found, so the test projects can be named.
