@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using System.Numerics;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
@@ -113,6 +114,10 @@ public sealed class Troll : Behaviour
     public void PlayAnim(string name)
     {
         Play(name);
+        if (name == "attack")
+        {
+            Sfx.Play("roar");
+        }
         if (isReduceblood && name == "attack" && !GameManager.Instance.failed)
         {
             Scene.Timers.Start(0.4f, () =>
@@ -131,6 +136,7 @@ public sealed class Troll : Behaviour
             return;
         }
         HP -= 1;
+        Sfx.Play("impact-body");
         if (HP > 0)
         {
             PlayAnim("hit");
@@ -140,6 +146,7 @@ public sealed class Troll : Behaviour
         {
             DisableOwnCollider();
             isdead = true;
+            Sfx.Play("enemy-death");
             burst.Transform.Position = hitpos;
             burst.Get<ParticleSystem>()?.Play();
             ScenePool.Despawn(burst, EnemyCtrl.BurstLife);
@@ -150,6 +157,7 @@ public sealed class Troll : Behaviour
     public void DeadInBlowYourHead(Vector3 hitpos)
     {
         isBlow = true;
+        Sfx.Play("impact-head");
         HP -= 2;
         if (HP > 0 || isdead)
         {
@@ -157,6 +165,7 @@ public sealed class Troll : Behaviour
         }
         DisableOwnCollider();
         isdead = true;
+        Sfx.Play("enemy-death");
         Exp = ScenePool.Spawn(BloodBurstTemplate, hitpos, Quaternion.Identity);
         ScenePool.Despawn(Exp, EnemyCtrl.BurstLife);
         isBlow = false;

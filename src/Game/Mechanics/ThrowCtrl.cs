@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using System.Numerics;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
@@ -98,6 +99,7 @@ public sealed class ThrowCtrl : Behaviour
             IsTouch = false;
             InitPool();
             isthrow = true;
+            Sfx.Play("throw");
         }
         if (isthrow && Isfade)
         {
