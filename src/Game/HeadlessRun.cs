@@ -13,7 +13,9 @@ internal static class HeadlessRun
         // No sound device here: the mix is rendered frame by frame into a file, if asked for.
         var mix = options.AudioOut is null ? null : new OfflineMix();
         engine.Audio.Sink = mix;
-        engine.Log.Info(mix is null ? "no sound in a headless run; --audio-out FILE.wav renders it" : "sound is rendered offline into " + options.AudioOut);
+        Console.Error.WriteLine(mix is null
+            ? "pocket-trials: no sound in a headless run (--audio-out FILE.wav renders it)"
+            : "pocket-trials: sound is rendered offline into " + options.AudioOut);
         while (!RunSetup.ShouldStop(options, engine))
         {
             host.Step();

@@ -1,5 +1,4 @@
 using PocketTrials.Platform.Audio;
-using PocketTrials.Platform.Diagnostics;
 using Raylib_cs;
 
 namespace PocketTrials.Platform.Raylib;
@@ -33,26 +32,26 @@ public sealed unsafe class AudioPlayback : IAudioSink, IDisposable
     /// <summary>Whether sound reaches a device.</summary>
     public bool IsOpen { get; private set; }
 
-    /// <summary>Opens the default device and an audio stream in the mixer's format; logs one line either way.</summary>
-    public static AudioPlayback Open(Log log)
+    /// <summary>Opens the default device and an audio stream in the mixer's format; says so in one line either way.</summary>
+    public static AudioPlayback Open(Action<string> info)
     {
-        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(info);
         Rl.SetAudioStreamBufferSizeDefault(ChunkSamples);
         Rl.InitAudioDevice();
         if (!Rl.IsAudioDeviceReady())
         {
-            log.Info("no sound: the audio device did not open");
+            info("no sound: the audio device did not open");
             return new AudioPlayback(default, false);
         }
         var stream = Rl.LoadAudioStream(AudioFormat.SampleRate, 32, 1);
         if (!Rl.IsAudioStreamValid(stream))
         {
             Rl.CloseAudioDevice();
-            log.Info("no sound: the audio device took no stream");
+            info("no sound: the audio device took no stream");
             return new AudioPlayback(default, false);
         }
         Rl.PlayAudioStream(stream);
-        log.Info("sound on the default audio device");
+        info($"sound: the audio device is open ({AudioFormat.SampleRate} Hz)");
         return new AudioPlayback(stream, true);
     }
 

@@ -96,7 +96,8 @@ public sealed class Mixer
         {
             Clip = clip,
             Position = 0,
-            Env = 0f,
+            // The first sample already sounds (quietly), so the onset is the very sample of the start.
+            Env = 1f / fade,
             EnvStep = 1f / fade,
             Stopping = false,
             Order = ++_order,
