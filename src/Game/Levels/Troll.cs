@@ -82,6 +82,7 @@ public sealed class Troll : Behaviour
             {
                 // The first attack cuts off whatever was playing.
                 animation?.Stop();
+                Sfx.Play("roar");
                 PlayAnim("attack");
                 enemyState = EnemyState.attack;
                 isf = false;
@@ -114,10 +115,6 @@ public sealed class Troll : Behaviour
     public void PlayAnim(string name)
     {
         Play(name);
-        if (name == "attack")
-        {
-            Sfx.Play("roar");
-        }
         if (isReduceblood && name == "attack" && !GameManager.Instance.failed)
         {
             Scene.Timers.Start(0.4f, () =>

@@ -98,8 +98,11 @@ public sealed class ThrowCtrl : Behaviour
         {
             IsTouch = false;
             InitPool();
+            if (!isthrow)
+            {
+                Sfx.Play("throw");
+            }
             isthrow = true;
-            Sfx.Play("throw");
         }
         if (isthrow && Isfade)
         {

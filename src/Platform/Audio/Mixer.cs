@@ -85,6 +85,11 @@ public sealed class Mixer
     public SoundHandle Start(SoundClip clip, double fadeInSeconds = 0)
     {
         ArgumentNullException.ThrowIfNull(clip);
+        if (ActiveVoices == 0)
+        {
+            // Out of silence the buses start where they are set: a bus muted before anything played stays silent.
+            SnapRamps();
+        }
         if (Sounding(clip) >= clip.MaxVoices)
         {
             FadeOut(OldestOf(clip), StopFadeSamples);
@@ -143,11 +148,7 @@ public sealed class Mixer
         {
             // Silence cannot click: the ramps may jump to where they are going.
             output.Clear();
-            for (int b = 0; b < 2; b++)
-            {
-                _gain[b] = Target(b);
-            }
-            _duck = ducking ? DuckedLevel : 1f;
+            SnapRamps();
             return;
         }
 
@@ -177,6 +178,15 @@ public sealed class Mixer
         _gain[0] = fxGain;
         _gain[1] = muGain;
         _duck = duck;
+    }
+
+    private void SnapRamps()
+    {
+        for (int b = 0; b < 2; b++)
+        {
+            _gain[b] = Target(b);
+        }
+        _duck = 1f;
     }
 
     private float Target(int bus) => _muted[bus] ? 0f : _volume[bus];
