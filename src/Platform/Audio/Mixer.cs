@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
 namespace PocketTrials.Platform.Audio;
 
 /// <summary>
@@ -168,6 +171,12 @@ public sealed class Mixer
         float fxGain = _gain[0], fxTarget = Target(0);
         float muGain = _gain[1], muTarget = Target(1);
         float duck = _duck, duckTarget = ducking ? DuckedLevel : 1f;
+        if (fxGain == fxTarget && muGain == muTarget && duck == duckTarget)
+        {
+            // Nothing ramping (most blocks): one weighted sum.
+            Sum(effects, fxGain, music, muGain * duck, output);
+            return;
+        }
         for (int i = 0; i < n; i++)
         {
             fxGain = Toward(fxGain, fxTarget, BusStep);
@@ -194,6 +203,48 @@ public sealed class Mixer
     private static float Toward(float value, float target, float step) =>
         value < target ? Math.Min(target, value + step) : Math.Max(target, value - step);
 
+    private static void Sum(ReadOnlySpan<float> a, float ka, ReadOnlySpan<float> b, float kb, Span<float> output)
+    {
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var va = MemoryMarshal.Cast<float, Vector<float>>(a);
+            var vb = MemoryMarshal.Cast<float, Vector<float>>(b);
+            var vo = MemoryMarshal.Cast<float, Vector<float>>(output);
+            var lo = new Vector<float>(-1f);
+            var hi = new Vector<float>(1f);
+            for (int k = 0; k < vo.Length; k++)
+            {
+                vo[k] = Vector.Min(hi, Vector.Max(lo, va[k] * ka + vb[k] * kb));
+            }
+            i = vo.Length * Vector<float>.Count;
+        }
+        for (; i < output.Length; i++)
+        {
+            output[i] = Math.Clamp(a[i] * ka + b[i] * kb, -1f, 1f);
+        }
+    }
+
+    // A voice at full level adds a run of its samples at once.
+    private static void AddScaled(ReadOnlySpan<float> source, float k, Span<float> into)
+    {
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var vs = MemoryMarshal.Cast<float, Vector<float>>(source);
+            var vi = MemoryMarshal.Cast<float, Vector<float>>(into);
+            for (int j = 0; j < vs.Length; j++)
+            {
+                vi[j] += vs[j] * k;
+            }
+            i = vs.Length * Vector<float>.Count;
+        }
+        for (; i < source.Length; i++)
+        {
+            into[i] += source[i] * k;
+        }
+    }
+
     private static void MixVoice(ref Voice v, Span<float> into)
     {
         var samples = v.Clip!.Samples;
@@ -203,6 +254,14 @@ public sealed class Mixer
         float step = v.EnvStep;
         for (int i = 0; i < into.Length; i++)
         {
+            if (step == 0f && pos < samples.Length)
+            {
+                int run = Math.Min(into.Length - i, samples.Length - pos);
+                AddScaled(samples.AsSpan(pos, run), env, into.Slice(i, run));
+                pos += run;
+                i += run - 1;
+                continue;
+            }
             if (pos >= samples.Length)
             {
                 if (!loop)
