@@ -49,8 +49,8 @@ public static class GameSounds
         Effect("connect-wrong", EffectSounds.ConnectWrong(), 1),
         Effect("bridge-walk", EffectSounds.BridgeWalk(), 2),
         Effect("bridge-fall", EffectSounds.BridgeFall(), 1),
-        new SoundClip("win", EffectSounds.Win(), AudioBus.Effects, 1) { DucksMusic = true },
-        new SoundClip("fail", EffectSounds.Fail(), AudioBus.Effects, 1) { DucksMusic = true },
+        Sting("win", EffectSounds.Win()),
+        Sting("fail", EffectSounds.Fail()),
         Effect("whoosh", EffectSounds.Whoosh(), 1),
         Effect("title-tap", EffectSounds.TitleTap(), 1),
         Music(TitleMusic, MusicLoops.Title()),
@@ -59,7 +59,23 @@ public static class GameSounds
         Music(PuzzleMusic, MusicLoops.Puzzle()),
     ];
 
-    private static SoundClip Effect(string name, float[] samples, int maxVoices) => new(name, samples, AudioBus.Effects, maxVoices);
+    // Effects and music are made at full level and mixed with headroom, so a shot, a hit and a
+    // death over the music in one frame stay clear of clipping.
+    private const float EffectsHeadroom = 0.6f;
+    private const float MusicLevel = 0.55f;
 
-    private static SoundClip Music(string name, float[] samples) => new(name, samples, AudioBus.Music, 1) { Loop = true };
+    private static SoundClip Effect(string name, float[] samples, int maxVoices) => new(name, Scaled(samples, EffectsHeadroom), AudioBus.Effects, maxVoices);
+
+    private static SoundClip Sting(string name, float[] samples) => new(name, Scaled(samples, EffectsHeadroom), AudioBus.Effects, 1) { DucksMusic = true };
+
+    private static SoundClip Music(string name, float[] samples) => new(name, Scaled(samples, MusicLevel), AudioBus.Music, 1) { Loop = true };
+
+    private static float[] Scaled(float[] samples, float k)
+    {
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] *= k;
+        }
+        return samples;
+    }
 }

@@ -53,7 +53,7 @@ internal static class MusicLoops
     }
 
     private static float[] Bass(int midi, double seconds) =>
-        Adsr(LowPass(Tone(SignalGeneratorType.Triangle, Hz(midi), seconds + 0.05), 500), 0.01, 0.15, 0.6f, 0.05, seconds);
+        Adsr(LowPass(Tone(SignalGeneratorType.Triangle, Hz(midi), seconds + 0.12), 500), 0.01, 0.15, 0.6f, 0.04, seconds);
 
     private static float[] Pluck(int midi, double seconds, SignalGeneratorType type) =>
         Decay(LowPass(Tone(type, Hz(midi), seconds), 2200), seconds / 3, 0.004);

@@ -82,7 +82,8 @@ internal static class Synth
             }
             s[i] *= env.Process();
         }
-        return s;
+        // The release is exponential and may not have reached zero when the samples end.
+        return FadeTail(s);
     }
 
     /// <summary>A struck sound's envelope: a click-free rise of <paramref name="attack"/> seconds, then exponential decay.</summary>
