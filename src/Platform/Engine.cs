@@ -147,8 +147,9 @@ public sealed class Engine
     {
         _current = this;
         Time.Advance(realElapsed);
-        // The last frame's sounds, mixed up to now: a sound begins at the game time of its frame.
-        Audio.Advance(Time.NowPrecise);
+        // The last frame's sounds, mixed up to now: a sound begins at the time of its frame.
+        // Real frame time, not scaled: a stopped game clock must not choke the sound device.
+        Audio.Advance(Time.UnscaledNow);
 
         Input.BeginFrame();
         InputSource?.Fill(Input, Time);

@@ -3,8 +3,9 @@ namespace PocketTrials.Platform.Audio;
 /// <summary>
 /// The sound facility: a bank of named clips, a mixer, one music loop at a time that crossfades
 /// when it changes. Every sound started is traced as "sound &lt;name&gt;". The engine advances it
-/// at the start of each frame by exactly that frame's game time, so the mix lines up with the
-/// frames sample for sample: a sound started in a frame begins at that frame's game time. The
+/// at the start of each frame by exactly that frame's time (unscaled, so music plays on while the
+/// game's clock is stopped), so the mix lines up with the frames sample for sample: a sound
+/// started in a frame begins at that frame's time. The
 /// frame's samples go to the <see cref="Sink"/>, if any; without one they are mixed and dropped,
 /// so a run sounds the same to the game whether anyone listens or not.
 /// </summary>
@@ -79,7 +80,7 @@ public sealed class AudioSystem
 
     public void SetBusMuted(AudioBus bus, bool muted) => Mixer.SetBusMuted(bus, muted);
 
-    /// <summary>Mixes up to game time <paramref name="now"/> and hands the samples to the sink.</summary>
+    /// <summary>Mixes up to time <paramref name="now"/> (seconds since the run began) and hands the samples to the sink.</summary>
     internal void Advance(double now)
     {
         long target = (long)Math.Round(now * AudioFormat.SampleRate);

@@ -181,3 +181,19 @@ public class LevelChangeSoundTests
         Assert.Equal("music-melee", host.Engine.Audio.Music?.Name);
     }
 }
+
+public class StingDuckTests
+{
+    [Fact]
+    public void The_music_ducks_under_the_win_fanfare_and_comes_back_after_it()
+    {
+        var host = GameFixture.Game(null, 8, AutoplayMode.A);
+        host.Engine.Audio.Sink = new PocketTrials.Platform.Audio.OfflineMix();
+        Assert.True(host.RunUntil(() => host.Engine.Trace.Lines.Any(l => l.EndsWith(" outcome win", StringComparison.Ordinal)), 10f));
+        host.RunFor(0.3f);
+        Assert.Equal(PocketTrials.Platform.Audio.Mixer.DuckedLevel, host.Engine.Audio.Mixer.Duck);
+
+        host.RunFor(2.5f);
+        Assert.Equal(1f, host.Engine.Audio.Mixer.Duck);
+    }
+}
