@@ -1,6 +1,7 @@
 using PocketTrials.Game.Cli;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
+using PocketTrials.Platform.Audio;
 using PocketTrials.Platform.Hosting;
 
 namespace PocketTrials.Game.Tests.Audio;
@@ -161,10 +162,7 @@ public class LevelSoundTests
         var sounds = TraceLine.Sounds(host.Engine.Trace.Lines).Select(s => s.Fields).ToList();
         Assert.Equal(["music-title", "title-tap", "music-melee"], sounds.Where(s => s != "type-tick").ToList());
     }
-}
 
-public class LevelChangeSoundTests
-{
     [Fact]
     public void Next_sounds_its_press_the_cover_whooshes_and_the_next_kind_of_level_crossfades_its_music_in_at_the_load()
     {
@@ -180,18 +178,15 @@ public class LevelChangeSoundTests
         Assert.Equal(load.Time, lines.Single(l => l.Fields == "music-melee").Time);
         Assert.Equal("music-melee", host.Engine.Audio.Music?.Name);
     }
-}
 
-public class StingDuckTests
-{
     [Fact]
     public void The_music_ducks_under_the_win_fanfare_and_comes_back_after_it()
     {
         var host = GameFixture.Game(null, 8, AutoplayMode.A);
-        host.Engine.Audio.Sink = new PocketTrials.Platform.Audio.OfflineMix();
+        host.Engine.Audio.Sink = new OfflineMix();
         Assert.True(host.RunUntil(() => host.Engine.Trace.Lines.Any(l => l.EndsWith(" outcome win", StringComparison.Ordinal)), 10f));
         host.RunFor(0.3f);
-        Assert.Equal(PocketTrials.Platform.Audio.Mixer.DuckedLevel, host.Engine.Audio.Mixer.Duck);
+        Assert.Equal(Mixer.DuckedLevel, host.Engine.Audio.Mixer.Duck);
 
         host.RunFor(2.5f);
         Assert.Equal(1f, host.Engine.Audio.Mixer.Duck);
