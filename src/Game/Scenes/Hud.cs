@@ -23,6 +23,9 @@ public static class Hud
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>Above the HUD (10) and anything a level draws on it, under the scene transition (999).</summary>
+    public const int OutcomeOrder = 20;
+
     public static HudParts Build(Scene scene)
     {
         scene.CreateEntity("GameManager").Add(new GameManager());
@@ -45,9 +48,12 @@ public static class Hud
         var answers = AnswerPanel(root);
         BloodOverlay(root);
         UiKit.Fill(root, "Fade", Color.Black.WithAlpha(0f));
-        var win = WinWindow(root);
-        var wrong = FailureWindow(root);
-        var confetti = Confetti(root);
+        // The outcome windows have a canvas of their own above the HUD, so whatever a level adds
+        // to the HUD later (a crosshair, a tag, its own buttons) stays under them.
+        var outcome = UiKit.Canvas(scene, "Outcome", sortingOrder: OutcomeOrder);
+        var win = WinWindow(outcome);
+        var wrong = FailureWindow(outcome);
+        var confetti = Confetti(outcome);
 
         var manager = root.Add(new UIManager
         {
