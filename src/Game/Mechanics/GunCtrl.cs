@@ -54,10 +54,14 @@ public sealed class GunCtrl : Behaviour, IPlayerStatus
 
     public int Ammo => HeavyNumber;
 
+    /// <summary>The ammunition the level began with: fewer means a shot has been fired.</summary>
+    public int FullAmmo { get; private set; }
+
     protected override void OnCreate() => instance = this;
 
     protected override void Start()
     {
+        FullAmmo = HeavyNumber;
         if (gunType == GunType.Pistol)
         {
             animation = Entity.Get<Animator>();

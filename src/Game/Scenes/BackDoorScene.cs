@@ -52,6 +52,7 @@ public static class BackDoorScene
             Tip(hud, "Tip B", "You slip out the back door.\nNobody saw a thing.", Palette.Leaf),
         };
 
+        MeleeStaging.StrikePrompt(hud, hero);
         scene.CreateEntity("Level2").Add(new Level2 { camera_main = camera, enemyCtrl = enemies, Player = hero, Knife = knife, TipPanel = tips });
     }
 

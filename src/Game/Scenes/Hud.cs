@@ -65,6 +65,20 @@ public static class Hud
         return answers with { Manager = manager, GameModule = module };
     }
 
+    /// <summary>
+    /// A pulsing prompt in the HUD's type, low on the screen, that teaches the level's one move:
+    /// shown while <paramref name="wanted"/> holds (always when null), gone once <paramref name="made"/>.
+    /// </summary>
+    public static HudPrompt Prompt(HudParts hud, string text, Func<bool>? wanted, Func<bool> made, float fontSize = 40f)
+    {
+        var label = UiKit.Label(hud.GameModule, "Prompt", text, fontSize, Palette.Paper, new Vector2(0.5f, 0.19f), new Vector2(520f, 70f));
+        label.OutlineWidth = 4f;
+        label.OutlineColor = Palette.Ink;
+        label.Entity.Add(new PulseScale());
+        label.Entity.SetActive(false);
+        return hud.GameModule.Scene.CreateEntity("Prompt Control").Add(new HudPrompt { Prompt = label.Entity, Wanted = wanted, Made = made });
+    }
+
     private static HudParts AnswerPanel(Entity root)
     {
         var panel = UiKit.Panel(root, "BG", new Vector2(0.5f, 0.3f), new Vector2(490f, 430f), Palette.Ink.WithAlpha(0.92f), 34f);

@@ -4,6 +4,7 @@ using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
 using PocketTrials.Platform.Scenes;
 using PocketTrials.Game.UI;
+using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Core;
 
 namespace PocketTrials.Game.Scenes;
@@ -24,6 +25,13 @@ public static class MeleeStaging
     /// </summary>
     public static void PoolBursts(Scene scene, int enemies) =>
         scene.CreateEntity("Pool").Add(new ScenePool { Warm = [(GameTemplates.BloodBurst, 4 * enemies, null)] });
+
+    /// <summary>"TAP TO STRIKE" while the hero is out and has not struck yet.</summary>
+    public static void StrikePrompt(HudParts hud, Entity hero)
+    {
+        var clips = hero.Get<Animator>();
+        Hud.Prompt(hud, "TAP TO STRIKE", () => hero.ActiveInHierarchy, () => clips?.IsPlayingClip("attack") == true);
+    }
 
     /// <summary>Writes the question and answers into the HUD's answer panel and leaves it ready to pop in.</summary>
     public static void Ask(HudParts hud, string question, string answerA, string answerB)
