@@ -52,7 +52,7 @@ public static class AlleyFightScene
 
         MeleeStaging.PoolBursts(scene, enemies.Length);
         var hud = Hud.Build(scene);
-        MeleeStaging.Ask(hud, "Three thugs block the alley.\nHow do you take them on?", "CHARGE IN", "CREEP UP\nQUIETLY");
+        MeleeStaging.Ask(hud, "Three thugs block the alley.", "How do you go?", "CHARGE IN", "CREEP UP\nQUIETLY");
 
         MeleeStaging.StrikePrompt(hud, hero);
         scene.CreateEntity("Level1").Add(new Level1 { camera_main = camera, enemyCtrl = enemies, Player = hero });

@@ -45,7 +45,7 @@ public static class BackDoorScene
 
         MeleeStaging.PoolBursts(scene, enemies.Length);
         var hud = Hud.Build(scene);
-        MeleeStaging.Ask(hud, "A thug guards the back door.\nWhat do you do?", "FIGHT", "SLIP AWAY");
+        MeleeStaging.Ask(hud, "A thug guards the back door.", "What do you do?", "FIGHT", "SLIP AWAY");
         var tips = new[]
         {
             Tip(hud, "Tip A", "AMBUSH! A second thug jumps out.\nGrab the knife and fight!", Palette.Berry),
