@@ -18,8 +18,8 @@ public static class AlleyFightScene
 {
     public const string Name = "0";
     private const float Floor = -12.74f;
-    private static readonly Vector3 LensBoom = new(-0.3f, 0.5f, -1.3f);
-    private const float LensTilt = 6f;
+    private static readonly Vector3 LensBoom = new(-0.35f, 0.7f, -2.1f);
+    private const float LensTilt = 7f;
 
     public static void Build(Scene scene)
     {
