@@ -98,7 +98,31 @@ public sealed class ConnectStage : Behaviour
     }
 
     /// <summary>Another go after a wrong answer: the lines that joined a face to the wrong name go, the right ones stay.</summary>
-    public void ClearWrongLines() => RemoveLines(wrongOnly: true);
+    public void ClearWrongLines()
+    {
+        RemoveLines(wrongOnly: true);
+        // A line that goes unmarks both its ends, even one a right line still reaches: mark those
+        // again once the wrong lines are gone.
+        StartCoroutine(RemarkJoinedPoints());
+    }
+
+    private IEnumerator RemarkJoinedPoints()
+    {
+        yield return null;
+        _lines.Clear();
+        Engine.Scenes.FindObjectsOfType(_lines);
+        foreach (var line in _lines)
+        {
+            foreach (var end in line.LinePath)
+            {
+                if (end.IsAlive)
+                {
+                    end.GetConnected();
+                }
+            }
+        }
+        _lines.Clear();
+    }
 
     private void RemoveLines(bool wrongOnly)
     {

@@ -76,7 +76,9 @@ public class ConnectLevelTests
         Assert.False(window.IsShown);
         Assert.True(stage.CheckButton.Entity.ActiveSelf);
         Assert.Equal(1, LiveLines(host));
+        // Both ends of the line that stayed still read as joined.
         Assert.True(emoji[0].IsLine);
+        Assert.True(names.First(n => n.Id == emoji[0].Id).IsLine);
     }
 
     [Fact]
