@@ -110,4 +110,21 @@ public class InterfaceTapsTests
         Assert.True(host.RunUntil(() => level.Throw.isthrow, 2f));
         Assert.NotNull(level.Throw.v3);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(7)]
+    public void The_thug_tag_sits_over_the_thug_wherever_the_level_puts_it(int seed)
+    {
+        var host = GameSession.Start(GameSession.Setup(null, seed, captureTrace: true) with { LogOutput = TextWriter.Null }, Rooftop, null);
+        host.Step(2);
+        var thug = host.Engine.Scenes.FindObjectOfType<ThrowLevel>()!.Target!;
+        var camera = Platform.Rendering.Camera.Main(host.Engine)!;
+        var feet = camera.WorldToScreenPoint(thug.Transform.Position);
+        var head = camera.WorldToScreenPoint(thug.Transform.Position + new Vector3(0f, 0.9f, 0f));
+        var tag = host.Engine.Scenes.Find("Thug Tag")!.Require<RectTransform>().ScreenRect;
+        Assert.InRange(tag.Center.X, feet.X - 30f, feet.X + 30f);
+        Assert.InRange(tag.Y, head.Y - 10f, head.Y + 80f);
+    }
 }
