@@ -41,8 +41,7 @@ public static class MeleeStaging
     /// </summary>
     public static void Ask(HudParts hud, string situation, string question, string answerA, string answerB)
     {
-        var head = UiKit.Label(hud.Picture.Entity, "Situation", situation, 30f, Palette.Ink, new Vector2(0.5f, 0.72f), new Vector2(430f, 90f));
-        head.Color = Palette.Ink.WithAlpha(0.8f);
+        UiKit.Label(hud.Picture.Entity, "Situation", situation, 30f, Palette.Ink.WithAlpha(0.8f), new Vector2(0.5f, 0.72f), new Vector2(430f, 90f));
         var rect = hud.Question.Entity.Require<RectTransform>();
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = new Vector2(1f, 0.5f);
