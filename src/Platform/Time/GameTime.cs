@@ -3,6 +3,9 @@ namespace PocketTrials.Platform.Time;
 /// <summary>
 /// Game time: each frame advances it by the frame time (real or fixed, clamped, times the
 /// time scale). Kept in double so long runs do not drift; read as float like everything else.
+/// While paused, game time stands still (a frame time of 0) and only unscaled time runs on:
+/// the frame skips fixed steps, updates, routines, timers and tweens of everything that does
+/// not say it runs while paused, so the level resumes exactly where it stopped.
 /// </summary>
 public sealed class GameTime
 {
@@ -22,6 +25,7 @@ public sealed class GameTime
     /// <summary>The scaled length of the current frame.</summary>
     public float DeltaTime { get; private set; }
 
+    /// <summary>Real time of the run: pauses included, time scale ignored. Scripts and screenshots go by it.</summary>
     public double UnscaledNow { get; private set; }
 
     public float UnscaledDeltaTime { get; private set; }
@@ -45,15 +49,25 @@ public sealed class GameTime
         }
     }
 
+    /// <summary>Whether the game is paused; set through <see cref="Pause"/> and <see cref="Resume"/>.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Stops game time from the next frame on. The current frame finishes as it began.</summary>
+    public void Pause() => IsPaused = true;
+
+    public void Resume() => IsPaused = false;
+
     internal void Advance(float realElapsed)
     {
         float clamped = Math.Clamp(float.IsFinite(realElapsed) ? realElapsed : 0f, 0f, MaxFrameTime);
         UnscaledDeltaTime = clamped;
         UnscaledNow += clamped;
-        DeltaTime = clamped * _timeScale;
+        DeltaTime = IsPaused ? 0f : clamped * _timeScale;
         NowPrecise += DeltaTime;
         FrameCount++;
     }
 
     internal bool IsDue(double at) => NowPrecise + DueEpsilon >= at;
+
+    internal bool IsDueUnscaled(double at) => UnscaledNow + DueEpsilon >= at;
 }
