@@ -30,9 +30,9 @@ internal static class RunSetup
         return host;
     }
 
-    /// <summary>True once the run has had the game time or frames it was given, or the game asked to quit.</summary>
+    /// <summary>True once the run has had the time (pauses included) or frames it was given, or the game asked to quit.</summary>
     public static bool ShouldStop(LaunchOptions options, Engine engine) =>
         engine.QuitRequested
         || (options.Frames is int frames && engine.Time.FrameCount >= frames)
-        || (options.Seconds is float seconds && engine.Time.NowPrecise >= seconds - 1e-6);
+        || (options.Seconds is float seconds && engine.Time.UnscaledNow >= seconds - 1e-6);
 }
