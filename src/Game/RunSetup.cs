@@ -21,6 +21,10 @@ internal static class RunSetup
         {
             host.Script.Tap(tap.Time, screen.FromTopLeftFraction(tap.X, tap.Y));
         }
+        foreach (var key in options.Keys)
+        {
+            host.Script.PressKey(key.Time, key.Key);
+        }
         foreach (var drag in options.Drags)
         {
             host.Script.Drag(drag.Time, screen.FromTopLeftFraction(drag.X1, drag.Y1), screen.FromTopLeftFraction(drag.X2, drag.Y2), drag.Duration);

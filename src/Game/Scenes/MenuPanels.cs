@@ -40,7 +40,7 @@ public static class MenuPanels
         Heading(card, "PAUSED", Palette.Grape);
         var focus = card.Add(new MenuFocus());
         var resume = Item(card, focus, "Resume", "RESUME", 0.72f, Palette.Leaf);
-        var restart = Item(card, focus, "Restart", "↻  RESTART", 0.53f, Palette.Grape);
+        var restart = Item(card, focus, "Restart", "RESTART", 0.53f, Palette.Grape);
         var open = Item(card, focus, "Settings", "SETTINGS", 0.34f, Palette.DeepSky);
         var quit = Item(card, focus, "Quit", "QUIT TO TITLE", 0.15f, Palette.Berry);
         panel.SetActive(false);
