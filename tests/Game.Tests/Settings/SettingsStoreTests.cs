@@ -100,3 +100,29 @@ public class SettingsStoreTests
         Assert.Equal([true, true, false], heard);
     }
 }
+
+public class VolumeSliderTests
+{
+    [Fact]
+    public void Dragging_along_a_volume_bar_sets_its_bus_volume_from_where_the_pointer_is_and_clamps_past_the_ends()
+    {
+        var host = GameFixture.Game(null, buildIndex: 1);
+        host.Step();
+        var menu = host.Engine.Scenes.FindObjectOfType<TitleMenu>()!;
+        menu.Settings.Open();
+        host.Step();
+        var rect = menu.Settings.MusicSlider.Entity.Require<Platform.UI.RectTransform>().ScreenRect;
+        float y = rect.Y + rect.Height * 0.5f;
+
+        host.Drag(new(rect.X + rect.Width * 0.9f, y), new(rect.X + rect.Width * 0.25f, y), 0.2f);
+        host.RunFor(0.4f);
+        Assert.Equal(0.25f, GameSettings.MusicVolume, 0.02f);
+        Assert.Equal(0.25f, host.Engine.Preferences.GetFloat(PrefKeys.MusicVolume), 0.02f);
+
+        host.Drag(new(rect.X + rect.Width * 0.5f, y), new(rect.X - 200f, y), 0.2f);
+        host.RunFor(0.4f);
+        Assert.Equal(0f, GameSettings.MusicVolume);
+        Assert.Equal(1f, GameSettings.EffectsVolume);
+        Assert.True(menu.Settings.IsOpen);
+    }
+}
