@@ -162,7 +162,7 @@ public static class MenuPanels
         var anchor = new Vector2(0.62f, y);
         var size = new Vector2(270f, 36f);
         var ring = Ring(card, name, anchor, size, default);
-        var track = UiKit.Panel(card, name, anchor, size, Palette.Ink.WithAlpha(0.18f), 18f);
+        var track = UiKit.Panel(card, name, anchor, size, Color.Lerp(Palette.Paper, Palette.Ink, 0.18f), 18f);
         track.RaycastTarget = true;
         var fill = UiKit.Fill(track.Entity, "Fill", Palette.DeepSky);
         fill.CornerRadius = 18f;
