@@ -6,7 +6,8 @@ namespace PocketTrials.Game.UI;
 
 /// <summary>
 /// Keyboard and gamepad reach of a panel: Up/Down move a highlight over its buttons and
-/// sliders, Enter (pad A) presses the highlighted button, Left/Right move a highlighted slider.
+/// sliders, Enter (pad A) presses the highlighted button, Left/Right move a highlighted slider
+/// and otherwise move the highlight too (buttons side by side).
 /// Works while the game is paused, and only while its panel is showing.
 /// </summary>
 public sealed class MenuFocus : Behaviour, IRunsWhilePaused
@@ -33,16 +34,19 @@ public sealed class MenuFocus : Behaviour, IRunsWhilePaused
         {
             return;
         }
-        if (MenuKeys.Down(input))
+        var slider = _items[Index].Item.Get<VolumeSlider>();
+        if (MenuKeys.Down(input) || (slider is null && MenuKeys.Right(input)))
         {
             Focus((Index + 1) % _items.Count);
+            return;
         }
-        else if (MenuKeys.Up(input))
+        if (MenuKeys.Up(input) || (slider is null && MenuKeys.Left(input)))
         {
             Focus((Index + _items.Count - 1) % _items.Count);
+            return;
         }
         var item = _items[Index].Item;
-        if (item.Get<VolumeSlider>() is { } slider)
+        if (slider is not null)
         {
             if (MenuKeys.Left(input))
             {

@@ -34,8 +34,6 @@ public class TitleMenuTests
         host.Step(2);
         host.PressKey(Key.Right);
         host.Step(2);
-        host.PressKey(Key.Down);
-        host.Step(2);
         host.PressKey(Key.Enter);
         host.Step(2);
         Assert.True(host.Engine.QuitRequested);
