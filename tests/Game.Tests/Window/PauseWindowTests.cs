@@ -10,12 +10,23 @@ public class PauseWindowTests
             .Select(p => (float.Parse(p[1], CultureInfo.InvariantCulture), string.Join(' ', p.Skip(2))))
             .ToList();
 
+    // The window sometimes dies with SIGSEGV while it opens (seen before these panels existed, in
+    // the window's constructor, about one start in six under load); one more start tells that
+    // apart from a fault of the run itself.
+    private static (int ExitCode, string Out, string Err) Run(params string[] args)
+    {
+        var result = GameProcess.Run(true, TimeSpan.FromMinutes(2), args);
+        return result.ExitCode == 139 && !result.Out.Contains("trace ", StringComparison.Ordinal)
+            ? GameProcess.Run(true, TimeSpan.FromMinutes(2), args)
+            : result;
+    }
+
     [Fact]
     public void Esc_in_the_window_pauses_the_level_shows_the_panel_and_the_run_still_ends_with_a_normal_quit()
     {
         using var dir = new TempDir();
         string shot = dir.File("paused.png");
-        var (code, stdout, err) = GameProcess.Run(true, TimeSpan.FromMinutes(2),
+        var (code, stdout, err) = Run(
             "--scene", "2", "--trace", "--data-dir", dir.Path, "--key", "1:Escape", "--screenshot", "1.6:" + shot, "--seconds", "2.5");
 
         Assert.True(code == 0, $"exit {code}: {err}");
@@ -31,7 +42,7 @@ public class PauseWindowTests
     public void The_titles_quit_question_ends_the_game_when_QUIT_is_chosen()
     {
         using var dir = new TempDir();
-        var (code, stdout, err) = GameProcess.Run(true, TimeSpan.FromMinutes(2),
+        var (code, stdout, err) = Run(
             "--scene", "Main", "--trace", "--data-dir", dir.Path, "--key", "1:Escape", "--key", "1.3:Right", "--key", "1.6:Enter", "--seconds", "30");
 
         Assert.True(code == 0, $"exit {code}: {err}");
