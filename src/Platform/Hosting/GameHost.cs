@@ -34,8 +34,8 @@ public sealed class GameHost
         return this;
     }
 
-    /// <summary>Whether game time is paused (a level's pause panel); routines, timers, tweens, physics and particles wait.</summary>
-    public bool IsPaused => Engine.Time.IsPaused;
+    /// <summary>Whether game time is paused from the next frame on (a level's pause panel); routines, timers, tweens, physics and particles wait.</summary>
+    public bool IsPaused => Engine.Time.PauseRequested;
 
     public void Pause() => Engine.Time.Pause();
 

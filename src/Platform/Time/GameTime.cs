@@ -3,7 +3,7 @@ namespace PocketTrials.Platform.Time;
 /// <summary>
 /// Game time: each frame advances it by the frame time (real or fixed, clamped, times the
 /// time scale). Kept in double so long runs do not drift; read as float like everything else.
-/// While paused, game time stands still (a frame time of 0) and only unscaled time runs on:
+/// While paused (from the frame after a pause is asked for), game time stands still (a frame time of 0) and only unscaled time runs on:
 /// the frame skips fixed steps, updates, routines, timers and tweens of everything that does
 /// not say it runs while paused, so the level resumes exactly where it stopped.
 /// </summary>
@@ -49,19 +49,28 @@ public sealed class GameTime
         }
     }
 
-    /// <summary>Whether the game is paused; set through <see cref="Pause"/> and <see cref="Resume"/>.</summary>
+    private bool _pauseRequested;
+
+    /// <summary>
+    /// Whether this frame is paused. <see cref="Pause"/> and <see cref="Resume"/> take effect at
+    /// the next frame's start, so a frame is paused or not throughout: the release of the tap
+    /// on a Resume button reaches no level update (a pistol fires on release).
+    /// </summary>
     public bool IsPaused { get; private set; }
 
-    /// <summary>Stops game time from the next frame on. The current frame finishes as it began.</summary>
-    public void Pause() => IsPaused = true;
+    /// <summary>Whether the next frame will be paused.</summary>
+    public bool PauseRequested => _pauseRequested;
 
-    public void Resume() => IsPaused = false;
+    public void Pause() => _pauseRequested = true;
+
+    public void Resume() => _pauseRequested = false;
 
     internal void Advance(float realElapsed)
     {
         float clamped = Math.Clamp(float.IsFinite(realElapsed) ? realElapsed : 0f, 0f, MaxFrameTime);
         UnscaledDeltaTime = clamped;
         UnscaledNow += clamped;
+        IsPaused = _pauseRequested;
         DeltaTime = IsPaused ? 0f : clamped * _timeScale;
         NowPrecise += DeltaTime;
         FrameCount++;

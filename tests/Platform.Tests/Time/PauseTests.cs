@@ -155,6 +155,51 @@ public class PauseTests
         Assert.Equal(6, paused.Ticker.FixedUpdates);
     }
 
+    /// <summary>A level part that acts on a release, as the pistol does.</summary>
+    private sealed class Trigger : Behaviour
+    {
+        public int Releases;
+
+        protected override void Update() => Releases += Engine.Input.PointerUp ? 1 : 0;
+    }
+
+    /// <summary>A Resume button: resumes on the release of a tap.</summary>
+    private sealed class ResumeOnRelease : Behaviour, IRunsWhilePaused
+    {
+        protected override void Update()
+        {
+            if (Engine.Input.PointerUp)
+            {
+                Engine.Time.Resume();
+            }
+        }
+    }
+
+    [Fact]
+    public void Pause_and_resume_take_effect_at_the_next_frame_so_the_tap_that_resumes_reaches_no_level_update()
+    {
+        Trigger? trigger = null;
+        var host = TestScenes.Host(scene =>
+        {
+            trigger = scene.CreateEntity("gun").Add(new Trigger());
+            scene.CreateEntity("resume").Add(new ResumeOnRelease());
+        });
+        host.Step();
+        host.Pause();
+        Assert.False(host.Engine.Time.IsPaused);
+        host.Step();
+        Assert.True(host.Engine.Time.IsPaused);
+
+        host.Tap(5f, 5f);
+        host.Step(2);
+        Assert.False(host.IsPaused);
+        Assert.True(host.Engine.Time.IsPaused);
+        host.Step(3);
+
+        Assert.False(host.Engine.Time.IsPaused);
+        Assert.Equal(0, trigger!.Releases);
+    }
+
     [Fact]
     public void A_scene_load_ends_the_pause()
     {
