@@ -18,6 +18,14 @@ public static class MenuPanels
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>A round gear button that opens the settings; <paramref name="ring"/> (behind it, hidden) shows keyboard focus.</summary>
+    public static Button Gear(Entity parent, Vector2 anchor, out Entity ring, Vector2 offset = default)
+    {
+        ring = Ring(parent, "Settings", anchor, new Vector2(76f, 76f), offset);
+        ring.SetActive(false);
+        return Gear(parent, anchor, offset);
+    }
+
     /// <summary>A round gear button that opens the settings.</summary>
     public static Button Gear(Entity parent, Vector2 anchor, Vector2 offset = default)
     {
@@ -58,7 +66,7 @@ public static class MenuPanels
     }
 
     /// <summary>The title's settings and its "quit the game?" question.</summary>
-    public static TitleMenu Title(Scene scene, Button start, Button gear)
+    public static TitleMenu Title(Scene scene, Button start, Button gear, Entity gearRing)
     {
         var canvas = UiKit.Canvas(scene, "Menu Canvas", SortingOrder);
         var settings = Settings(canvas);
@@ -75,6 +83,7 @@ public static class MenuPanels
         {
             StartBtn = start,
             GearBtn = gear,
+            GearRing = gearRing,
             Settings = settings,
             QuitPanel = panel,
             QuitBtn = quit,

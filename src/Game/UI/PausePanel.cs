@@ -44,7 +44,10 @@ public sealed class PausePanel : Behaviour, IRunsWhilePaused
     protected override void Update()
     {
         // The key that opened or closed something this frame is spent.
-        if (Engine.Time.FrameCount == _changedFrame || Settings.IsOpen || !MenuKeys.Pause(Engine.Input))
+        // The pad's B closes the panel as Esc does, but does not open it.
+        var input = Engine.Input;
+        bool key = IsShowing ? MenuKeys.Back(input) : MenuKeys.Pause(input);
+        if (Engine.Time.FrameCount == _changedFrame || Settings.IsOpen || !key)
         {
             return;
         }

@@ -5,7 +5,8 @@ namespace PocketTrials.Game.UI;
 
 /// <summary>
 /// The title's keys and panels: the gear opens the settings, Esc (pad Start) asks before
-/// quitting the game, Enter (pad A) starts as a tap would.
+/// quitting the game, Enter (pad A) starts as a tap would; the arrows (d-pad) move a ring to
+/// the gear and back, and Enter then presses the gear.
 /// </summary>
 public sealed class TitleMenu : Behaviour
 {
@@ -14,6 +15,11 @@ public sealed class TitleMenu : Behaviour
     public Button StartBtn { get; init; } = null!;
 
     public Button GearBtn { get; init; } = null!;
+
+    /// <summary>The ring that shows the gear has the keyboard's focus.</summary>
+    public Entity GearRing { get; init; } = null!;
+
+    public bool GearFocused => GearRing.ActiveSelf;
 
     public SettingsPanel Settings { get; init; } = null!;
 
@@ -54,9 +60,17 @@ public sealed class TitleMenu : Behaviour
                 Ask();
             }
         }
-        else if (!IsAsking && MenuKeys.Confirm(input) && StartBtn.IsActiveAndEnabled)
+        else if (!IsAsking && MenuKeys.Confirm(input))
         {
-            StartBtn.OnClick.Invoke();
+            var button = GearFocused ? GearBtn : StartBtn;
+            if (button.IsActiveAndEnabled)
+            {
+                button.OnClick.Invoke();
+            }
+        }
+        else if (!IsAsking && (MenuKeys.Up(input) || MenuKeys.Down(input) || MenuKeys.Left(input) || MenuKeys.Right(input)))
+        {
+            GearRing.SetActive(!GearFocused);
         }
     }
 

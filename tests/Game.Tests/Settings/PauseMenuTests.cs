@@ -36,6 +36,22 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void The_pads_B_closes_the_pause_panel_but_never_opens_it()
+    {
+        var host = GameFixture.Levels();
+        host.PressKey(Key.GamepadB);
+        host.Step(2);
+        Assert.False(host.IsPaused);
+
+        host.PressKey(Key.GamepadStart);
+        host.Step(2);
+        host.PressKey(Key.GamepadB);
+        host.Step(2);
+        Assert.False(host.IsPaused);
+        Assert.False(PanelOf(host).IsShowing);
+    }
+
+    [Fact]
     public void While_paused_the_level_hears_no_keys_and_its_buttons_take_no_taps()
     {
         var host = GameFixture.Levels();

@@ -61,6 +61,19 @@ public class TitleMenuTests
         Assert.False(menu.Settings.IsOpen);
         Assert.False(menu.IsAsking);
 
+        // The arrows move the focus to the gear and Enter presses it; back to start, Enter starts.
+        host.PressKey(Key.Down);
+        host.Step(2);
+        host.PressKey(Key.Enter);
+        host.Step(2);
+        Assert.True(menu.Settings.IsOpen);
+        host.PressKey(Key.GamepadB);
+        host.Step(2);
+        Assert.False(menu.Settings.IsOpen);
+        host.PressKey(Key.Up);
+        host.Step(2);
+        Assert.False(menu.GearFocused);
+
         host.PressKey(Key.Enter);
         Assert.True(host.RunUntil(() => host.Engine.Scenes.Active.Name == "0", 2f));
     }
