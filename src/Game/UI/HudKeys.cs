@@ -11,13 +11,13 @@ namespace PocketTrials.Game.UI;
 /// </summary>
 public sealed class HudKeys : Behaviour
 {
+    private Button? _answerA;
+    private Button? _answerB;
+
     public Button RestartBtn { get; init; } = null!;
 
     /// <summary>The answer panel; its buttons "SelectA" and "SelectB" answer.</summary>
     public Entity AnswerPanel { get; init; } = null!;
-
-    private Button? _answerA;
-    private Button? _answerB;
 
     protected override void OnCreate()
     {
