@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.AutoPlay;
 using PocketTrials.Game.Cli;
 using PocketTrials.Game.Content;
@@ -36,8 +37,11 @@ public static class GameSession
     public static void Boot(GameHost host, int buildIndex, AutoplayMode? autoplay, string? winScreenshots = null)
     {
         ClassState.Reset();
+        GameSettings.Load(host.Engine);
         GameTemplates.Register(host.Engine.Templates);
         GameAtlases.Register(host.Engine.Assets);
+        GameSounds.Register(host.Engine.Audio);
+        MusicDirector.Attach(host.Engine);
         host.Start(buildIndex);
         // One analytics controller serves the whole run, whichever scene comes first.
         _ = VorrelSDkCtrl.Instance;

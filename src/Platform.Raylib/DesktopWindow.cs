@@ -55,7 +55,9 @@ public sealed class DesktopWindow : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
         Rl.SetConfigFlags(flags);
+        IntPtr held = DisplayProbe.Hold();
         Rl.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+        DisplayProbe.Release(held);
         _open = true;
         try
         {
@@ -226,7 +228,7 @@ public sealed class DesktopWindow : IDisposable
 
     private void TakeScreenshots(int width, int height)
     {
-        while (_schedule.TryTakeDue(_engine.Time.NowPrecise, out string path))
+        while (_schedule.TryTakeDue(_engine.Time.UnscaledNow, out string path))
         {
             ScreenshotWriter.TrySave(path, width, height, _engine.Log);
         }

@@ -25,6 +25,9 @@ public sealed record LaunchOptions
     /// <summary>Taps in command-line order.</summary>
     public IReadOnlyList<TapAction> Taps { get; init; } = [];
 
+    /// <summary>Key presses in command-line order.</summary>
+    public IReadOnlyList<KeyAction> Keys { get; init; } = [];
+
     /// <summary>Drags in command-line order.</summary>
     public IReadOnlyList<DragAction> Drags { get; init; } = [];
 
@@ -44,4 +47,7 @@ public sealed record LaunchOptions
     public int Height { get; init; } = DefaultHeight;
 
     public int Seed { get; init; } = DefaultSeed;
+
+    /// <summary>Where a headless run writes its sound as a WAV file; null renders none.</summary>
+    public string? AudioOut { get; init; }
 }

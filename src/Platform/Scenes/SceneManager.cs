@@ -88,6 +88,8 @@ public sealed class SceneManager
 
     internal void LoadNow(int index)
     {
+        // A pause belongs to the scene it stopped; the next one starts running.
+        _engine.Time.Resume();
         Active.Unload();
         var definition = _buildList[index];
         var scene = new Scene(_engine, definition.Name, index);
@@ -100,7 +102,11 @@ public sealed class SceneManager
         {
             _engine.Trace.Emit("scene", string.Create(CultureInfo.InvariantCulture, $"{index} {definition.Name}"));
         }
+        Loaded?.Invoke(scene);
     }
+
+    /// <summary>Raised after each scene load (the first included), once the scene is built.</summary>
+    public event Action<Scene>? Loaded;
 
     internal void ForEachLoaded(Action<Scene> action)
     {

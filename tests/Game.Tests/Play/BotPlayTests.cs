@@ -39,6 +39,8 @@ public class BotPlayTests
     [InlineData(3, 30f)]
     [InlineData(4, 30f)]
     [InlineData(5, 40f)]
+    [InlineData(6, 20f)]
+    [InlineData(8, 20f)]
     public void An_idle_bot_loses(int buildIndex, float seconds)
     {
         var events = Play(buildIndex, AutoplayMode.AIdle, seconds);
