@@ -104,6 +104,20 @@ public class RoutineTests
         Assert.Single(fired);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_timer_fires_in_the_very_frame_it_comes_due(int frames)
+    {
+        var host = TestScenes.Host(("A", _ => { }));
+        host.Step();
+        long fired = -1;
+        host.Engine.Scenes.Active.Timers.Start(frames / 60f, () => fired = host.Frames);
+        long started = host.Frames;
+        host.Step(frames + 2);
+        Assert.Equal(frames, fired - started);
+    }
+
     // Chained timers: a level's win waits on a death that itself waited on a hit.
     [Theory]
     [InlineData(0f)]
