@@ -29,7 +29,7 @@ public sealed class DesktopWindow : IDisposable
     private bool _disposed;
     private bool _screenshotRequested;
 
-    /// <summary>Opens the window. Throws when no display answers (raylib would crash the process instead).</summary>
+    /// <summary>Opens the window. Throws InvalidOperationException when no usable display answers (raylib would crash the process instead) or the window did not open.</summary>
     public DesktopWindow(Engine engine, DesktopWindowOptions options)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -55,7 +55,19 @@ public sealed class DesktopWindow : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
         Rl.SetConfigFlags(flags);
-        Rl.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+        try
+        {
+            Rl.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+        }
+        finally
+        {
+            // GLFW holds its own connection now; the probe's kept the display from resetting under it.
+            DisplayProbe.Release();
+        }
+        if (!Rl.IsWindowReady())
+        {
+            throw new InvalidOperationException("the window did not open (GLFW or OpenGL failed to start)");
+        }
         _open = true;
         try
         {
