@@ -14,6 +14,10 @@ internal static class WindowRun
         {
             return CannotOpen(reason);
         }
+        if (options.Width < DesktopWindow.MinWidth || options.Height < DesktopWindow.MinHeight)
+        {
+            OutputLine.TryWrite(Console.Error, $"pocket-trials: the window is at least {DesktopWindow.MinWidth}x{DesktopWindow.MinHeight}; --size {options.Width}x{options.Height} opens at {Math.Max(options.Width, DesktopWindow.MinWidth)}x{Math.Max(options.Height, DesktopWindow.MinHeight)}");
+        }
         var host = RunSetup.CreateHost(options);
         var engine = host.Engine;
         var windowOptions = new DesktopWindowOptions

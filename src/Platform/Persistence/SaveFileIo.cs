@@ -36,6 +36,7 @@ internal static partial class SaveFileIo
     private const int TypeMask = 0xF000;
     private const int RegularType = 0x8000;
     private const int NoEntry = 2;
+    private const int NotADirectory = 20;
     private const int Interrupted = 4;
     private const int LoopOfLinks = 40;
     private const int WouldBlock = 11;
@@ -156,7 +157,8 @@ internal static partial class SaveFileIo
             error = Marshal.GetPInvokeErrorMessage(errno);
             return errno switch
             {
-                NoEntry => ReadStatus.Missing,
+                // A file under a path that is not a directory cannot exist either.
+                NoEntry or NotADirectory => ReadStatus.Missing,
                 LoopOfLinks => ReadStatus.NotRegular,
                 _ => ReadStatus.Failed,
             };

@@ -56,7 +56,7 @@ public class UnwritableDataDirTests
         host.Step();
         var stored = PrefsProbe.Read(Path.Combine(data, "preferences.json"));
         Assert.Equal(2, PrefsProbe.IntOf(stored, PrefKeys.CurLevel));
-        Assert.Equal(1, PrefsProbe.IntOf(stored, PrefKeys.Level));
+        Assert.Equal(3, PrefsProbe.IntOf(stored, PrefKeys.Level));
         // Only the event raised during the outage is missing from the file.
         string[] events = File.ReadAllLines(Path.Combine(data, "analytics.jsonl"));
         Assert.Equal(["LevelComplete", "LevelStart"], events.Select(EventName));
