@@ -50,6 +50,11 @@ public sealed class Preferences
         if (FilePath is not null)
         {
             Load(FilePath, utcNow());
+            // The first game to start in a directory saves there; the lock waits for a directory that does not exist yet.
+            if (!_savingRefused && Directory.Exists(dataDirectory))
+            {
+                TryTakeLock();
+            }
         }
     }
 
@@ -168,6 +173,18 @@ public sealed class Preferences
     /// One game saves into a data directory at a time: the first takes the lock, later ones play
     /// on without saving and say so once. The lock holder clears temp files left by killed writes.
     /// </summary>
+    private void TryTakeLock()
+    {
+        try
+        {
+            TakeLock();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The first save tries again, and says what is wrong if it still cannot.
+        }
+    }
+
     private bool TakeLock()
     {
         if (!DataDirectoryLock.TryTake(_directory!))
