@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Starts the real window again and again under Xvfb while a CPU burner runs on every core, and
-# counts the starts that crashed. Each start gets a fresh Xvfb (xvfb-run), so the game is the
-# display's only client: the case where a display probe that lets go too early loses the race
-# with the server's reset.
+# counts the starts that crashed. Each start gets a fresh Xvfb, so the game is the display's only
+# client: the case where a display probe that lets go too early loses the race with the server's
+# reset.
 #
 #   bench/window-start-stress.sh [STARTS] [PARALLEL]     (defaults 300 and 4)
 #
@@ -15,7 +15,7 @@ starts=${1:-300}
 parallel=${2:-4}
 dll=${GAME_DLL:-src/Game/bin/Release/net10.0/pocket-trials.dll}
 [ -f "$dll" ] || { echo "window-start-stress: $dll not found; build first (dotnet build PocketTrials.slnx -c Release)" >&2; exit 2; }
-command -v xvfb-run >/dev/null || { echo "window-start-stress: xvfb-run not found (scripts/install-test-deps.sh installs it)" >&2; exit 2; }
+command -v Xvfb >/dev/null || { echo "window-start-stress: Xvfb not found (scripts/install-test-deps.sh installs it)" >&2; exit 2; }
 
 work=$(mktemp -d)
 burners=()
@@ -30,14 +30,26 @@ for _ in $(seq "$(nproc)"); do
   burners+=($!)
 done
 
-# Display numbers apart from other users of xvfb-run -a (which starts at 99).
-base=$(( 400 + ($$ % 200) * 10 ))
+# A fresh Xvfb per start, its display number chosen by the server (-displayfd), so the game is
+# its only client; xvfb-run is not used because its own clean-up can fail and change exit codes.
 one_start() {
   local i=$1 dir="$work/$1"
   mkdir -p "$dir"
-  timeout 120 xvfb-run -n $(( base + i % 1000 )) -s "-screen 0 640x960x24" \
-    dotnet "$dll" --seconds 0.3 --data-dir "$dir/data" >"$dir/out" 2>"$dir/err"
-  echo $? >"$dir/code"
+  Xvfb -displayfd 3 -nolisten tcp -screen 0 640x960x24 3>"$dir/display" 2>"$dir/xvfb.err" &
+  local xvfb=$!
+  for _ in $(seq 300); do
+    [ -s "$dir/display" ] && break
+    sleep 0.1
+  done
+  if [ -s "$dir/display" ]; then
+    DISPLAY=":$(tr -d '\n' <"$dir/display")" timeout 120 dotnet "$dll" --seconds 0.3 --data-dir "$dir/data" >"$dir/out" 2>"$dir/err"
+    echo $? >"$dir/code"
+  else
+    echo "no-xvfb" >"$dir/code"
+    cp "$dir/xvfb.err" "$dir/err"
+  fi
+  kill "$xvfb" 2>/dev/null
+  wait "$xvfb" 2>/dev/null
 }
 
 running=0
