@@ -64,10 +64,11 @@ public class KillDuringWriteTests(ITestOutputHelper output)
             string where = $"chain {chain} round {r}";
             Assert.DoesNotContain("Preferences:", round.Err);
             Assert.True(round.Writes.Count > 0, $"{where}: no write before the game ended");
-            if (onDisk.TryGetValue("curLevel", out string? stored))
+            // A round killed before its first win may have written only the connect level's stage.
+            if (onDisk.TryGetValue("curLevel", out string? stored) && round.Writes.FindIndex(w => w.Key == "curLevel") is int at and >= 0)
             {
                 // The game read the file: its first write counts on from the stored level.
-                var first = round.Writes.First(w => w.Key == "curLevel");
+                var first = round.Writes[at];
                 Assert.True(int.Parse(first.Value, CultureInfo.InvariantCulture) == int.Parse(stored, CultureInfo.InvariantCulture) + 1, $"{where}: first curLevel {first.Value} after {stored} on disk");
             }
 
