@@ -18,7 +18,8 @@ public class QuitSignalTests
         {
         }
         Assert.NotNull(line);
-        using (var kill = System.Diagnostics.Process.Start("kill", [$"-{signal}", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        // bash's own kill: a fresh machine may have no kill program.
+        using (var kill = System.Diagnostics.Process.Start("bash", ["-c", $"kill -{signal} {game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)}"]))
         {
             kill.WaitForExit();
         }

@@ -39,7 +39,7 @@ public class SharedDataDirTests
         }
         finally
         {
-            using var kill = System.Diagnostics.Process.Start("kill", ["-TERM", first.Id.ToString(CultureInfo.InvariantCulture)]);
+            using var kill = System.Diagnostics.Process.Start("bash", ["-c", $"kill -TERM {first.Id.ToString(CultureInfo.InvariantCulture)}"]);
             await kill.WaitForExitAsync();
             await first.WaitForExitAsync();
             await firstOut;
