@@ -19,7 +19,7 @@ internal enum ReadStatus
 /// following a link or blocking on a FIFO, learn the file's type from the open file, append
 /// with O_APPEND (each line one write, so games sharing a directory never tear each other's
 /// lines), and an advisory lock that dies with its process. Elsewhere the managed calls stand
-/// in, which are as safe as those systems make them.
+/// in, which are as safe as those systems make them. (Linux only, so libc is named by its soname.)
 /// </summary>
 internal static partial class SaveFileIo
 {
@@ -252,18 +252,18 @@ internal static partial class SaveFileIo
 
     private static IOException Failure(string path, int errno) => new($"{path}: {Marshal.GetPInvokeErrorMessage(errno)}", errno);
 
-    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport("libc.so.6", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags, int mode);
 
-    [LibraryImport("libc", EntryPoint = "write", SetLastError = true)]
+    [LibraryImport("libc.so.6", EntryPoint = "write", SetLastError = true)]
     private static unsafe partial nint Write(int fd, byte* data, nuint count);
 
-    [LibraryImport("libc", EntryPoint = "ftruncate", SetLastError = true)]
+    [LibraryImport("libc.so.6", EntryPoint = "ftruncate", SetLastError = true)]
     private static partial int Truncate(int fd, long length);
 
-    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
+    [LibraryImport("libc.so.6", EntryPoint = "flock", SetLastError = true)]
     private static partial int Flock(int fd, int operation);
 
-    [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport("libc.so.6", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static unsafe partial int Statx(int dirfd, string path, int flags, int mask, byte* buffer);
 }
