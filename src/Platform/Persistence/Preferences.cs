@@ -14,12 +14,12 @@ public sealed class Preferences
 
     private const string TraceKind = "prefs";
 
+    private static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
+
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private readonly string? _directory;
     private readonly Action<string> _warn;
     private readonly Action<string, string>? _trace;
-    private static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
-
     private readonly Func<DateTime> _utcNow;
     private readonly FileReader _read;
     private bool _dirty;
