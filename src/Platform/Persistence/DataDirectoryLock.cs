@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace PocketTrials.Platform.Persistence;
 
 /// <summary>
@@ -10,7 +8,7 @@ internal static class DataDirectoryLock
 {
     public const string FileName = "preferences.lock";
 
-    private static readonly Dictionary<string, SafeHandle> Held = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, IDisposable> Held = new(StringComparer.Ordinal);
     private static readonly Lock Gate = new();
 
     /// <summary>True when this process holds the directory's lock (now or from before); false when another does. Throws IOException when it cannot be made.</summary>
@@ -23,7 +21,7 @@ internal static class DataDirectoryLock
             {
                 return true;
             }
-            if (!SaveFileIo.TryLockForLife(path, out SafeHandle? handle) || handle is null)
+            if (!SaveFileIo.TryLockForLife(path, out IDisposable? handle) || handle is null)
             {
                 return false;
             }

@@ -117,14 +117,15 @@ internal static partial class SaveFileIo
     /// Takes an advisory lock on <paramref name="path"/> for the rest of the process's life (it
     /// goes when the process dies, however it dies). False when another process holds it.
     /// </summary>
-    public static bool TryLockForLife(string path, out SafeHandle? held)
+    public static bool TryLockForLife(string path, out IDisposable? held)
     {
         held = null;
         if (!Native)
         {
             try
             {
-                held = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None).SafeFileHandle;
+                // The stream itself is kept: dropping it would let its finalizer close the handle.
+                held = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
                 return true;
             }
             catch (IOException)
