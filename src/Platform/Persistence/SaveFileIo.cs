@@ -54,7 +54,8 @@ internal static partial class SaveFileIo
         _ => 0,
     };
 
-    private static bool Native => OperatingSystem.IsLinux() && NoFollow != 0;
+    // glibc's soname; a Linux without it (musl) takes the managed path.
+    private static readonly bool Native = OperatingSystem.IsLinux() && NoFollow != 0 && NativeLibrary.TryLoad("libc.so.6", out _);
 
     /// <summary>Reads a regular file of at most <paramref name="maxBytes"/>; <paramref name="error"/> says why not otherwise.</summary>
     public static ReadStatus TryReadRegular(string path, int maxBytes, out byte[] bytes, out string error)
