@@ -4,14 +4,18 @@ namespace PocketTrials.Game.Tests.Reliability;
 public class QuitSignalTests
 {
     [Theory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    [InlineData("HUP")]
-    public async Task A_quit_signal_is_a_normal_quit_that_stores_the_stage_reached(string signal)
+    [InlineData("TERM", false)]
+    [InlineData("INT", false)]
+    [InlineData("HUP", false)]
+    [InlineData("HUP", true)]
+    [InlineData("TERM", true)]
+    public async Task A_quit_signal_is_a_normal_quit_that_stores_the_stage_reached(string signal, bool window)
     {
         using var dir = new TempDir();
+        using var screen = window ? new OwnXvfb("-screen 0 640x960x24") : null;
+        string[] mode = window ? ["--trace"] : ["--headless", "--trace", "--autoplay", "A", "--frames", "100000000"];
         // The connect level stores the stage it is on when the game quits.
-        using var game = ShellGame.Start("", "", "--headless", "--trace", "--scene", "5", "--autoplay", "A", "--frames", "100000000", "--data-dir", dir.Path);
+        using var game = ShellGame.Start(screen is null ? "" : $"export DISPLAY={screen.Display}", "", [.. mode, "--scene", "5", "--data-dir", dir.Path]);
         var err = game.StandardError.ReadToEndAsync();
         string? line;
         while ((line = game.StandardOutput.ReadLine()) is not null && !line.EndsWith(" scene 7 5", StringComparison.Ordinal))

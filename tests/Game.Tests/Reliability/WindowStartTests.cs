@@ -55,25 +55,8 @@ public class WindowStartTests
         using var dir = new TempDir();
 
         // Our own Xvfb rather than xvfb-run, whose clean-up can fail and change the exit code.
-        var xvfb = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string a in (string[])["-displayfd", "1", "-nolisten", "tcp", .. server.Split(' ')])
-        {
-            xvfb.ArgumentList.Add(a);
-        }
-        using var screen = Process.Start(xvfb) ?? throw new InvalidOperationException("could not start Xvfb");
-        int code;
-        string err;
-        try
-        {
-            _ = screen.StandardError.ReadToEndAsync();
-            string display = screen.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb named no display");
-            (code, _, err) = Run("dotnet", [GameProcess.GameDll, "--seconds", "2", "--data-dir", dir.Path], TimeSpan.FromSeconds(90), ("DISPLAY", ":" + display.Trim()));
-        }
-        finally
-        {
-            screen.Kill();
-            screen.WaitForExit();
-        }
+        using var screen = new OwnXvfb(server);
+        var (code, _, err) = Run("dotnet", [GameProcess.GameDll, "--seconds", "2", "--data-dir", dir.Path], TimeSpan.FromSeconds(90), ("DISPLAY", screen.Display));
 
         Assert.True(code == 1, $"exit {code}: {err}");
         string line = Assert.Single(err.Trim().Split('\n'));
