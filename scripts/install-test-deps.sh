@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Installs what the tests need and the machine lacks (the window tests' virtual screen, GL,
-# X client libraries, a TrueType font, the tools they drive the window with), through apt-get,
+# X client libraries, a TrueType font, ALSA for sound, the tools they drive the window with), through apt-get,
 # as root or with sudo. Installs nothing when everything is there.
 set -euo pipefail
 
@@ -19,6 +19,7 @@ packages=(
   libxi6
   fontconfig
   fonts-dejavu-core
+  libasound2
 )
 
 missing=()

@@ -27,6 +27,9 @@ internal static class WindowRun
             ScreenshotDirectory = options.DataDir,
             Screenshots = options.Screenshots.Select(s => ((double)s.Time, s.Path)).ToArray(),
         };
+        // The sound device opens before the window, and closes after it.
+        using var sound = AudioPlayback.Open(line => OutputLine.TryWrite(Console.Error, "pocket-trials: " + line));
+        engine.Audio.Sink = sound;
         DesktopWindow window;
         try
         {

@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -78,6 +79,7 @@ public sealed class ConnectStage : Behaviour
             }
         }
         bool right = Manager.TargetIdList.Count == 0;
+        Sfx.Play(right ? "connect-right" : "connect-wrong");
         Manager.CheckStage();
         if (right)
         {

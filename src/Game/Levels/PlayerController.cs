@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using System.Collections;
 using System.Numerics;
 using PocketTrials.Game.Flow;
@@ -154,6 +155,10 @@ public sealed class PlayerController : Behaviour
     /// <summary>Lands every blow queued so far, then tells the level scripts.</summary>
     public void Dead()
     {
+        if (DeadEnemy.Count > 0)
+        {
+            Sfx.Play("blow");
+        }
         foreach (var enemy in DeadEnemy)
         {
             enemy.Get<EnemyCtrl>()?.EnemyHit();
@@ -165,6 +170,7 @@ public sealed class PlayerController : Behaviour
     public void HitReduceblood()
     {
         HP -= 1;
+        Sfx.Play("hurt");
         if (HP <= 0)
         {
             Scene.Timers.Start(1f, () => GameManager.Instance.failed = true);

@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using System.Numerics;
 using PocketTrials.Game.Content.Horde;
 using PocketTrials.Game.Flow;
@@ -91,6 +92,7 @@ public sealed class GunCtrl : Behaviour, IPlayerStatus
                 if (HeavyNumber <= 0)
                 {
                     Engine.Log.Info(OutOfAmmo);
+                    Sfx.Play("empty-click");
                     return;
                 }
                 animation?.Play("Take");
@@ -126,6 +128,10 @@ public sealed class GunCtrl : Behaviour, IPlayerStatus
                         ParticleSystem_MachineGun?.Play();
                         Shoot();
                     }
+                    else
+                    {
+                        Sfx.Play("empty-click");
+                    }
                     time1 = 0f;
                 }
             }
@@ -140,6 +146,7 @@ public sealed class GunCtrl : Behaviour, IPlayerStatus
     public void Shoot()
     {
         ParticleSystem?.Play();
+        Sfx.Play(gunType == GunType.Pistol ? "pistol" : "machine-gun");
         if (bullet is null || Muzzle is null)
         {
             return;
@@ -160,6 +167,7 @@ public sealed class GunCtrl : Behaviour, IPlayerStatus
     public void HitReduceblood()
     {
         HP -= 1;
+        Sfx.Play("hurt");
         if (HP <= 0)
         {
             Scene.Timers.Start(1f, () =>

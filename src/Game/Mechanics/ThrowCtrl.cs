@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using System.Numerics;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
@@ -97,6 +98,10 @@ public sealed class ThrowCtrl : Behaviour
         {
             IsTouch = false;
             InitPool();
+            if (!isthrow)
+            {
+                Sfx.Play("throw");
+            }
             isthrow = true;
         }
         if (isthrow && Isfade)

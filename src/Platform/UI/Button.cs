@@ -25,6 +25,9 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     public bool IsPressed => _pressed;
 
+    /// <summary>The sound a press makes, if the bank has it; null is silent.</summary>
+    public string? PressSound { get; set; }
+
     protected override void OnCreate()
     {
         TargetGraphic ??= Entity.Get<Graphic>();
@@ -37,6 +40,10 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
             return;
         }
         _pressed = true;
+        if (PressSound is { } sound && Engine.Audio.Bank.TryGet(sound, out var clip))
+        {
+            Engine.Audio.Play(clip);
+        }
         _restScale = Transform.LocalScale;
         Transform.LocalScale = _restScale * PressedScale;
         if (TargetGraphic is { } g)

@@ -64,7 +64,7 @@ public class KillDuringWriteTests(ITestOutputHelper output)
             string where = $"chain {chain} round {r}";
             Assert.DoesNotContain("Preferences:", round.Err);
             Assert.True(round.Writes.Count > 0, $"{where}: no write before the game ended");
-            // A round killed before its first win may have written only the connect level's stage.
+            // A round killed before its first win may have written only "level" (the title's tap) or the connect level's stage.
             if (onDisk.TryGetValue("curLevel", out string? stored) && round.Writes.FindIndex(w => w.Key == "curLevel") is int at and >= 0)
             {
                 // The game read the file: its first write counts on from the stored level.
