@@ -66,7 +66,9 @@ public sealed class PlayerController : Behaviour
 
     protected override void Update()
     {
-        if (!GameManager.Instance.Completed && Engine.Input.PointerDown && AttackAnim())
+        // A tap on a button (the restart button) is the interface's, not a blow.
+        var input = Engine.Input;
+        if (!GameManager.Instance.Completed && input.PointerDown && !input.PointerTakenByUi && AttackAnim())
         {
             NormalAttackDamageCalculation();
         }

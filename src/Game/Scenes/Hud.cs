@@ -23,6 +23,9 @@ public static class Hud
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>Above the HUD (10) and anything a level draws on it, under the scene transition (999).</summary>
+    public const int OutcomeOrder = 20;
+
     public static HudParts Build(Scene scene)
     {
         scene.CreateEntity("GameManager").Add(new GameManager());
@@ -40,14 +43,18 @@ public static class Hud
 
         var btns = root.Scene.CreateEntity("Btns", root);
         btns.Add(new RectTransform().Place(new Vector2(0.89f, 0.955f), new Vector2(84f, 84f)));
-        UiKit.Button(btns, "Restart", "↻", Centre, new Vector2(76f, 76f), Palette.Grape, fontSize: 44f);
+        var restart = UiKit.Button(btns, "Restart", "↻", Centre, new Vector2(76f, 76f), Palette.Grape, fontSize: 44f);
+        var gear = MenuPanels.Gear(btns, Centre, new Vector2(-92f, 0f));
 
         var answers = AnswerPanel(root);
         BloodOverlay(root);
         UiKit.Fill(root, "Fade", Color.Black.WithAlpha(0f));
-        var win = WinWindow(root);
-        var wrong = FailureWindow(root);
-        var confetti = Confetti(root);
+        // The outcome windows have a canvas of their own above the HUD, so whatever a level adds
+        // to the HUD later (a crosshair, a tag, its own buttons) stays under them.
+        var outcome = UiKit.Canvas(scene, "Outcome", sortingOrder: OutcomeOrder);
+        var win = WinWindow(outcome);
+        var wrong = FailureWindow(outcome);
+        var confetti = Confetti(outcome);
 
         var manager = root.Add(new UIManager
         {
@@ -56,7 +63,25 @@ public static class Hud
             WrongAnim = wrong,
             ConfettiEffect = confetti,
         });
+
+        var pause = MenuPanels.Pause(scene);
+        gear.OnClick.AddListener(pause.OpenSettingsFromGear);
+        root.Add(new HudKeys { RestartBtn = restart, AnswerPanel = answers.AnswerPanel });
         return answers with { Manager = manager, GameModule = module };
+    }
+
+    /// <summary>
+    /// A pulsing prompt in the HUD's type, low on the screen, that teaches the level's one move:
+    /// shown while <paramref name="wanted"/> holds (always when null), gone once <paramref name="made"/>.
+    /// </summary>
+    public static HudPrompt Prompt(HudParts hud, string text, Func<bool>? wanted, Func<bool> made, float fontSize = 40f)
+    {
+        var label = UiKit.Label(hud.GameModule, "Prompt", text, fontSize, Palette.Paper, new Vector2(0.5f, 0.19f), new Vector2(520f, 70f));
+        label.OutlineWidth = 4f;
+        label.OutlineColor = Palette.Ink;
+        label.Entity.Add(new PulseScale());
+        label.Entity.SetActive(false);
+        return hud.GameModule.Scene.CreateEntity("Prompt Control").Add(new HudPrompt { Prompt = label.Entity, Wanted = wanted, Made = made });
     }
 
     private static HudParts AnswerPanel(Entity root)
@@ -111,7 +136,9 @@ public static class Hud
         }
         UiKit.Label(card.Entity, "Praise", "Nicely done!", 34f, Palette.Ink, new Vector2(0.5f, 0.4f), new Vector2(420f, 50f));
         card.Entity.Add(new PopIn());
-        UiKit.Button(e, "Next", "NEXT  →", new Vector2(0.5f, 0.37f), new Vector2(300f, 96f), Palette.Leaf, fontSize: 40f).Entity.Add(new PopIn { Delay = 0.15f });
+        var next = UiKit.Button(e, "Next", "NEXT  →", new Vector2(0.5f, 0.37f), new Vector2(300f, 96f), Palette.Leaf, fontSize: 40f).Entity;
+        next.Add(new PopIn { Delay = 0.15f });
+        next.Add(new PrimaryButton { Rank = 1 });
         UiKit.Button(e, "Restart", "↻  REPLAY", new Vector2(0.5f, 0.265f), new Vector2(220f, 70f), Palette.Grape, fontSize: 28f).Entity.Add(new PopIn { Delay = 0.25f });
         var anim = e.Add(FadingWindow());
         e.SetActive(false);
@@ -132,7 +159,9 @@ public static class Hud
         UiKit.Label(card.Entity, "Title", "LEVEL FAILED", 46f, Palette.Berry, new Vector2(0.5f, 0.38f), new Vector2(420f, 60f));
         UiKit.Label(card.Entity, "Hint", "So close. Give it another go!", 28f, Palette.Ink, new Vector2(0.5f, 0.22f), new Vector2(420f, 50f));
         card.Entity.Add(new PopIn { FromScale = 0.3f });
-        UiKit.Button(e, "Restart", "↻  TRY AGAIN", new Vector2(0.5f, 0.3f), new Vector2(320f, 96f), Palette.Berry, fontSize: 38f).Entity.Add(new PopIn { Delay = 0.2f });
+        var again = UiKit.Button(e, "Restart", "↻  TRY AGAIN", new Vector2(0.5f, 0.3f), new Vector2(320f, 96f), Palette.Berry, fontSize: 38f).Entity;
+        again.Add(new PopIn { Delay = 0.2f });
+        again.Add(new PrimaryButton { Rank = 1 });
         var anim = e.Add(FadingWindow());
         e.SetActive(false);
         return anim;
