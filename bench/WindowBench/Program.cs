@@ -30,9 +30,12 @@ if (!DisplayProbe.TryOpen(out string reason))
     return 1;
 }
 
-// One window for the whole run (raylib allows one a process); every scene is loaded into the same engine.
-var host = new GameHost(GameSession.Setup() with { LogOutput = TextWriter.Null });
-GameSession.Boot(host, indices[0], AutoplayMode.A);
+if (options.SoakMinutes is { } minutes)
+{
+    SoakRunner.Run(minutes, options.SampleSeconds, Console.Out);
+    return 0;
+}
+
 var windowOptions = new DesktopWindowOptions
 {
     Width = 540,
@@ -42,12 +45,36 @@ var windowOptions = new DesktopWindowOptions
     FixedFrameTime = GameHost.FixedFrameTime,
     Screenshots = options.Screenshots,
 };
+var c = CultureInfo.InvariantCulture;
+
+TourResult? tour = null;
+if (options.Tour || options.TourOnly)
+{
+    tour = TourRunner.Run(windowOptions with { Screenshots = [] }, options.Horde);
+    if (options.Plot is { } plotPath)
+    {
+        FramePlot.Save(tour, plotPath, string.Create(c, $"Every frame of a tour in the window, 540x960{(options.Horde > 1 ? $", horde x{options.Horde}" : "")}"));
+    }
+    if (!options.Json)
+    {
+        TourReport.Write(tour, Console.Out);
+    }
+}
+if (options.TourOnly)
+{
+    return 0;
+}
+
+// One window for the scenes (raylib allows one at a time); every scene is loaded into the same engine.
+var host = new GameHost(GameSession.Setup() with { LogOutput = TextWriter.Null });
+GameSession.Boot(host, indices[0], AutoplayMode.A);
 var results = new List<SceneResult>();
 using (var window = new DesktopWindow(host.Engine, windowOptions))
 {
     foreach (int index in indices)
     {
         var result = SceneRunner.Run(window, host, index, options);
+        result = result with { WorstSceneChangeMs = tour?.WorstChangeInto(result.Scene) };
         results.Add(result);
         if (options.Json)
         {
@@ -58,13 +85,13 @@ using (var window = new DesktopWindow(host.Engine, windowOptions))
 
 if (!options.Json)
 {
-    var c = CultureInfo.InvariantCulture;
-    Console.WriteLine($"540x960, uncapped, {options.Frames} frames a scene after {options.Warmup} warm-up frames a play; empty frame: {options.EmptyFrames} frames");
-    Console.WriteLine("| scene | index | frames | plays | median ms | p99 ms | empty median ms | empty p99 ms | ratio | fps | meshes/frame | particles/frame |");
-    Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
+    Console.WriteLine($"540x960, uncapped, {options.Frames} frames a scene after {options.Warmup} warm-up frames a play; empty frame: {options.EmptyFrames} frames{(options.Horde > 1 ? $"; horde x{options.Horde}" : "")}");
+    Console.WriteLine("| scene | index | frames | plays | median ms | p99 ms | empty median ms | empty p99 ms | ratio | fps | meshes/frame | particles/frame | worst scene change ms |");
+    Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
     foreach (var s in results)
     {
-        Console.WriteLine(string.Create(c, $"| {s.Scene} | {s.BuildIndex} | {s.Frames} | {s.Plays} | {s.MedianMs:0.00} | {s.P99Ms:0.00} | {s.EmptyMedianMs:0.00} | {s.EmptyP99Ms:0.00} | {s.Ratio:0.0} | {s.Fps:0} | {s.MeshesPerFrame:0} | {s.ParticlesPerFrame:0} |"));
+        string change = s.WorstSceneChangeMs is { } w ? w.ToString("0.0", c) : "-";
+        Console.WriteLine(string.Create(c, $"| {s.Scene} | {s.BuildIndex} | {s.Frames} | {s.Plays} | {s.MedianMs:0.00} | {s.P99Ms:0.00} | {s.EmptyMedianMs:0.00} | {s.EmptyP99Ms:0.00} | {s.Ratio:0.0} | {s.Fps:0} | {s.MeshesPerFrame:0} | {s.ParticlesPerFrame:0} | {change} |"));
     }
 }
 return 0;

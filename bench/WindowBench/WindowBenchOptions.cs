@@ -15,6 +15,23 @@ internal sealed record WindowBenchOptions
 
     public bool Json { get; init; }
 
+    /// <summary>Play the whole game once first, every frame timed, for the scene-change figures and the plot.</summary>
+    public bool Tour { get; init; } = true;
+
+    /// <summary>Only the tour, no per-scene measurement.</summary>
+    public bool TourOnly { get; init; }
+
+    /// <summary>Where the plot of the tour's frames goes as PNG; null draws none.</summary>
+    public string? Plot { get; init; }
+
+    /// <summary>The horde spawner's quota and spawn rate times this (a benchmark load, never the game's).</summary>
+    public int Horde { get; init; } = 1;
+
+    /// <summary>Minutes of the game's own window played by the bot, sampling memory; null measures frames instead.</summary>
+    public double? SoakMinutes { get; init; }
+
+    public double SampleSeconds { get; init; } = 10;
+
     /// <summary>
     /// Frames to save as PNG, by game time since the run began. Every frame advances 1/60 s, so
     /// the same build saves the same pictures: a renderer change can be checked by comparing them.
@@ -34,8 +51,14 @@ internal sealed record WindowBenchOptions
                 "--frames" => o with { Frames = Number(args, ref i) },
                 "--warmup" => o with { Warmup = Number(args, ref i) },
                 "--empty-frames" => o with { EmptyFrames = Number(args, ref i) },
+                "--no-tour" => o with { Tour = false },
+                "--tour-only" => o with { TourOnly = true },
+                "--plot" => o with { Plot = Path.GetFullPath(Value(args, ref i)) },
+                "--horde" => o with { Horde = Number(args, ref i) },
+                "--soak" => o with { SoakMinutes = Positive(args, ref i) },
+                "--sample" => o with { SampleSeconds = Positive(args, ref i) },
                 "--screenshot" => o with { Screenshots = [.. o.Screenshots, Screenshot(args, ref i)] },
-                _ => throw new ArgumentException($"unknown option '{a}' (--json, --scene NAME, --frames N, --warmup N, --empty-frames N, --screenshot S:FILE)"),
+                _ => throw new ArgumentException($"unknown option '{a}' (--json, --scene NAME, --frames N, --warmup N, --empty-frames N, --screenshot S:FILE, --no-tour, --tour-only, --plot FILE, --horde N, --soak MINUTES, --sample SECONDS)"),
             };
         }
         return o;
@@ -60,6 +83,17 @@ internal sealed record WindowBenchOptions
             throw new ArgumentException($"--screenshot needs S:FILE (seconds of game time, a path), not '{text}'");
         }
         return (time, Path.GetFullPath(text[(colon + 1)..]));
+    }
+
+    private static double Positive(string[] args, ref int i)
+    {
+        string flag = args[i];
+        string text = Value(args, ref i);
+        if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double n) || n <= 0)
+        {
+            throw new ArgumentException($"{flag} needs a positive number, not '{text}'");
+        }
+        return n;
     }
 
     private static int Number(string[] args, ref int i)
