@@ -47,40 +47,51 @@ var windowOptions = new DesktopWindowOptions
 };
 var c = CultureInfo.InvariantCulture;
 
+// One window for the whole run (raylib allows one a process); the tour and every scene play in the same engine.
+bool touring = options.Tour || options.TourOnly;
+string dataDir = Path.Combine(Path.GetTempPath(), "window-bench-" + Environment.ProcessId);
+Directory.CreateDirectory(dataDir);
 TourResult? tour = null;
-if (options.Tour || options.TourOnly)
+var results = new List<SceneResult>();
+try
 {
-    tour = TourRunner.Run(windowOptions with { Screenshots = [] }, options.Horde);
-    if (options.Plot is { } plotPath)
+    // The tour starts from a fresh save, at the intro, as a first-time player does.
+    var host = new GameHost(GameSession.Setup(dataDir) with { LogOutput = TextWriter.Null });
+    GameSession.Boot(host, touring ? 0 : indices[0], AutoplayMode.A);
+    using var window = new DesktopWindow(host.Engine, windowOptions);
+    if (touring)
     {
-        FramePlot.Save(tour, plotPath, string.Create(c, $"Every frame of a tour in the window, 540x960{(options.Horde > 1 ? $", horde x{options.Horde}" : "")}"));
+        tour = TourRunner.Run(window, host, options.Horde);
+        if (options.Plot is { } plotPath)
+        {
+            FramePlot.Save(tour, plotPath, string.Create(c, $"Every frame of a tour in the window, 540x960{(options.Horde > 1 ? $", horde x{options.Horde}" : "")}"));
+        }
+        if (!options.Json)
+        {
+            TourReport.Write(tour, Console.Out);
+        }
     }
-    if (!options.Json)
+    if (!options.TourOnly)
     {
-        TourReport.Write(tour, Console.Out);
+        foreach (int index in indices)
+        {
+            var result = SceneRunner.Run(window, host, index, options);
+            result = result with { WorstSceneChangeMs = tour?.WorstChangeInto(result.Scene) };
+            results.Add(result);
+            if (options.Json)
+            {
+                Console.WriteLine(JsonSerializer.Serialize(result, BenchJson.Default.SceneResult));
+            }
+        }
     }
+}
+finally
+{
+    Directory.Delete(dataDir, recursive: true);
 }
 if (options.TourOnly)
 {
     return 0;
-}
-
-// One window for the scenes (raylib allows one at a time); every scene is loaded into the same engine.
-var host = new GameHost(GameSession.Setup() with { LogOutput = TextWriter.Null });
-GameSession.Boot(host, indices[0], AutoplayMode.A);
-var results = new List<SceneResult>();
-using (var window = new DesktopWindow(host.Engine, windowOptions))
-{
-    foreach (int index in indices)
-    {
-        var result = SceneRunner.Run(window, host, index, options);
-        result = result with { WorstSceneChangeMs = tour?.WorstChangeInto(result.Scene) };
-        results.Add(result);
-        if (options.Json)
-        {
-            Console.WriteLine(JsonSerializer.Serialize(result, BenchJson.Default.SceneResult));
-        }
-    }
 }
 
 if (!options.Json)

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using PocketTrials.Game;
-using PocketTrials.Game.Cli;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Raylib;
@@ -18,22 +16,8 @@ internal static class TourRunner
     // A whole tour is some two minutes of game time; this is far past it.
     private const int MaxFrames = 60 * 60 * 10;
 
-    public static TourResult Run(DesktopWindowOptions windowOptions, int hordeScale)
-    {
-        string dataDir = Path.Combine(Path.GetTempPath(), "window-bench-tour-" + Environment.ProcessId);
-        Directory.CreateDirectory(dataDir);
-        try
-        {
-            var host = new GameHost(GameSession.Setup(dataDir) with { LogOutput = TextWriter.Null });
-            GameSession.Boot(host, 0, AutoplayMode.A);
-            using var window = new DesktopWindow(host.Engine, windowOptions);
-            return Play(window, host, hordeScale);
-        }
-        finally
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
-    }
+    /// <summary>Plays the tour in <paramref name="window"/>; the host must have been booted at the intro with the bot.</summary>
+    public static TourResult Run(DesktopWindow window, GameHost host, int hordeScale) => Play(window, host, hordeScale);
 
     private static TourResult Play(DesktopWindow window, GameHost host, int hordeScale)
     {
