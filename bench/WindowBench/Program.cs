@@ -32,7 +32,7 @@ if (!DisplayProbe.TryOpen(out string reason))
 
 if (options.SoakMinutes is { } minutes)
 {
-    SoakRunner.Run(minutes, options.SampleSeconds, Console.Out);
+    SoakRunner.Run(minutes, options.SampleSeconds, options.Quality, Console.Out);
     return 0;
 }
 
@@ -44,6 +44,7 @@ var windowOptions = new DesktopWindowOptions
     // The frames a 60 fps player sees, however long each one takes to draw here.
     FixedFrameTime = GameHost.FixedFrameTime,
     Screenshots = options.Screenshots,
+    Quality = options.Quality,
 };
 var c = CultureInfo.InvariantCulture;
 
@@ -52,6 +53,8 @@ bool touring = options.Tour || options.TourOnly;
 string dataDir = Path.Combine(Path.GetTempPath(), "window-bench-" + Environment.ProcessId);
 Directory.CreateDirectory(dataDir);
 TourResult? tour = null;
+RenderQuality quality = RenderQuality.High;
+string? renderer = null;
 var results = new List<SceneResult>();
 try
 {
@@ -59,6 +62,8 @@ try
     var host = new GameHost(GameSession.Setup(dataDir) with { LogOutput = TextWriter.Null });
     GameSession.Boot(host, touring ? 0 : indices[0], AutoplayMode.A);
     using var window = new DesktopWindow(host.Engine, windowOptions);
+    quality = window.Quality;
+    renderer = window.Renderer;
     if (touring)
     {
         tour = TourRunner.Run(window, host, options.Horde);
@@ -96,6 +101,7 @@ if (options.TourOnly)
 
 if (!options.Json)
 {
+    Console.WriteLine($"renderer {renderer ?? "unknown"}, render quality {quality.ToString().ToLowerInvariant()}");
     Console.WriteLine($"540x960, uncapped, {options.Frames} frames a scene after {options.Warmup} warm-up frames a play; empty frame: {options.EmptyFrames} frames{(options.Horde > 1 ? $"; horde x{options.Horde}" : "")}");
     Console.WriteLine("| scene | index | frames | plays | median ms | p99 ms | empty median ms | empty p99 ms | ratio | fps | meshes/frame | particles/frame | worst scene change ms |");
     Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");

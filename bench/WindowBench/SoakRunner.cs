@@ -15,7 +15,7 @@ namespace PocketTrials.WindowBench;
 /// </summary>
 internal static class SoakRunner
 {
-    public static void Run(double minutes, double sampleSeconds, TextWriter output)
+    public static void Run(double minutes, double sampleSeconds, RenderQuality? quality, TextWriter output)
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "window-bench-soak-" + Environment.ProcessId);
         Directory.CreateDirectory(dataDir);
@@ -23,7 +23,7 @@ internal static class SoakRunner
         {
             var host = new GameHost(GameSession.Setup(dataDir) with { LogOutput = TextWriter.Null });
             GameSession.Boot(host, 0, AutoplayMode.A);
-            using var window = new DesktopWindow(host.Engine, new DesktopWindowOptions());
+            using var window = new DesktopWindow(host.Engine, new DesktopWindowOptions { Quality = quality });
             var clock = Stopwatch.StartNew();
             double nextSample = 0;
             output.WriteLine("seconds,rss_mb,heap_mb,committed_mb,gen0,gen1,gen2,scene");

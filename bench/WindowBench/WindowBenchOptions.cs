@@ -1,4 +1,5 @@
 using System.Globalization;
+using PocketTrials.Platform.Raylib;
 
 namespace PocketTrials.WindowBench;
 
@@ -26,6 +27,9 @@ internal sealed record WindowBenchOptions
 
     /// <summary>The horde spawner's quota and spawn rate times this (a benchmark load, never the game's).</summary>
     public int Horde { get; init; } = 1;
+
+    /// <summary>The window's render quality; null lets it choose for the GL, as the game does.</summary>
+    public RenderQuality? Quality { get; init; }
 
     /// <summary>Minutes of the game's own window played by the bot, sampling memory; null measures frames instead.</summary>
     public double? SoakMinutes { get; init; }
@@ -55,10 +59,11 @@ internal sealed record WindowBenchOptions
                 "--tour-only" => o with { TourOnly = true },
                 "--plot" => o with { Plot = Path.GetFullPath(Value(args, ref i)) },
                 "--horde" => o with { Horde = Number(args, ref i) },
+                "--quality" => o with { Quality = QualityLevel(args, ref i) },
                 "--soak" => o with { SoakMinutes = Positive(args, ref i) },
                 "--sample" => o with { SampleSeconds = Positive(args, ref i) },
                 "--screenshot" => o with { Screenshots = [.. o.Screenshots, Screenshot(args, ref i)] },
-                _ => throw new ArgumentException($"unknown option '{a}' (--json, --scene NAME, --frames N, --warmup N, --empty-frames N, --screenshot S:FILE, --no-tour, --tour-only, --plot FILE, --horde N, --soak MINUTES, --sample SECONDS)"),
+                _ => throw new ArgumentException($"unknown option '{a}' (--json, --scene NAME, --frames N, --warmup N, --empty-frames N, --screenshot S:FILE, --no-tour, --tour-only, --plot FILE, --horde N, --quality low|medium|high, --soak MINUTES, --sample SECONDS)"),
             };
         }
         return o;
@@ -83,6 +88,14 @@ internal sealed record WindowBenchOptions
             throw new ArgumentException($"--screenshot needs S:FILE (seconds of game time, a path), not '{text}'");
         }
         return (time, Path.GetFullPath(text[(colon + 1)..]));
+    }
+
+    private static RenderQuality QualityLevel(string[] args, ref int i)
+    {
+        string text = Value(args, ref i);
+        return RenderQualityProbe.TryParse(text, out var quality)
+            ? quality
+            : throw new ArgumentException($"--quality needs low, medium or high, not '{text}'");
     }
 
     private static double Positive(string[] args, ref int i)

@@ -21,6 +21,7 @@ internal static class WindowRun
             Height = options.Height,
             ScreenshotDirectory = options.DataDir,
             Screenshots = options.Screenshots.Select(s => ((double)s.Time, s.Path)).ToArray(),
+            Quality = RenderQualityProbe.TryParse(options.Quality, out var quality) ? quality : null,
         };
         using var window = new DesktopWindow(engine, windowOptions);
         host.Script.Underlying = window.Input;

@@ -48,8 +48,17 @@ public sealed class DesktopWindow : IDisposable
         _fixedFrameTime = options.FixedFrameTime;
 
         RaylibLog.Install(engine.Log);
+        // Multisampling is fixed when the GL context is made, so the quality is chosen first.
+        Quality = options.Quality ?? RenderQualityProbe.Choose();
+        var detail = RenderDetail.Of(Quality);
+        // The fonts are read and rasterised while the window opens; only their upload waits for it.
+        var fonts = FontLibrary.BeginLoad(engine.Log);
         // HighDpiWindow is left out on purpose: its scaling breaks after a resize.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (detail.Multisample)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
         if (!options.Uncapped)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -67,12 +76,14 @@ public sealed class DesktopWindow : IDisposable
             // Escape belongs to the game.
             Rl.SetExitKey(KeyboardKey.Null);
 
-            _fonts = FontLibrary.Load(engine.Log);
+            Renderer = GlInfo.Renderer();
+            LogQuality(engine, options.Quality is null);
+            _fonts = fonts.Finish();
             _textures = new TextureCache();
             Shaders = new ShaderLibrary(_textures, engine.Log);
             TransitionShader.Register(Shaders);
             _ui = new UiRenderer(_fonts, _textures, Shaders);
-            _world = new WorldRenderer();
+            _world = new WorldRenderer(detail);
             // Pulses rumble a connected gamepad; without one they only leave their trace.
             _rumble = new GamepadRumble();
             engine.Haptics.Device = _rumble;
@@ -98,6 +109,12 @@ public sealed class DesktopWindow : IDisposable
     public ShaderLibrary Shaders { get; }
 
     public FontLibrary Fonts => _fonts;
+
+    /// <summary>The quality the window draws at: forced by the options, else chosen for the GL.</summary>
+    public RenderQuality Quality { get; }
+
+    /// <summary>The GL's renderer name (GL_RENDERER), or null when it could not be read.</summary>
+    public string? Renderer { get; }
 
     /// <summary>
     /// Wall time of the last frame's drawing, from BeginDrawing to the end of EndDrawing (which
@@ -186,6 +203,17 @@ public sealed class DesktopWindow : IDisposable
         }
         _textures.EndFrame();
         _engine.EndFrame();
+    }
+
+    private void LogQuality(Engine engine, bool chosen)
+    {
+        string renderer = Renderer ?? "unknown";
+        engine.Log.Info($"renderer {renderer}; render quality {Quality.ToString().ToLowerInvariant()}{(chosen ? "" : " (forced)")}");
+        if (chosen && Quality == RenderQuality.High && RenderQualityProbe.IsSoftwareRenderer(Renderer))
+        {
+            // Too late to drop multisampling for this run; --quality medium does.
+            engine.Log.Warning($"the GL renders in software ({renderer}) but the display looked like a GPU; start with --quality medium for smoother frames");
+        }
     }
 
     private void HandleWindowKeys()

@@ -44,4 +44,10 @@ public sealed record LaunchOptions
     public int Height { get; init; } = DefaultHeight;
 
     public int Seed { get; init; } = DefaultSeed;
+
+    /// <summary>The names --quality takes.</summary>
+    public static readonly string[] QualityLevels = ["low", "medium", "high"];
+
+    /// <summary>The window's forced render quality (one of <see cref="QualityLevels"/>), or null to choose it for the GL.</summary>
+    public string? Quality { get; init; }
 }
