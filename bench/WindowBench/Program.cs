@@ -60,7 +60,8 @@ try
 {
     // The tour starts from a fresh save, at the intro, as a first-time player does.
     var host = new GameHost(GameSession.Setup(dataDir) with { LogOutput = TextWriter.Null });
-    GameSession.Boot(host, touring ? 0 : indices[0], AutoplayMode.A);
+    // The tour readies the levels under the intro as the game does.
+    GameSession.Boot(host, touring ? 0 : indices[0], AutoplayMode.A, warmUp: touring);
     using var window = new DesktopWindow(host.Engine, windowOptions);
     quality = window.Quality;
     renderer = window.Renderer;

@@ -33,7 +33,11 @@ public static class GameSession
         return host;
     }
 
-    public static void Boot(GameHost host, int buildIndex, AutoplayMode? autoplay, string? winScreenshots = null)
+    /// <summary>
+    /// Loads the game at <paramref name="buildIndex"/>; <paramref name="warmUp"/> (the window) readies
+    /// the levels under the intro and the title so their first frames do not stall.
+    /// </summary>
+    public static void Boot(GameHost host, int buildIndex, AutoplayMode? autoplay, string? winScreenshots = null, bool warmUp = false)
     {
         ClassState.Reset();
         GameTemplates.Register(host.Engine.Templates);
@@ -41,6 +45,10 @@ public static class GameSession
         host.Start(buildIndex);
         // One analytics controller serves the whole run, whichever scene comes first.
         _ = VorrelSDkCtrl.Instance;
+        if (warmUp)
+        {
+            ContentWarmUp.Attach(host, autoplay);
+        }
         if (autoplay is { } mode)
         {
             Autopilot.Attach(host, mode, winScreenshots);

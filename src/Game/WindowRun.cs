@@ -13,7 +13,7 @@ internal static class WindowRun
             Console.Error.WriteLine($"pocket-trials: cannot open a window ({reason}); run with --headless to play without one");
             return 1;
         }
-        var host = RunSetup.CreateHost(options);
+        var host = RunSetup.CreateHost(options, warmUp: true);
         var engine = host.Engine;
         var windowOptions = new DesktopWindowOptions
         {
