@@ -23,7 +23,8 @@ public sealed class DesktopWindow : IDisposable
     private readonly FontLibrary _fonts;
     private readonly TextureCache _textures;
     private readonly UiRenderer _ui;
-    private readonly WorldRenderer _world;
+    private readonly RenderDetail _detail;
+    private WorldRenderer? _world;
     private readonly GamepadRumble _rumble;
     private readonly float? _fixedFrameTime;
     private bool _disposed;
@@ -51,6 +52,7 @@ public sealed class DesktopWindow : IDisposable
         // Multisampling is fixed when the GL context is made, so the quality is chosen first.
         Quality = options.Quality ?? RenderQualityProbe.Choose();
         var detail = RenderDetail.Of(Quality);
+        _detail = detail;
         // The fonts are read and rasterised while the window opens; only their upload waits for it.
         var fonts = FontLibrary.BeginLoad(engine.Log);
         // HighDpiWindow is left out on purpose: its scaling breaks after a resize.
@@ -83,7 +85,7 @@ public sealed class DesktopWindow : IDisposable
             Shaders = new ShaderLibrary(_textures, engine.Log);
             TransitionShader.Register(Shaders);
             _ui = new UiRenderer(_fonts, _textures, Shaders);
-            _world = new WorldRenderer(detail);
+            // The world renderer (its shader, meshes and shadow) is made after the first frame is up.
             // Pulses rumble a connected gamepad; without one they only leave their trace.
             _rumble = new GamepadRumble();
             engine.Haptics.Device = _rumble;
@@ -123,7 +125,7 @@ public sealed class DesktopWindow : IDisposable
     public double LastRenderSeconds { get; private set; }
 
     /// <summary>The 3D world's draw counts of the last frame.</summary>
-    public WorldDrawStats LastWorldFrame => _world.LastFrame;
+    public WorldDrawStats LastWorldFrame => _world?.LastFrame ?? default;
 
     /// <summary>
     /// Runs frames until the window closes, the game asks to quit or <paramref name="shouldStop"/>
@@ -156,7 +158,7 @@ public sealed class DesktopWindow : IDisposable
         _disposed = true;
         _engine.Haptics.Device = null;
         _rumble.Dispose();
-        _world.Dispose();
+        _world?.Dispose();
         Shaders.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
@@ -201,6 +203,8 @@ public sealed class DesktopWindow : IDisposable
         {
             TakeScreenshots(width, height);
         }
+        // Readied between the first frames, not before the window shows anything.
+        World();
         _textures.EndFrame();
         _engine.EndFrame();
     }
@@ -248,9 +252,11 @@ public sealed class DesktopWindow : IDisposable
     {
         if (camera is not null)
         {
-            _world.Draw(camera, _engine, new System.Numerics.Vector2(width, height));
+            World().Draw(camera, _engine, new System.Numerics.Vector2(width, height));
         }
     }
+
+    private WorldRenderer World() => _world ??= new WorldRenderer(_detail);
 
     private void TakeScreenshots(int width, int height)
     {

@@ -43,10 +43,11 @@ public sealed class FontLibrary : IDisposable
     {
         ArgumentNullException.ThrowIfNull(log);
         int[] codepoints = Codepoints();
+        // Threads of their own: queued on the pool they could wait behind other start-up work.
         return new PendingFonts(
             log,
-            Task.Run(() => RasterisedFont.TryMake(FindFontFile(RegularPattern), codepoints, BaseSize)),
-            Task.Run(() => RasterisedFont.TryMake(FindFontFile(BoldPattern), codepoints, BaseSize)));
+            Task.Factory.StartNew(() => RasterisedFont.TryMake(FindFontFile(RegularPattern), codepoints, BaseSize), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default),
+            Task.Factory.StartNew(() => RasterisedFont.TryMake(FindFontFile(BoldPattern), codepoints, BaseSize), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
     }
 
     /// <summary>Fonts being rasterised while the window opens.</summary>
@@ -157,9 +158,12 @@ public sealed class FontLibrary : IDisposable
             log.Warning($"could not load font '{rasterised.Path}' for '{pattern}'");
             return null;
         }
-        // Mipmaps keep small text smooth when the large atlas is scaled down.
+        // Mipmaps keep small text smooth when the large atlas is scaled down; they came with the image.
         var texture = font.Texture;
-        Rl.GenTextureMipmaps(ref texture);
+        if (texture.Mipmaps <= 1)
+        {
+            Rl.GenTextureMipmaps(ref texture);
+        }
         Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
         var face = new FontFace(font, isRaylibDefault: false, rasterised.Path);

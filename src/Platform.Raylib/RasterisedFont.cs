@@ -57,6 +57,12 @@ internal sealed unsafe class RasterisedFont
         }
         RlRect* recs = null;
         Image atlas = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, Padding, 0);
+        // Mipmaps (small text stays smooth when the large atlas is scaled down) made here, not by
+        // the GL at upload: a software GL spent a good part of the start on them.
+        if (atlas.Data != null)
+        {
+            Rl.ImageMipmaps(ref atlas);
+        }
         return new RasterisedFont(path, glyphs, recs, atlas, codepoints.Length, baseSize);
     }
 

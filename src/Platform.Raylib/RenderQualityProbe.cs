@@ -14,8 +14,19 @@ public static partial class RenderQualityProbe
     private static readonly string[] DirectRendering = ["DRI3", "DRI2", "NV-GLX"];
 
     /// <summary>The quality for this machine: High on a GPU, Medium on a software rasteriser.</summary>
-    public static RenderQuality Choose() =>
-        Choose(Environment.GetEnvironmentVariable, HasXExtension);
+    public static RenderQuality Choose()
+    {
+        // One connection for all the questions: opening a display costs milliseconds each time.
+        IntPtr display = OpenDisplay();
+        try
+        {
+            return Choose(Environment.GetEnvironmentVariable, name => HasXExtension(display, name));
+        }
+        finally
+        {
+            CloseDisplay(display);
+        }
+    }
 
     /// <summary>The decision with the environment and the X query passed in, so it can be checked without a display.</summary>
     internal static RenderQuality Choose(Func<string, string?> environment, Func<string, bool?> hasExtension)
@@ -81,30 +92,29 @@ public static partial class RenderQualityProbe
         return gallium is "llvmpipe" or "softpipe" or "swrast";
     }
 
-    /// <summary>Whether the X server offers the extension; null when X cannot be asked.</summary>
-    private static bool? HasXExtension(string name)
+    private static IntPtr OpenDisplay()
     {
         try
         {
-            IntPtr display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                return null;
-            }
-            try
-            {
-                return XQueryExtension(display, name, out _, out _, out _) != 0;
-            }
-            finally
-            {
-                _ = XCloseDisplay(display);
-            }
+            return XOpenDisplay(IntPtr.Zero);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return null;
+            return IntPtr.Zero;
         }
     }
+
+    private static void CloseDisplay(IntPtr display)
+    {
+        if (display != IntPtr.Zero)
+        {
+            _ = XCloseDisplay(display);
+        }
+    }
+
+    /// <summary>Whether the X server offers the extension; null when X cannot be asked.</summary>
+    private static bool? HasXExtension(IntPtr display, string name) =>
+        display == IntPtr.Zero ? null : XQueryExtension(display, name, out _, out _, out _) != 0;
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr displayName);

@@ -20,6 +20,11 @@ public sealed class ContentWarmUp : Behaviour
     // Enough frames for the pool to build its copies and every component to start and update.
     private const int FramesPerLevel = 10;
 
+    // The window shows its first frames before any readying starts: the start is not delayed.
+    private const int FramesFirst = 3;
+
+    private int _frames;
+
     private readonly List<int> _left = BuildList.LevelIndices();
     private AutoplayMode? _autoplay;
 
@@ -32,7 +37,6 @@ public sealed class ContentWarmUp : Behaviour
     public static ContentWarmUp Attach(GameHost host, AutoplayMode? autoplay = null)
     {
         ArgumentNullException.ThrowIfNull(host);
-        GameAtlases.PaintAhead();
         var entity = host.Engine.Scenes.Active.CreateEntity("Content Warm-Up");
         host.Engine.Scenes.KeepAcrossLoads(entity);
         return entity.Add(new ContentWarmUp { _autoplay = autoplay });
@@ -40,7 +44,7 @@ public sealed class ContentWarmUp : Behaviour
 
     protected override void Update()
     {
-        if (_left.Count == 0)
+        if (_left.Count == 0 || ++_frames <= FramesFirst)
         {
             return;
         }
@@ -50,6 +54,8 @@ public sealed class ContentWarmUp : Behaviour
         {
             return;
         }
+        // Worker threads paint the atlases meanwhile; not sooner, so they leave the start its cores.
+        GameAtlases.PaintAhead();
         int index = _left[0];
         _left.RemoveAt(0);
         var autoplay = _autoplay;

@@ -15,6 +15,9 @@ public class ContentWarmUpTests
         GameSession.Boot(host, 0, autoplay: null, warmUp: true);
         var warmUp = host.Engine.Scenes.FindObjectOfType<ContentWarmUp>()!;
 
+        host.Step(3);
+        // The first frames are left alone, so the window opens as fast as without it.
+        Assert.Empty(warmUp.Warmed);
         host.Step(BuildList.LevelIndices().Count);
 
         Assert.True(warmUp.Done);
