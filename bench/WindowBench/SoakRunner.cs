@@ -26,7 +26,7 @@ internal static class SoakRunner
             using var window = new DesktopWindow(host.Engine, new DesktopWindowOptions { Quality = quality });
             var clock = Stopwatch.StartNew();
             double nextSample = 0;
-            output.WriteLine("seconds,rss_mb,heap_mb,committed_mb,gen0,gen1,gen2,scene");
+            output.WriteLine("seconds,rss_mb,heap_mb,committed_mb,gen0,gen1,gen2,gc_pause_ms,scene");
             while (clock.Elapsed.TotalMinutes < minutes)
             {
                 window.RunFrame();
@@ -50,7 +50,7 @@ internal static class SoakRunner
         var gc = GC.GetGCMemoryInfo();
         const double Mb = 1024.0 * 1024.0;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{seconds:0},{self.WorkingSet64 / Mb:0.0},{GC.GetTotalMemory(false) / Mb:0.0},{gc.TotalCommittedBytes / Mb:0.0},{GC.CollectionCount(0)},{GC.CollectionCount(1)},{GC.CollectionCount(2)},{host.Engine.Scenes.Active.Name}"));
+            $"{seconds:0},{self.WorkingSet64 / Mb:0.0},{GC.GetTotalMemory(false) / Mb:0.0},{gc.TotalCommittedBytes / Mb:0.0},{GC.CollectionCount(0)},{GC.CollectionCount(1)},{GC.CollectionCount(2)},{GC.GetTotalPauseDuration().TotalMilliseconds:0},{host.Engine.Scenes.Active.Name}"));
         output.Flush();
     }
 }

@@ -35,7 +35,8 @@ public static class GameSession
 
     /// <summary>
     /// Loads the game at <paramref name="buildIndex"/>; <paramref name="warmUp"/> (the window) readies
-    /// the levels under the intro and the title so their first frames do not stall.
+    /// the levels under the intro and the title so their first frames do not stall, and collects each
+    /// finished scene's garbage at the next scene's start.
     /// </summary>
     public static void Boot(GameHost host, int buildIndex, AutoplayMode? autoplay, string? winScreenshots = null, bool warmUp = false)
     {
@@ -48,6 +49,7 @@ public static class GameSession
         if (warmUp)
         {
             ContentWarmUp.Attach(host, autoplay);
+            SceneChangeCollection.Attach(host);
         }
         if (autoplay is { } mode)
         {
