@@ -74,6 +74,7 @@ try
         }
         if (!options.Json)
         {
+            Console.WriteLine($"renderer {renderer ?? "unknown"}, render quality {quality.ToString().ToLowerInvariant()}");
             TourReport.Write(tour, Console.Out);
         }
     }

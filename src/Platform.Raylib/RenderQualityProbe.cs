@@ -96,7 +96,18 @@ public static partial class RenderQualityProbe
     {
         try
         {
-            return XOpenDisplay(IntPtr.Zero);
+            // A busy X server now and then refuses a connection (one in ten under Xvfb here);
+            // taken for "cannot ask", that would wrongly keep multisampling on.
+            for (int attempt = 0; attempt < 5; attempt++)
+            {
+                IntPtr display = XOpenDisplay(IntPtr.Zero);
+                if (display != IntPtr.Zero)
+                {
+                    return display;
+                }
+                Thread.Sleep(2);
+            }
+            return IntPtr.Zero;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
