@@ -23,6 +23,9 @@ internal static class WindowRun
             Screenshots = options.Screenshots.Select(s => ((double)s.Time, s.Path)).ToArray(),
             Quality = RenderQualityProbe.TryParse(options.Quality, out var quality) ? quality : null,
         };
+        // The sound device opens before the window, and closes after it.
+        using var sound = AudioPlayback.Open(line => Console.Error.WriteLine("pocket-trials: " + line));
+        engine.Audio.Sink = sound;
         using var window = new DesktopWindow(engine, windowOptions);
         host.Script.Underlying = window.Input;
         window.Run(() => RunSetup.ShouldStop(options, engine));

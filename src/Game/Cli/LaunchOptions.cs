@@ -50,4 +50,7 @@ public sealed record LaunchOptions
 
     /// <summary>The window's forced render quality (one of <see cref="QualityLevels"/>), or null to choose it for the GL.</summary>
     public string? Quality { get; init; }
+
+    /// <summary>Where a headless run writes its sound as a WAV file; null renders none.</summary>
+    public string? AudioOut { get; init; }
 }

@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using System.Numerics;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
@@ -110,6 +111,7 @@ public sealed class Troll : Behaviour
             {
                 // The first attack cuts off whatever was playing.
                 animation?.Stop();
+                Sfx.Play("roar");
                 PlayAnim("attack");
                 enemyState = EnemyState.attack;
                 isf = false;
@@ -160,6 +162,7 @@ public sealed class Troll : Behaviour
             return;
         }
         HP -= 1;
+        Sfx.Play("impact-body");
         if (HP > 0)
         {
             PlayAnim("hit");
@@ -169,6 +172,7 @@ public sealed class Troll : Behaviour
         {
             DisableOwnCollider();
             isdead = true;
+            Sfx.Play("enemy-death");
             burst.Transform.Position = hitpos;
             burst.Get<ParticleSystem>()?.Play();
             ScenePool.Despawn(burst, EnemyCtrl.BurstLife);
@@ -179,6 +183,7 @@ public sealed class Troll : Behaviour
     public void DeadInBlowYourHead(Vector3 hitpos)
     {
         isBlow = true;
+        Sfx.Play("impact-head");
         HP -= 2;
         if (HP > 0 || isdead)
         {
@@ -186,6 +191,7 @@ public sealed class Troll : Behaviour
         }
         DisableOwnCollider();
         isdead = true;
+        Sfx.Play("enemy-death");
         Exp = ScenePool.Spawn(BloodBurstTemplate, hitpos, Quaternion.Identity);
         ScenePool.Despawn(Exp, EnemyCtrl.BurstLife);
         isBlow = false;
