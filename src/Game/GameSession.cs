@@ -42,6 +42,7 @@ public static class GameSession
     public static void Boot(GameHost host, int buildIndex, AutoplayMode? autoplay, string? winScreenshots = null, bool warmUp = false)
     {
         ClassState.Reset();
+        GameSettings.Load(host.Engine);
         GameTemplates.Register(host.Engine.Templates);
         GameAtlases.Register(host.Engine.Assets);
         GameSounds.Register(host.Engine.Audio);
