@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.AutoPlay;
 using PocketTrials.Game.Cli;
 using PocketTrials.Game.Content.Emoji;
@@ -72,6 +73,9 @@ public sealed class ContentWarmUp : Behaviour
         var host = new GameHost(setup);
         GameTemplates.Register(host.Engine.Templates);
         GameAtlases.Register(host.Engine.Assets);
+        // Its sounds play into no device. The settings and the music director are left out:
+        // they are class-level and belong to the game's own engine.
+        GameSounds.Register(host.Engine.Audio);
         host.Start(buildIndex);
         if (autoplay is { } mode)
         {
