@@ -18,7 +18,7 @@ internal static class WindowRun
         {
             OutputLine.TryWrite(Console.Error, $"pocket-trials: the window is at least {DesktopWindow.MinWidth}x{DesktopWindow.MinHeight}; --size {options.Width}x{options.Height} opens at {Math.Max(options.Width, DesktopWindow.MinWidth)}x{Math.Max(options.Height, DesktopWindow.MinHeight)}");
         }
-        var host = RunSetup.CreateHost(options);
+        var host = RunSetup.CreateHost(options, warmUp: true);
         var engine = host.Engine;
         var windowOptions = new DesktopWindowOptions
         {
@@ -26,6 +26,7 @@ internal static class WindowRun
             Height = options.Height,
             ScreenshotDirectory = options.DataDir,
             Screenshots = options.Screenshots.Select(s => ((double)s.Time, s.Path)).ToArray(),
+            Quality = RenderQualityProbe.TryParse(options.Quality, out var quality) ? quality : null,
         };
         // The sound device opens before the window, and closes after it.
         using var sound = AudioPlayback.Open(line => OutputLine.TryWrite(Console.Error, "pocket-trials: " + line));
