@@ -22,6 +22,15 @@ public static class DrawBot
         {
             yield break;
         }
+        if (bot.GoesIdle)
+        {
+            // The failure path: DONE with nothing drawn.
+            if (level.DoneButton is { } early)
+            {
+                bot.Tap(early.Entity);
+            }
+            yield break;
+        }
         var first = level.Checkpoints[0];
         var last = level.Checkpoints[^1];
         var from = camera.WorldToScreenPoint(first with { X = first.X - 0.15f });
