@@ -144,6 +144,7 @@ public sealed class Engine
         Time.Advance(realElapsed);
 
         Input.BeginFrame();
+        Input.ScaleAxesTo(Screen.Width);
         InputSource?.Fill(Input, Time);
 
         _fixedAccumulator += Time.DeltaTime;

@@ -20,8 +20,8 @@ public static class HordeBot
     private static readonly WaitForSeconds Reload = new(0.3f);
     private static readonly WaitForSeconds Opening = new(0.5f);
 
-    // The rig turns rotSpeed x pointer axis (0.1 a pixel) x frame time degrees a frame.
-    private const float DegreesPerPixelSecond = 45f * 0.1f;
+    // The rig turns rotSpeed x pointer axis x frame time degrees a frame.
+    private const float RigSpeed = 45f;
     private const float MaxPixelsPerFrame = 24f;
     private const float OnTarget = 0.35f;
     private const float BulletSpeed = 80f;
@@ -59,10 +59,10 @@ public static class HordeBot
             while (!LevelBot.Decided && tracker.Follow(engine))
             {
                 var error = AimError(camera, tracker.AimPoint(camera.Transform.Position, BulletSpeed));
-                float dt = Math.Max(engine.Time.DeltaTime, 1e-4f);
+                float perPixel = RigSpeed * engine.Input.AxisPerPixel * Math.Max(engine.Time.DeltaTime, 1e-4f);
                 var step = new Vector2(
-                    Math.Clamp(error.X / (DegreesPerPixelSecond * dt), -MaxPixelsPerFrame, MaxPixelsPerFrame),
-                    Math.Clamp(error.Y / (DegreesPerPixelSecond * dt), -MaxPixelsPerFrame, MaxPixelsPerFrame));
+                    Math.Clamp(error.X / perPixel, -MaxPixelsPerFrame, MaxPixelsPerFrame),
+                    Math.Clamp(error.Y / perPixel, -MaxPixelsPerFrame, MaxPixelsPerFrame));
                 pointer += step;
                 if (pistol && MathF.Abs(error.X) < OnTarget && MathF.Abs(error.Y) < OnTarget)
                 {

@@ -27,11 +27,26 @@ public sealed class InputState
     /// <summary>Whether a pointer position has been reported at all (a mouse over the window, a touch).</summary>
     public bool HasPointer { get; private set; }
 
-    /// <summary>"Mouse X" and "Mouse Y": pixels moved this frame times 0.1, y up.</summary>
+    /// <summary>Axis units per pixel on a frame as wide as <see cref="ReferenceWidth"/>.</summary>
+    public const float UnitsPerReferencePixel = 0.2f;
+
+    /// <summary>The frame width the axis scale is tuned on (the portrait reference layout).</summary>
+    public const float ReferenceWidth = 540f;
+
+    /// <summary>
+    /// Axis units per pixel of pointer movement. It follows the frame's width, so the same share
+    /// of the screen turns a drag rig as far on any window size.
+    /// </summary>
+    public float AxisPerPixel { get; private set; } = UnitsPerReferencePixel;
+
+    /// <summary>Scales the axes to a frame <paramref name="frameWidth"/> pixels wide.</summary>
+    public void ScaleAxesTo(int frameWidth) => AxisPerPixel = UnitsPerReferencePixel * ReferenceWidth / Math.Max(1, frameWidth);
+
+    /// <summary>"Mouse X" and "Mouse Y": pixels moved this frame times <see cref="AxisPerPixel"/>, y up.</summary>
     public float GetAxis(string axis) => axis switch
     {
-        "Mouse X" => PointerDelta.X * 0.1f,
-        "Mouse Y" => PointerDelta.Y * 0.1f,
+        "Mouse X" => PointerDelta.X * AxisPerPixel,
+        "Mouse Y" => PointerDelta.Y * AxisPerPixel,
         _ => throw new ArgumentException($"unknown input axis '{axis}'", nameof(axis)),
     };
 
