@@ -219,7 +219,8 @@ public sealed class DesktopWindow : IDisposable
         }
         else
         {
-            Rl.DrawRectangle(frame.X, frame.Y, frame.Width, frame.Height, background);
+            // A one-colour gradient: DrawRectangle crashed natively here (scenes "Intro" and "0" under Xvfb).
+            Rl.DrawRectangleGradientV(frame.X, frame.Y, frame.Width, frame.Height, background, background);
         }
     }
 
