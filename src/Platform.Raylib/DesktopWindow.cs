@@ -219,8 +219,8 @@ public sealed class DesktopWindow : IDisposable
         }
         else
         {
-            // A one-colour gradient: DrawRectangle crashed natively here (scenes "Intro" and "0" under Xvfb).
-            Rl.DrawRectangleGradientV(frame.X, frame.Y, frame.Width, frame.Height, background, background);
+            // DrawRectangle (the int overload) crashed natively here under Xvfb; the rect overload is the UI's own.
+            Rl.DrawRectangleRec(new RlRect(frame.X, frame.Y, frame.Width, frame.Height), background);
         }
     }
 

@@ -144,7 +144,7 @@ public sealed class Engine
         Time.Advance(realElapsed);
 
         Input.BeginFrame();
-        Input.ScaleAxesTo(Screen.Width);
+        Input.ScaleAxes(Screen.Width, Time.DeltaTime);
         InputSource?.Fill(Input, Time);
 
         _fixedAccumulator += Time.DeltaTime;

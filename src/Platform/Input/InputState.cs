@@ -27,20 +27,28 @@ public sealed class InputState
     /// <summary>Whether a pointer position has been reported at all (a mouse over the window, a touch).</summary>
     public bool HasPointer { get; private set; }
 
-    /// <summary>Axis units per pixel on a frame as wide as <see cref="ReferenceWidth"/>.</summary>
+    /// <summary>Axis units per pixel on a frame as wide as <see cref="ReferenceWidth"/>, at 60 frames a second.</summary>
     public const float UnitsPerReferencePixel = 0.2f;
 
     /// <summary>The frame width the axis scale is tuned on (the portrait reference layout).</summary>
     public const float ReferenceWidth = 540f;
 
+    private const float ReferenceFrameTime = 1f / 60f;
+
     /// <summary>
-    /// Axis units per pixel of pointer movement. It follows the frame's width, so the same share
-    /// of the screen turns a drag rig as far on any window size.
+    /// Axis units per pixel of pointer movement this frame. It follows the frame's width, so the
+    /// same share of the screen turns a drag rig as far on any window size; and it is divided by
+    /// the frame's length over 1/60 s, so a rig that multiplies the axis by the frame time turns
+    /// as far for a drag however fast the window draws.
     /// </summary>
     public float AxisPerPixel { get; private set; } = UnitsPerReferencePixel;
 
-    /// <summary>Scales the axes to a frame <paramref name="frameWidth"/> pixels wide.</summary>
-    public void ScaleAxesTo(int frameWidth) => AxisPerPixel = UnitsPerReferencePixel * ReferenceWidth / Math.Max(1, frameWidth);
+    /// <summary>Scales the axes to a frame <paramref name="frameWidth"/> pixels wide and this frame's time.</summary>
+    public void ScaleAxes(int frameWidth, float frameTime)
+    {
+        float perFrame = frameTime > 0f && float.IsFinite(frameTime) ? ReferenceFrameTime / frameTime : 1f;
+        AxisPerPixel = UnitsPerReferencePixel * ReferenceWidth / Math.Max(1, frameWidth) * perFrame;
+    }
 
     /// <summary>"Mouse X" and "Mouse Y": pixels moved this frame times <see cref="AxisPerPixel"/>, y up.</summary>
     public float GetAxis(string axis) => axis switch
