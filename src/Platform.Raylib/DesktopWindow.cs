@@ -219,8 +219,7 @@ public sealed class DesktopWindow : IDisposable
         }
         else
         {
-            // DrawRectangle (the int overload) crashed natively here under Xvfb; the rect overload is the UI's own.
-            Rl.DrawRectangleRec(new RlRect(frame.X, frame.Y, frame.Width, frame.Height), background);
+            Rl.DrawRectangle(frame.X, frame.Y, frame.Width, frame.Height, background);
         }
     }
 
