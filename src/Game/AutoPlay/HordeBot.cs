@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using PocketTrials.Game.Content.Horde;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
 using PocketTrials.Platform.Core;
@@ -88,6 +89,23 @@ public static class HordeBot
         return new Vector2(yaw, pitch);
     }
 
+    /// <summary>The entity of a troll that carries its head collider (the part a head shot must strike).</summary>
+    internal static Entity? FindHead(Entity e)
+    {
+        if (e.Tag == TrollActor.HeadTag)
+        {
+            return e;
+        }
+        foreach (var child in e.Transform.Children)
+        {
+            if (FindHead(child.Entity) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
     /// <summary>The troll under fire: the living one nearest the player, its head and how fast it moves.</summary>
     private sealed class TargetTracker
     {
@@ -136,22 +154,6 @@ public static class HordeBot
             var head = _last;
             float flight = Vector3.Distance(from, head) / bulletSpeed;
             return head + _velocity * flight;
-        }
-
-        private static Entity? FindHead(Entity e)
-        {
-            if (e.Tag == "head")
-            {
-                return e;
-            }
-            foreach (var child in e.Transform.Children)
-            {
-                if (FindHead(child.Entity) is { } found)
-                {
-                    return found;
-                }
-            }
-            return null;
         }
     }
 }

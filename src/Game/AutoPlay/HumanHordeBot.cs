@@ -189,7 +189,7 @@ public static class HumanHordeBot
         {
             seen = default;
             radius = 0f;
-            var head = FindHead(troll.Entity);
+            var head = HordeBot.FindHead(troll.Entity);
             if (head is null)
             {
                 return false;
@@ -204,22 +204,6 @@ public static class HumanHordeBot
             seen = new Vector2(p.X, p.Y);
             radius = Math.Max(2f, MathF.Abs(edge.X - p.X));
             return true;
-        }
-
-        private static Entity? FindHead(Entity e)
-        {
-            if (e.Tag == "head")
-            {
-                return e;
-            }
-            foreach (var child in e.Transform.Children)
-            {
-                if (FindHead(child.Entity) is { } found)
-                {
-                    return found;
-                }
-            }
-            return null;
         }
     }
 }
