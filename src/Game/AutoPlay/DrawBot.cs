@@ -5,7 +5,7 @@ using PocketTrials.Platform.Routines;
 
 namespace PocketTrials.Game.AutoPlay;
 
-/// <summary>The drawing level: trace the dotted line from end to end in one stroke, then press DONE.</summary>
+/// <summary>The drawing level: trace the dotted line from end to end in one stroke, then press DONE; idle modes press DONE with nothing drawn.</summary>
 public static class DrawBot
 {
     // Waits hold no state, so one of each serves every routine: none is built per wait.
@@ -24,10 +24,9 @@ public static class DrawBot
         }
         if (bot.GoesIdle)
         {
-            // The failure path: DONE with nothing drawn.
-            if (level.DoneButton is { } early)
+            if (level.DoneButton is { } nothingDrawn)
             {
-                bot.Tap(early.Entity);
+                bot.Tap(nothingDrawn.Entity);
             }
             yield break;
         }

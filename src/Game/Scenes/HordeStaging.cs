@@ -3,7 +3,6 @@ using PocketTrials.Game.Content;
 using PocketTrials.Game.Content.Horde;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
-using PocketTrials.Game.UI;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
@@ -58,10 +57,7 @@ public static class HordeStaging
             ParticleSystem_MachineGun = gunType == GunType.MachineGun ? GunEffects.MachineGunFire(parts.Muzzle) : null,
         });
         PlayerStatus.Build(hud.GameModule, gun);
-        var hint = UiKit.Label(hud.GameModule, "Hint", gunType == GunType.Pistol ? "DRAG TO AIM · LET GO TO FIRE" : "HOLD TO FIRE · DRAG TO AIM", 30f, Palette.Paper, new Vector2(0.5f, 0.2f), new Vector2(520f, 60f));
-        hint.OutlineWidth = 3f;
-        hint.OutlineColor = Palette.Ink;
-        hint.Entity.Add(new ShotHint { Gun = gun });
+        Hud.Prompt(hud, gunType == GunType.Pistol ? "DRAG TO AIM · LET GO TO FIRE" : "DRAG TO AIM · HOLD TO FIRE", null, () => gun.HeavyNumber < gun.FullAmmo, fontSize: 32f);
         var pool = scene.CreateEntity("Pool").Add(new ScenePool { Warm = [(GameTemplates.Bullet, BulletsInFlight, bullets)] });
         return new Stage(player, gun, hud, pool);
     }

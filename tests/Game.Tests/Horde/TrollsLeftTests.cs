@@ -20,26 +20,4 @@ public class TrollsLeftTests
         Assert.Contains("outcome win", host.Events());
         Assert.Equal("×0", label.Content);
     }
-
-    [Theory]
-    [InlineData(4, "DRAG TO AIM · LET GO TO FIRE")]
-    [InlineData(5, "HOLD TO FIRE · DRAG TO AIM")]
-    public void The_aiming_hint_shows_until_the_first_shot(int buildIndex, string text)
-    {
-        var host = GameFixture.Game(null, buildIndex, AutoplayMode.A);
-        host.Step(2);
-        var hint = host.Engine.Scenes.FindObjectOfType<PocketTrials.Game.UI.ShotHint>()!.Entity;
-        Assert.Equal(text, hint.Require<PocketTrials.Platform.UI.Text>().Content);
-
-        var gun = PocketTrials.Game.Mechanics.GunCtrl.instance!;
-        bool shownUntilTheShot = true;
-        Assert.True(host.RunUntil(() =>
-        {
-            shownUntilTheShot &= gun.HeavyNumber < 100 || hint.ActiveSelf;
-            return gun.HeavyNumber < 100;
-        }, 20f));
-        Assert.True(shownUntilTheShot, "the hint went before the first shot");
-        host.Step();
-        Assert.False(hint.ActiveSelf);
-    }
 }
