@@ -22,11 +22,6 @@ public static class ThrowBot
             level ??= engine.Scenes.FindObjectOfType<ThrowLevel>();
         }
         yield return Wait0_3s;
-        if (bot.GoesIdle)
-        {
-            // The failure path: the throw is never made.
-            yield break;
-        }
         var camera = Camera.Main(engine);
         var end = level.Throw.endPoint;
         if (camera is not null && end is not null && level.Target is not null)
