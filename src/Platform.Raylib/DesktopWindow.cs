@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
 using Raylib_cs;
 
@@ -15,6 +16,7 @@ public sealed class DesktopWindow : IDisposable
     public const int MinHeight = 300;
 
     private static readonly RlColor NoCameraColor = new(40, 40, 44, 255);
+    private static readonly RlColor Bars = new(0, 0, 0, 255);
     private static bool _open;
 
     private readonly Engine _engine;
@@ -23,13 +25,14 @@ public sealed class DesktopWindow : IDisposable
     private readonly FontLibrary _fonts;
     private readonly TextureCache _textures;
     private readonly UiRenderer _ui;
-    private readonly WorldRenderer _world;
+    private readonly RenderDetail _detail;
+    private WorldRenderer? _world;
     private readonly GamepadRumble _rumble;
     private readonly float? _fixedFrameTime;
     private bool _disposed;
     private bool _screenshotRequested;
 
-    /// <summary>Opens the window. Throws when no display answers (raylib would crash the process instead).</summary>
+    /// <summary>Opens the window. Throws InvalidOperationException when no usable display answers (raylib would crash the process instead) or the window did not open.</summary>
     public DesktopWindow(Engine engine, DesktopWindowOptions options)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -46,18 +49,39 @@ public sealed class DesktopWindow : IDisposable
         _schedule = new ScreenshotSchedule(options.Screenshots);
         _screenshotDirectory = Path.GetFullPath(options.ScreenshotDirectory ?? engine.Setup.DataDirectory ?? Directory.GetCurrentDirectory());
         _fixedFrameTime = options.FixedFrameTime;
+        Input = new DesktopInput(engine.Screen);
 
         RaylibLog.Install(engine.Log);
+        // Multisampling is fixed when the GL context is made, so the quality is chosen first.
+        Quality = options.Quality ?? RenderQualityProbe.Choose();
+        var detail = RenderDetail.Of(Quality);
+        _detail = detail;
+        // The fonts are read and rasterised while the window opens; only their upload waits for it.
+        var fonts = FontLibrary.BeginLoad(engine.Log);
         // HighDpiWindow is left out on purpose: its scaling breaks after a resize.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (detail.Multisample)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
         if (!options.Uncapped)
         {
             flags |= ConfigFlags.VSyncHint;
         }
         Rl.SetConfigFlags(flags);
-        IntPtr held = DisplayProbe.Hold();
-        Rl.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
-        DisplayProbe.Release(held);
+        try
+        {
+            Rl.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+        }
+        finally
+        {
+            // GLFW holds its own connection now; the probe's kept the display from resetting under it.
+            DisplayProbe.Release();
+        }
+        if (!Rl.IsWindowReady())
+        {
+            throw new InvalidOperationException("the window did not open (GLFW or OpenGL failed to start)");
+        }
         _open = true;
         try
         {
@@ -69,12 +93,14 @@ public sealed class DesktopWindow : IDisposable
             // Escape belongs to the game.
             Rl.SetExitKey(KeyboardKey.Null);
 
-            _fonts = FontLibrary.Load(engine.Log);
+            Renderer = GlInfo.Renderer();
+            LogQuality(engine, options.Quality is null);
+            _fonts = fonts.Finish();
             _textures = new TextureCache();
             Shaders = new ShaderLibrary(_textures, engine.Log);
             TransitionShader.Register(Shaders);
             _ui = new UiRenderer(_fonts, _textures, Shaders);
-            _world = new WorldRenderer();
+            // The world renderer (its shader, meshes and shadow) is made after the first frame is up.
             // Pulses rumble a connected gamepad; without one they only leave their trace.
             _rumble = new GamepadRumble();
             engine.Haptics.Device = _rumble;
@@ -94,12 +120,18 @@ public sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>The window's mouse, touch and keyboard; chain it under scripted input, or Run installs it when the engine has none.</summary>
-    public DesktopInput Input { get; } = new();
+    public DesktopInput Input { get; }
 
     /// <summary>Shaders that materials name; register game shaders here after the window opens.</summary>
     public ShaderLibrary Shaders { get; }
 
     public FontLibrary Fonts => _fonts;
+
+    /// <summary>The quality the window draws at: forced by the options, else chosen for the GL.</summary>
+    public RenderQuality Quality { get; }
+
+    /// <summary>The GL's renderer name (GL_RENDERER), or null when it could not be read.</summary>
+    public string? Renderer { get; }
 
     /// <summary>
     /// Wall time of the last frame's drawing, from BeginDrawing to the end of EndDrawing (which
@@ -108,7 +140,7 @@ public sealed class DesktopWindow : IDisposable
     public double LastRenderSeconds { get; private set; }
 
     /// <summary>The 3D world's draw counts of the last frame.</summary>
-    public WorldDrawStats LastWorldFrame => _world.LastFrame;
+    public WorldDrawStats LastWorldFrame => _world?.LastFrame ?? default;
 
     /// <summary>
     /// Runs frames until the window closes, the game asks to quit or <paramref name="shouldStop"/>
@@ -141,7 +173,7 @@ public sealed class DesktopWindow : IDisposable
         _disposed = true;
         _engine.Haptics.Device = null;
         _rumble.Dispose();
-        _world.Dispose();
+        _world?.Dispose();
         Shaders.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
@@ -159,7 +191,7 @@ public sealed class DesktopWindow : IDisposable
         int width = Rl.GetScreenWidth();
         int height = Rl.GetScreenHeight();
         visible &= width > 0 && height > 0;
-        if (visible && (width != _engine.Screen.Width || height != _engine.Screen.Height))
+        if (visible && (width != _engine.Screen.WindowWidth || height != _engine.Screen.WindowHeight))
         {
             _engine.Screen.Resize(width, height);
         }
@@ -175,9 +207,10 @@ public sealed class DesktopWindow : IDisposable
         if (visible)
         {
             var camera = Camera.Main(_engine);
-            Clear(camera, width, height);
-            DrawWorld(camera, width, height);
-            _ui.Draw(_engine.Ui.DrawList, height);
+            var frame = FrameRect(_engine.Screen);
+            Clear(camera, frame);
+            DrawWorld(camera, frame, height);
+            DrawUi(frame);
         }
         Rl.EndDrawing();
         LastRenderSeconds = Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
@@ -186,8 +219,21 @@ public sealed class DesktopWindow : IDisposable
         {
             TakeScreenshots(width, height);
         }
+        // Readied between the first frames, not before the window shows anything.
+        World();
         _textures.EndFrame();
         _engine.EndFrame();
+    }
+
+    private void LogQuality(Engine engine, bool chosen)
+    {
+        string renderer = Renderer ?? "unknown";
+        engine.Log.Info($"renderer {renderer}; render quality {Quality.ToString().ToLowerInvariant()}{(chosen ? "" : " (forced)")}");
+        if (chosen && Quality == RenderQuality.High && RenderQualityProbe.IsSoftwareRenderer(Renderer))
+        {
+            // Too late to drop multisampling for this run; --quality medium does.
+            engine.Log.Warning($"the GL renders in software ({renderer}) but the display looked like a GPU; start with --quality medium for smoother frames");
+        }
     }
 
     private void HandleWindowKeys()
@@ -202,29 +248,52 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
-    private static void Clear(Camera? camera, int width, int height)
+    /// <summary>The portrait frame in window pixels, top-left origin as raylib draws.</summary>
+    private static FrameArea FrameRect(Screen screen) =>
+        new((int)screen.FrameOrigin.X, screen.WindowHeight - (int)screen.FrameOrigin.Y - screen.Height, screen.Width, screen.Height);
+
+    private static void Clear(Camera? camera, FrameArea frame)
     {
-        if (camera is null)
+        // The bars beside a portrait frame in a wide window stay black.
+        Rl.ClearBackground(Bars);
+        var background = camera is null ? NoCameraColor : ColorConvert.ToRaylib(camera.BackgroundColor);
+        if (camera is { Clear: CameraClear.Sky })
         {
-            Rl.ClearBackground(NoCameraColor);
-            return;
+            Rl.DrawRectangleGradientV(frame.X, frame.Y, frame.Width, frame.Height, ColorConvert.ToRaylib(camera.SkyTopColor), background);
         }
-        var background = ColorConvert.ToRaylib(camera.BackgroundColor);
-        Rl.ClearBackground(background);
-        if (camera.Clear == CameraClear.Sky)
+        else
         {
-            Rl.DrawRectangleGradientV(0, 0, width, height, ColorConvert.ToRaylib(camera.SkyTopColor), background);
+            Rl.DrawRectangle(frame.X, frame.Y, frame.Width, frame.Height, background);
         }
     }
 
-    /// <summary>The 3D world (meshes, shadows, particles) from the core's camera matrices, between the clear and the UI.</summary>
-    private void DrawWorld(Camera? camera, int width, int height)
+    /// <summary>The 3D world (meshes, shadows, particles) from the core's camera matrices, between the clear and the UI, inside the frame.</summary>
+    private void DrawWorld(Camera? camera, FrameArea frame, int windowHeight)
     {
-        if (camera is not null)
+        if (camera is null)
         {
-            _world.Draw(camera, _engine, new System.Numerics.Vector2(width, height));
+            return;
         }
+        Rlgl.DrawRenderBatchActive();
+        // GL's viewport counts from the bottom-left.
+        Rlgl.Viewport(frame.X, windowHeight - frame.Y - frame.Height, frame.Width, frame.Height);
+        World().Draw(camera, _engine, new System.Numerics.Vector2(frame.Width, frame.Height));
+        Rlgl.Viewport(0, 0, Rl.GetScreenWidth(), windowHeight);
     }
+
+    /// <summary>The interface, shifted into the frame and cut at its edges so nothing stretched spills into the bars.</summary>
+    private void DrawUi(FrameArea frame)
+    {
+        Rl.BeginScissorMode(frame.X, frame.Y, frame.Width, frame.Height);
+        Rl.BeginMode2D(new Camera2D { Offset = new System.Numerics.Vector2(frame.X, frame.Y), Zoom = 1f });
+        _ui.Draw(_engine.Ui.DrawList, frame.Height);
+        Rl.EndMode2D();
+        Rl.EndScissorMode();
+    }
+
+    private readonly record struct FrameArea(int X, int Y, int Width, int Height);
+
+    private WorldRenderer World() => _world ??= new WorldRenderer(_detail);
 
     private void TakeScreenshots(int width, int height)
     {

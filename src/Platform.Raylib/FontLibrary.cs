@@ -32,21 +32,53 @@ public sealed class FontLibrary : IDisposable
 
     public FontFace Get(bool bold) => bold ? Bold : Regular;
 
-    public static FontLibrary Load(Log log)
+    /// <summary>Loads both faces now; the window must be open.</summary>
+    public static FontLibrary Load(Log log) => BeginLoad(log).Finish();
+
+    /// <summary>
+    /// Finds and rasterises both faces on worker threads (no GL involved), so it can run while
+    /// the window opens; <see cref="PendingFonts.Finish"/> uploads them once it is open.
+    /// </summary>
+    public static PendingFonts BeginLoad(Log log)
     {
         ArgumentNullException.ThrowIfNull(log);
         int[] codepoints = Codepoints();
-        var owned = new List<FontFace>(2);
-        FontFace? regular = TryLoad(RegularPattern, codepoints, log, owned);
-        FontFace? bold = TryLoad(BoldPattern, codepoints, log, owned);
-        FontFace fallback = regular ?? bold ?? new FontFace(Rl.GetFontDefault(), isRaylibDefault: true, "raylib default");
-        if (regular is null && bold is null)
+        // Threads of their own: queued on the pool they could wait behind other start-up work.
+        return new PendingFonts(
+            log,
+            Task.Factory.StartNew(() => RasterisedFont.TryMake(FindFontFile(RegularPattern), codepoints, BaseSize), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default),
+            Task.Factory.StartNew(() => RasterisedFont.TryMake(FindFontFile(BoldPattern), codepoints, BaseSize), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
+    }
+
+    /// <summary>Fonts being rasterised while the window opens.</summary>
+    public sealed class PendingFonts
+    {
+        private readonly Log _log;
+        private readonly Task<RasterisedFont?> _regular;
+        private readonly Task<RasterisedFont?> _bold;
+
+        internal PendingFonts(Log log, Task<RasterisedFont?> regular, Task<RasterisedFont?> bold)
         {
-            log.Warning("no TrueType font found through fontconfig; using raylib's default font");
+            _log = log;
+            _regular = regular;
+            _bold = bold;
         }
-        var library = new FontLibrary(regular ?? fallback, bold ?? fallback);
-        library._owned.AddRange(owned);
-        return library;
+
+        /// <summary>Waits for the rasterising and uploads the atlases; call once the window is open, on its thread.</summary>
+        public FontLibrary Finish()
+        {
+            var owned = new List<FontFace>(2);
+            FontFace? regular = Upload(_regular.GetAwaiter().GetResult(), RegularPattern, _log, owned);
+            FontFace? bold = Upload(_bold.GetAwaiter().GetResult(), BoldPattern, _log, owned);
+            FontFace fallback = regular ?? bold ?? new FontFace(Rl.GetFontDefault(), isRaylibDefault: true, "raylib default");
+            if (regular is null && bold is null)
+            {
+                _log.Warning("no TrueType font found through fontconfig; using raylib's default font");
+            }
+            var library = new FontLibrary(regular ?? fallback, bold ?? fallback);
+            library._owned.AddRange(owned);
+            return library;
+        }
     }
 
     /// <summary>ASCII, Latin-1 and the few symbols the UI uses.</summary>
@@ -115,25 +147,26 @@ public sealed class FontLibrary : IDisposable
         _owned.Clear();
     }
 
-    private static FontFace? TryLoad(string pattern, int[] codepoints, Log log, List<FontFace> owned)
+    private static FontFace? Upload(RasterisedFont? rasterised, string pattern, Log log, List<FontFace> owned)
     {
-        string? path = FindFontFile(pattern);
-        if (path is null)
+        if (rasterised is null)
         {
             return null;
         }
-        Font font = Rl.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (!Rl.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == Rl.GetFontDefault().Texture.Id)
+        if (!rasterised.TryUpload(out Font font))
         {
-            log.Warning($"could not load font '{path}' for '{pattern}'");
+            log.Warning($"could not load font '{rasterised.Path}' for '{pattern}'");
             return null;
         }
-        // Mipmaps keep small text smooth when the large atlas is scaled down.
+        // Mipmaps keep small text smooth when the large atlas is scaled down; they came with the image.
         var texture = font.Texture;
-        Rl.GenTextureMipmaps(ref texture);
+        if (texture.Mipmaps <= 1)
+        {
+            Rl.GenTextureMipmaps(ref texture);
+        }
         Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
-        var face = new FontFace(font, isRaylibDefault: false, path);
+        var face = new FontFace(font, isRaylibDefault: false, rasterised.Path);
         owned.Add(face);
         return face;
     }

@@ -5,7 +5,7 @@ namespace PocketTrials.Platform.Raylib;
 
 /// <summary>
 /// Saves the frame just presented as a PNG. Uses LoadImageFromScreen + ExportImage (TakeScreenshot
-/// drops directories). A failure is a warning, never a crash.
+/// drops directories). A failure is a warning through the log that is never silenced, never a crash.
 /// </summary>
 public static class ScreenshotWriter
 {
@@ -26,7 +26,7 @@ public static class ScreenshotWriter
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Warning($"screenshot '{path}' not saved: {e.Message}");
+            log.Alert($"screenshot '{path}' not saved: {e.Message}");
             return false;
         }
         Image image = Rl.LoadImageFromScreen();
@@ -39,7 +39,7 @@ public static class ScreenshotWriter
             }
             if (!Rl.ExportImage(image, full))
             {
-                log.Warning($"screenshot '{full}' not saved: raylib could not write it");
+                log.Alert($"screenshot '{full}' not saved: raylib could not write it");
                 return false;
             }
             return true;

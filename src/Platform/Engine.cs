@@ -55,7 +55,7 @@ public sealed class Engine
         Setup = setup;
         Time = new GameTime();
         Log = new Log(setup.LogOutput);
-        Trace = new Trace(Time, setup.TraceOutput, setup.CaptureTrace);
+        Trace = new Trace(Time, setup.TraceOutput, setup.CaptureTrace, Log.Alert);
         Screen = new Screen(setup.ScreenWidth, setup.ScreenHeight);
         Random = new GameRandom(setup.Seed);
         Input = new InputState();
@@ -154,6 +154,7 @@ public sealed class Engine
         Audio.Advance(Time.UnscaledNow);
 
         Input.BeginFrame();
+        Input.ScaleAxes(Screen.Width, Time.DeltaTime);
         InputSource?.Fill(Input, Time);
 
         // While paused the frame time is 0, so no fixed step (and no physics step) comes due and

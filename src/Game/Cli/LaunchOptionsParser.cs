@@ -14,13 +14,17 @@ public static class LaunchOptionsParser
     public const int MinSide = 64;
     public const int MaxSide = 8192;
 
+    /// <summary>The smallest window the desktop opens; a smaller --size opens at this size.</summary>
+    public const int WindowMinWidth = 200;
+    public const int WindowMinHeight = 300;
+
     private const string DataFolderName = "pocket-trials";
 
     // No thousands separators or surrounding blanks, and never the current culture.
     private const NumberStyles FloatStyle = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent;
     private const NumberStyles IntStyle = NumberStyles.AllowLeadingSign;
 
-    private static readonly string[] AutoplayNames = ["A", "B", "A-idle", "B-idle"];
+    private static readonly string[] AutoplayNames = ["A", "B", "A-idle", "B-idle", "human"];
 
     /// <param name="args">The arguments after the program name.</param>
     /// <param name="sceneNames">The names <c>--scene</c> accepts, matched exactly.</param>
@@ -100,10 +104,16 @@ public static class LaunchOptionsParser
         };
         var size = new Option<(int Width, int Height)?>("--size")
         {
-            Description = $"Window size in pixels, each side {MinSide}..{MaxSide} [default: {LaunchOptions.DefaultWidth}x{LaunchOptions.DefaultHeight}]",
+            Description = $"Window size in pixels, each side {MinSide}..{MaxSide}; the window opens at least {WindowMinWidth}x{WindowMinHeight} [default: {LaunchOptions.DefaultWidth}x{LaunchOptions.DefaultHeight}]",
             HelpName = "WxH",
             CustomParser = r => ParseSize(r, SingleToken(r)),
         };
+        var quality = new Option<string?>("--quality")
+        {
+            Description = "Render quality of the window: low, medium (no multisampling) or high (4x multisampling) [default: chosen for the GL]",
+            HelpName = "LEVEL",
+        };
+        quality.AcceptOnlyFromAmong(LaunchOptions.QualityLevels);
         var seed = new Option<int?>("--seed")
         {
             Description = $"Seed of the game's random numbers [default: {LaunchOptions.DefaultSeed}]",
@@ -118,7 +128,7 @@ public static class LaunchOptionsParser
         };
 
         var command = new Command(ProgramName, "Pocket Trials, a small casual game.");
-        Option[] options = [headless, seconds, frames, dataDir, scene, taps, keys, drags, autoplay, trace, screenshots, winShots, size, seed, audioOut, new HelpOption()];
+        Option[] options = [headless, seconds, frames, dataDir, scene, taps, keys, drags, autoplay, trace, screenshots, winShots, size, quality, seed, audioOut, new HelpOption()];
         foreach (Option option in options)
         {
             command.Options.Add(option);
@@ -160,6 +170,21 @@ public static class LaunchOptionsParser
         {
             return Error("--win-screenshots needs a directory");
         }
+        if (winShotDir is not null)
+        {
+            string? problem = TryGetFullPath(winShotDir, out string? winShotPath) ? OutputDirectory.Problem(winShotPath) : "not a valid path";
+            if (problem is not null)
+            {
+                return Error($"--win-screenshots '{winShotDir}': {problem}");
+            }
+        }
+        foreach (var shot in shots)
+        {
+            if (OutputDirectory.Problem(Path.GetDirectoryName(shot.Path) ?? shot.Path) is { } problem)
+            {
+                return Error($"--screenshot '{shot.Path}': {problem}");
+            }
+        }
 
         string? audioFile = result.GetValue(audioOut);
         if (audioFile is not null && (string.IsNullOrWhiteSpace(audioFile) || !isHeadless))
@@ -196,6 +221,7 @@ public static class LaunchOptionsParser
             Width = width,
             Height = height,
             Seed = result.GetValue(seed) ?? LaunchOptions.DefaultSeed,
+            Quality = result.GetValue(quality),
             AudioOut = audioFile is null ? null : Path.GetFullPath(audioFile),
         });
     }
@@ -288,6 +314,7 @@ public static class LaunchOptionsParser
         "B" => AutoplayMode.B,
         "A-idle" => AutoplayMode.AIdle,
         "B-idle" => AutoplayMode.BIdle,
+        "human" => AutoplayMode.Human,
         _ => Fail<AutoplayMode?>(result, $"--autoplay '{text}' is not one of {string.Join(", ", AutoplayNames)}"),
     };
 
