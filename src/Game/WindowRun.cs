@@ -8,7 +8,7 @@ internal static class WindowRun
 {
     public static int Run(LaunchOptions options)
     {
-        if (!DisplayProbe.TryOpen(out string reason))
+        if (OperatingSystem.IsLinux() && !DisplayProbe.TryOpen(out string reason))
         {
             Console.Error.WriteLine($"pocket-trials: cannot open a window ({reason}); run with --headless to play without one");
             return 1;

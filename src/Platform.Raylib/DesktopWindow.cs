@@ -38,7 +38,7 @@ public sealed class DesktopWindow : IDisposable
         {
             throw new InvalidOperationException("a desktop window is already open");
         }
-        if (!DisplayProbe.TryOpen(out string reason))
+        if (OperatingSystem.IsLinux() && !DisplayProbe.TryOpen(out string reason))
         {
             throw new InvalidOperationException(reason);
         }
@@ -67,7 +67,7 @@ public sealed class DesktopWindow : IDisposable
             // Escape belongs to the game.
             Rl.SetExitKey(KeyboardKey.Null);
 
-            _fonts = FontLibrary.Load(engine.Log);
+            _fonts = FontLibrary.Load(engine.Log, engine.Trace);
             _textures = new TextureCache();
             Shaders = new ShaderLibrary(_textures, engine.Log);
             TransitionShader.Register(Shaders);

@@ -1,21 +1,17 @@
-using System.Diagnostics;
 using PocketTrials.Platform.Diagnostics;
 using Raylib_cs;
 
 namespace PocketTrials.Platform.Raylib;
 
 /// <summary>
-/// The UI's regular and bold faces, found through fontconfig and loaded large (so big titles
-/// stay sharp) with the codepoints the game's texts use. Falls back to raylib's own font when
-/// fontconfig finds nothing. Load after the window is open.
+/// The UI's regular and bold faces, found in the system's own fonts (<see cref="SystemFonts"/>) and
+/// loaded large (so big titles stay sharp) with the codepoints the game's texts use. Falls back to
+/// raylib's own font, with a warning, when the system has none. Load after the window is open.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
     /// <summary>Glyphs are rasterised at this pixel size and scaled down with mipmaps.</summary>
     public const int BaseSize = 96;
-
-    public const string RegularPattern = "DejaVu Sans";
-    public const string BoldPattern = "DejaVu Sans:bold";
 
     private readonly List<FontFace> _owned = [];
     private bool _disposed;
@@ -32,23 +28,30 @@ public sealed class FontLibrary : IDisposable
 
     public FontFace Get(bool bold) => bold ? Bold : Regular;
 
-    public static FontLibrary Load(Log log)
+    /// <summary>Loads the system's faces; with tracing on, says which files it loaded ("font regular FILE", "font bold FILE").</summary>
+    public static FontLibrary Load(Log log, Trace? trace = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         int[] codepoints = Codepoints();
         var owned = new List<FontFace>(2);
-        FontFace? regular = TryLoad(RegularPattern, codepoints, log, owned);
-        FontFace? bold = TryLoad(BoldPattern, codepoints, log, owned);
+        FontFiles files = SystemFonts.Find();
+        FontFace? regular = TryLoad(files.Regular, codepoints, log, owned);
+        FontFace? bold = files.Bold == files.Regular ? regular : TryLoad(files.Bold, codepoints, log, owned);
         FontFace fallback = regular ?? bold ?? new FontFace(Rl.GetFontDefault(), isRaylibDefault: true, "raylib default");
         if (regular is null && bold is null)
         {
-            log.Warning("no TrueType font found through fontconfig; using raylib's default font");
+            // The pixel font makes every screen look broken; say so even with the debug log off.
+            log.Alert($"no TrueType font found {SystemFonts.Where}; using raylib's default font");
         }
         var library = new FontLibrary(regular ?? fallback, bold ?? fallback);
         library._owned.AddRange(owned);
+        if (trace is { Enabled: true })
+        {
+            trace.Emit("font", "regular " + library.Regular.Source);
+            trace.Emit("font", "bold " + library.Bold.Source);
+        }
         return library;
     }
-
     /// <summary>ASCII, Latin-1 and the few symbols the UI uses.</summary>
     public static int[] Codepoints()
     {
@@ -69,38 +72,6 @@ public sealed class FontLibrary : IDisposable
         return [.. list];
     }
 
-    /// <summary>The file fontconfig picks for a pattern, or null (no fc-match, nothing found).</summary>
-    public static string? FindFontFile(string pattern)
-    {
-        try
-        {
-            var info = new ProcessStartInfo("fc-match")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            info.ArgumentList.Add("-f");
-            info.ArgumentList.Add("%{file}");
-            info.ArgumentList.Add(pattern);
-            using var process = Process.Start(info);
-            if (process is null)
-            {
-                return null;
-            }
-            string path = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(5000) || process.ExitCode != 0)
-            {
-                return null;
-            }
-            return path.Length > 0 && File.Exists(path) ? path : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
-    }
-
     public void Dispose()
     {
         if (_disposed)
@@ -115,17 +86,29 @@ public sealed class FontLibrary : IDisposable
         _owned.Clear();
     }
 
-    private static FontFace? TryLoad(string pattern, int[] codepoints, Log log, List<FontFace> owned)
+    private static FontFace? TryLoad(string? path, int[] codepoints, Log log, List<FontFace> owned)
     {
-        string? path = FindFontFile(pattern);
         if (path is null)
         {
             return null;
         }
-        Font font = Rl.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        // Read by .NET rather than raylib's fopen, which misses paths outside the ANSI code page
+        // (a per-user font under a Windows user name with accents).
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"could not read font '{path}': {e.Message}");
+            return null;
+        }
+        string type = Path.GetExtension(path).ToLowerInvariant();
+        Font font = Rl.LoadFontFromMemory(type, data, BaseSize, codepoints, codepoints.Length);
         if (!Rl.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == Rl.GetFontDefault().Texture.Id)
         {
-            log.Warning($"could not load font '{path}' for '{pattern}'");
+            log.Warning($"could not load font '{path}'");
             return null;
         }
         // Mipmaps keep small text smooth when the large atlas is scaled down.
