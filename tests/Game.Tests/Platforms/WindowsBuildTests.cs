@@ -75,7 +75,10 @@ public sealed class WindowsBuildTests(ReleaseBuilds builds) : IDisposable
         string exe = Path.Combine(dir, "pocket-trials.exe");
         using (var file = File.OpenRead(exe))
         {
-            Assert.Equal(0x8664, PeMachine(file));
+            var (machine, subsystem) = PeHeader(file);
+            Assert.Equal(0x8664, machine);
+            // A Windows GUI program: started from Explorer, no console window opens beside the game.
+            Assert.Equal(2, subsystem);
         }
         // raylib's and SDL's Windows libraries travel inside: the bundle's manifest names them
         // (as length-prefixed paths) for unpacking on the first start.
@@ -96,14 +99,18 @@ public sealed class WindowsBuildTests(ReleaseBuilds builds) : IDisposable
         }
     }
 
-    /// <summary>The machine field of a PE file's COFF header (0x8664: x86-64).</summary>
-    private static int PeMachine(Stream pe)
+    /// <summary>A PE file's machine (0x8664: x86-64) and subsystem (2: GUI, 3: console).</summary>
+    private static (int Machine, int Subsystem) PeHeader(Stream pe)
     {
         using var reader = new BinaryReader(pe, System.Text.Encoding.ASCII, leaveOpen: true);
         Assert.Equal((ushort)0x5A4D, reader.ReadUInt16()); // "MZ"
         pe.Position = 0x3C;
-        pe.Position = reader.ReadInt32();
+        long header = reader.ReadInt32();
+        pe.Position = header;
         Assert.Equal(0x00004550u, reader.ReadUInt32()); // "PE\0\0"
-        return reader.ReadUInt16();
+        int machine = reader.ReadUInt16();
+        // The optional header follows the 20-byte COFF header; its subsystem field is at 68.
+        pe.Position = header + 4 + 20 + 68;
+        return (machine, reader.ReadUInt16());
     }
 }
