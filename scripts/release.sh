@@ -13,7 +13,7 @@ targets=()
 while [ $# -gt 0 ]; do
   case "$1" in
     --out) [ $# -ge 2 ] || { echo "release: --out needs a directory" >&2; exit 2; }; out="$2"; shift 2 ;;
-    -h|--help) sed -n '2,9p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    -h|--help) sed -n '2,8p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     linux-x64|win-x64|win-x64-folder|osx-arm64|osx-x64) targets+=("$1"); shift ;;
     *) echo "release: unknown target '$1' (linux-x64, win-x64, win-x64-folder, osx-arm64, osx-x64)" >&2; exit 2 ;;
   esac
