@@ -52,6 +52,7 @@ public sealed class FontLibrary : IDisposable
         }
         return library;
     }
+
     /// <summary>ASCII, Latin-1 and the few symbols the UI uses.</summary>
     public static int[] Codepoints()
     {
