@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.AutoPlay;
 using PocketTrials.Game.Cli;
 using PocketTrials.Game.Content;
@@ -38,6 +39,8 @@ public static class GameSession
         ClassState.Reset();
         GameTemplates.Register(host.Engine.Templates);
         GameAtlases.Register(host.Engine.Assets);
+        GameSounds.Register(host.Engine.Audio);
+        MusicDirector.Attach(host.Engine);
         host.Start(buildIndex);
         // One analytics controller serves the whole run, whichever scene comes first.
         _ = VorrelSDkCtrl.Instance;

@@ -1,4 +1,5 @@
 using PocketTrials.Game.Cli;
+using PocketTrials.Platform.Audio;
 
 namespace PocketTrials.Game;
 
@@ -9,11 +10,29 @@ internal static class HeadlessRun
     {
         var host = RunSetup.CreateHost(options);
         var engine = host.Engine;
+        // No sound device here: the mix is rendered frame by frame into a file, if asked for.
+        var mix = options.AudioOut is null ? null : new OfflineMix();
+        engine.Audio.Sink = mix;
+        Console.Error.WriteLine(mix is null
+            ? "pocket-trials: no sound in a headless run (--audio-out FILE.wav renders it)"
+            : "pocket-trials: sound is rendered offline into " + options.AudioOut);
         while (!RunSetup.ShouldStop(options, engine))
         {
             host.Step();
         }
         engine.Quit();
+        if (mix is not null && options.AudioOut is { } path)
+        {
+            try
+            {
+                mix.Save(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"pocket-trials: cannot write {path}: {e.Message}");
+                return 1;
+            }
+        }
         return 0;
     }
 }

@@ -22,6 +22,9 @@ internal static class WindowRun
             ScreenshotDirectory = options.DataDir,
             Screenshots = options.Screenshots.Select(s => ((double)s.Time, s.Path)).ToArray(),
         };
+        // The sound device opens before the window, and closes after it.
+        using var sound = AudioPlayback.Open(line => Console.Error.WriteLine("pocket-trials: " + line));
+        engine.Audio.Sink = sound;
         using var window = new DesktopWindow(engine, windowOptions);
         host.Script.Underlying = window.Input;
         window.Run(() => RunSetup.ShouldStop(options, engine));

@@ -56,7 +56,9 @@ public sealed class DesktopWindow : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
         Rl.SetConfigFlags(flags);
+        IntPtr held = DisplayProbe.Hold();
         Rl.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+        DisplayProbe.Release(held);
         _open = true;
         try
         {

@@ -45,6 +45,33 @@ public static partial class DisplayProbe
         return true;
     }
 
+    /// <summary>
+    /// A connection to the display kept open while the window opens: Xvfb resets itself when its
+    /// last client leaves, and a window opening during the reset crashes the process. A display
+    /// still resetting from an earlier client is retried for a moment. Zero when none answers.
+    /// </summary>
+    internal static IntPtr Hold()
+    {
+        for (int attempt = 0; attempt < 40; attempt++)
+        {
+            IntPtr handle = XOpenDisplay(IntPtr.Zero);
+            if (handle != IntPtr.Zero)
+            {
+                return handle;
+            }
+            Thread.Sleep(25);
+        }
+        return IntPtr.Zero;
+    }
+
+    internal static void Release(IntPtr handle)
+    {
+        if (handle != IntPtr.Zero)
+        {
+            _ = XCloseDisplay(handle);
+        }
+    }
+
     private static bool OpenAndClose()
     {
         IntPtr handle = XOpenDisplay(IntPtr.Zero);

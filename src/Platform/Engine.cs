@@ -1,4 +1,5 @@
 using PocketTrials.Platform.Analytics;
+using PocketTrials.Platform.Audio;
 using PocketTrials.Platform.Diagnostics;
 using PocketTrials.Platform.Feedback;
 using PocketTrials.Platform.Hosting;
@@ -61,6 +62,7 @@ public sealed class Engine
         Preferences = new Preferences(setup.DataDirectory, Log.Alert, trace);
         Analytics = new Analytics.Analytics(setup.DataDirectory, () => Time.NowPrecise, Log.Alert, trace);
         Haptics = new Haptics(trace, Time);
+        Audio = new AudioSystem(trace);
         Scenes = new SceneManager(this, setup.BuildList);
         _current = this;
     }
@@ -107,6 +109,9 @@ public sealed class Engine
     /// <summary>Vibration pulses; a device underneath (a gamepad) is optional.</summary>
     public Haptics Haptics { get; }
 
+    /// <summary>Sounds and music, mixed frame by frame; a device or a file underneath is optional.</summary>
+    public AudioSystem Audio { get; }
+
     /// <summary>Fills each frame's input; null leaves the pointer as it was.</summary>
     public IInputSource? InputSource { get; set; }
 
@@ -142,6 +147,9 @@ public sealed class Engine
     {
         _current = this;
         Time.Advance(realElapsed);
+        // The last frame's sounds, mixed up to now: a sound begins at the time of its frame.
+        // Real frame time, not scaled: a stopped game clock must not choke the sound device.
+        Audio.Advance(Time.UnscaledNow);
 
         Input.BeginFrame();
         InputSource?.Fill(Input, Time);

@@ -5,7 +5,7 @@ using PocketTrials.Platform.Routines;
 
 namespace PocketTrials.Game.AutoPlay;
 
-/// <summary>The drawing level: trace the dotted line from end to end in one stroke, then press DONE.</summary>
+/// <summary>The drawing level: trace the dotted line from end to end in one stroke, then press DONE; idle modes press DONE with nothing drawn.</summary>
 public static class DrawBot
 {
     // Waits hold no state, so one of each serves every routine: none is built per wait.
@@ -20,6 +20,14 @@ public static class DrawBot
         var camera = Camera.Main(engine);
         if (level is null || camera is null || level.Checkpoints.Length == 0)
         {
+            yield break;
+        }
+        if (bot.GoesIdle)
+        {
+            if (level.DoneButton is { } nothingDrawn)
+            {
+                bot.Tap(nothingDrawn.Entity);
+            }
             yield break;
         }
         var first = level.Checkpoints[0];

@@ -6,7 +6,7 @@ using PocketTrials.Platform.Routines;
 
 namespace PocketTrials.Game.AutoPlay;
 
-/// <summary>The throw level: once the throw is armed, drag to where the enemy stands and let go.</summary>
+/// <summary>The throw level: once the throw is armed, drag to where the enemy stands and let go; idle modes throw wide of it.</summary>
 public static class ThrowBot
 {
     // Waits hold no state, so one of each serves every routine: none is built per wait.
@@ -26,11 +26,16 @@ public static class ThrowBot
         var end = level.Throw.endPoint;
         if (camera is not null && end is not null && level.Target is not null)
         {
-            var aim = end.Position with { X = level.Target.Transform.Position.X };
+            float x = level.Target.Transform.Position.X;
+            // Wide: the far end of the arc's reach on the side away from the enemy.
+            var aim = end.Position with { X = bot.GoesIdle ? (x > 0f ? -1.1f : 1.1f) : x };
             var screen = camera.WorldToScreenPoint(aim);
             var from = new Vector2(engine.Screen.Width * 0.5f, engine.Screen.Height * 0.3f);
             bot.Drag(from, new Vector2(screen.X, screen.Y), 0.6f);
         }
-        yield return LevelBot.NextAfterWin(bot);
+        if (!bot.GoesIdle)
+        {
+            yield return LevelBot.NextAfterWin(bot);
+        }
     }
 }

@@ -44,4 +44,7 @@ public sealed record LaunchOptions
     public int Height { get; init; } = DefaultHeight;
 
     public int Seed { get; init; } = DefaultSeed;
+
+    /// <summary>Where a headless run writes its sound as a WAV file; null renders none.</summary>
+    public string? AudioOut { get; init; }
 }

@@ -103,8 +103,14 @@ public static class LaunchOptionsParser
             CustomParser = r => ParseSeed(r, SingleToken(r)),
         };
 
+        var audioOut = new Option<string?>("--audio-out")
+        {
+            Description = "With --headless: render the run's sound frame by frame into FILE (mono 16-bit WAV at 48 kHz)",
+            HelpName = "FILE.wav",
+        };
+
         var command = new Command(ProgramName, "Pocket Trials, a small casual game.");
-        Option[] options = [headless, seconds, frames, dataDir, scene, taps, drags, autoplay, trace, screenshots, winShots, size, seed, new HelpOption()];
+        Option[] options = [headless, seconds, frames, dataDir, scene, taps, drags, autoplay, trace, screenshots, winShots, size, seed, audioOut, new HelpOption()];
         foreach (Option option in options)
         {
             command.Options.Add(option);
@@ -147,6 +153,12 @@ public static class LaunchOptionsParser
             return Error("--win-screenshots needs a directory");
         }
 
+        string? audioFile = result.GetValue(audioOut);
+        if (audioFile is not null && (string.IsNullOrWhiteSpace(audioFile) || !isHeadless))
+        {
+            return Error(isHeadless ? "--audio-out needs a file name" : "--audio-out renders a headless run; add --headless");
+        }
+
         string? directory = result.GetValue(dataDir);
         if (directory is null)
         {
@@ -175,6 +187,7 @@ public static class LaunchOptionsParser
             Width = width,
             Height = height,
             Seed = result.GetValue(seed) ?? LaunchOptions.DefaultSeed,
+            AudioOut = audioFile is null ? null : Path.GetFullPath(audioFile),
         });
     }
 

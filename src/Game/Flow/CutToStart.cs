@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.UI;
 
@@ -17,6 +18,7 @@ public sealed class CutToStart : Behaviour
 
     public void TapBtnClick()
     {
+        Sfx.Play("title-tap");
         var prefs = Engine.Preferences;
         int curLevel = prefs.GetInt(PrefKeys.CurLevel, 0);
         // A negative stored level (a hand-edited file) counts as no level yet, like 0.

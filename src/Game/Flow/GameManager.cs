@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.Feedback;
 using PocketTrials.Game.UI;
 
@@ -34,6 +35,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
                 handler();
             }
             UIManager.Instance.WrongAnimModule(true);
+            Sfx.Play("fail");
             AddValue = false;
             Report("fail");
             VorrelSDkCtrl.Instance.LevelFailed(CurLevel, 0);
@@ -41,6 +43,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         else if (Completed && AddValue)
         {
             UIManager.Instance.PlayEffect();
+            Sfx.Play("win");
             UIManager.Instance.ShowWinWindow(true);
             AddValue = false;
             Report("win");

@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -14,7 +15,9 @@ namespace PocketTrials.Game.Levels;
 /// <summary>
 /// The connect level: lays out the current stage's emoji on the left and their names on the
 /// right (shuffled), judges the lines on "Check", and after a cleared stage moves to the next.
-/// Two stages cleared in one visit win the level.
+/// Two stages cleared in one visit win the level. The lines go with the board when a stage is
+/// cleared, wrong lines go when the player tries again, and CHECK stands aside while the wrong
+/// answer's window is up.
 /// </summary>
 public sealed class ConnectStage : Behaviour
 {
@@ -52,6 +55,14 @@ public sealed class ConnectStage : Behaviour
 
     protected override void Update()
     {
+        if (CheckButton is not null)
+        {
+            bool judged = UI.UIManager.Instance.WrongAnim is { IsShown: true };
+            if (CheckButton.Entity.ActiveSelf == judged)
+            {
+                CheckButton.Entity.SetActive(!judged);
+            }
+        }
         int stage = Manager?.CurrentStage ?? 0;
         if (StageLabel is not null && stage != _shownStage)
         {
@@ -78,11 +89,66 @@ public sealed class ConnectStage : Behaviour
             }
         }
         bool right = Manager.TargetIdList.Count == 0;
+        Sfx.Play(right ? "connect-right" : "connect-wrong");
         Manager.CheckStage();
         if (right)
         {
+            // The board fades now: its lines must not stay to cut across the result picture.
+            RemoveLines(wrongOnly: false);
             StartCoroutine(StageCleared());
         }
+    }
+
+    /// <summary>Another go after a wrong answer: the lines that joined a face to the wrong name go, the right ones stay.</summary>
+    public void ClearWrongLines()
+    {
+        RemoveLines(wrongOnly: true);
+        // A line that goes unmarks both its ends, even one a right line still reaches: mark those
+        // again once the wrong lines are gone.
+        StartCoroutine(RemarkJoinedPoints());
+    }
+
+    private IEnumerator RemarkJoinedPoints()
+    {
+        yield return null;
+        _lines.Clear();
+        Engine.Scenes.FindObjectsOfType(_lines);
+        foreach (var line in _lines)
+        {
+            foreach (var end in line.LinePath)
+            {
+                if (end.IsAlive)
+                {
+                    end.GetConnected();
+                }
+            }
+        }
+        _lines.Clear();
+    }
+
+    private void RemoveLines(bool wrongOnly)
+    {
+        _lines.Clear();
+        Engine.Scenes.FindObjectsOfType(_lines);
+        foreach (var line in _lines)
+        {
+            if (!wrongOnly || !JoinsAMatch(line))
+            {
+                Scene.Destroy(line.Entity);
+            }
+        }
+        _lines.Clear();
+    }
+
+    private static bool JoinsAMatch(Line line)
+    {
+        var path = line.LinePath;
+        if (path.Count < 2 || !path[0].IsAlive || !path[1].IsAlive)
+        {
+            return false;
+        }
+        var (a, b) = (path[0], path[1]);
+        return a.Id == b.Id && (a is Movie) != (b is Movie);
     }
 
     private bool IsMatched(DrawLinePoint emoji)

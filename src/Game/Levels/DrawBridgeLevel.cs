@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using System.Numerics;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
@@ -56,6 +57,7 @@ public sealed class DrawBridgeLevel : Behaviour
             return;
         }
         var walk = Hero.Transform;
+        var steps = Sfx.Play("bridge-walk");
         if (IsBridged)
         {
             walk.TweenPositionAxis(0, FarSide, 1.6f).SetEase(Ease.Linear).OnComplete(() =>
@@ -64,8 +66,12 @@ public sealed class DrawBridgeLevel : Behaviour
         else
         {
             walk.TweenPositionAxis(0, Edge, 0.8f).SetEase(Ease.Linear).OnComplete(() =>
+            {
+                Sfx.Stop(steps);
+                Sfx.Play("bridge-fall");
                 walk.TweenPositionAxis(1, walk.Position.Y - 6f, 0.9f).SetEase(Ease.InQuad).OnComplete(() =>
-                    GameManager.Instance.failed = true));
+                    GameManager.Instance.failed = true);
+            });
         }
     }
 

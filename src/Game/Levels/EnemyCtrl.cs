@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using System.Numerics;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.UI;
@@ -74,6 +75,7 @@ public sealed class EnemyCtrl : Behaviour
     public void EnemyHit()
     {
         HP -= 1;
+        Sfx.Play(HP > 0 ? "enemy-hit" : "enemy-death");
         if (HP > 0)
         {
             if (animation is { IsPlaying: false })

@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using System.Collections;
 using System.Numerics;
 using PocketTrials.Game.Flow;
@@ -65,7 +66,9 @@ public sealed class PlayerController : Behaviour
 
     protected override void Update()
     {
-        if (!GameManager.Instance.Completed && Engine.Input.PointerDown && AttackAnim())
+        // A tap on a button (the restart button) is the interface's, not a blow.
+        var input = Engine.Input;
+        if (!GameManager.Instance.Completed && input.PointerDown && !input.PointerTakenByUi && AttackAnim())
         {
             NormalAttackDamageCalculation();
         }
@@ -154,6 +157,10 @@ public sealed class PlayerController : Behaviour
     /// <summary>Lands every blow queued so far, then tells the level scripts.</summary>
     public void Dead()
     {
+        if (DeadEnemy.Count > 0)
+        {
+            Sfx.Play("blow");
+        }
         foreach (var enemy in DeadEnemy)
         {
             enemy.Get<EnemyCtrl>()?.EnemyHit();
@@ -165,6 +172,7 @@ public sealed class PlayerController : Behaviour
     public void HitReduceblood()
     {
         HP -= 1;
+        Sfx.Play("hurt");
         if (HP <= 0)
         {
             Scene.Timers.Start(1f, () => GameManager.Instance.failed = true);

@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Physics;
 
@@ -13,6 +14,7 @@ public sealed class ThrowTarget : Behaviour, ICollisionHandler
     {
         if (Thrown is not null && collision.Entity == Thrown)
         {
+            Sfx.Play("ball-impact");
             Level?.OnTargetHit();
         }
     }

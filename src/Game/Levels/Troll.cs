@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using System.Numerics;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
@@ -81,6 +82,7 @@ public sealed class Troll : Behaviour
             {
                 // The first attack cuts off whatever was playing.
                 animation?.Stop();
+                Sfx.Play("roar");
                 PlayAnim("attack");
                 enemyState = EnemyState.attack;
                 isf = false;
@@ -131,6 +133,7 @@ public sealed class Troll : Behaviour
             return;
         }
         HP -= 1;
+        Sfx.Play("impact-body");
         if (HP > 0)
         {
             PlayAnim("hit");
@@ -140,6 +143,7 @@ public sealed class Troll : Behaviour
         {
             DisableOwnCollider();
             isdead = true;
+            Sfx.Play("enemy-death");
             burst.Transform.Position = hitpos;
             burst.Get<ParticleSystem>()?.Play();
             ScenePool.Despawn(burst, EnemyCtrl.BurstLife);
@@ -150,6 +154,7 @@ public sealed class Troll : Behaviour
     public void DeadInBlowYourHead(Vector3 hitpos)
     {
         isBlow = true;
+        Sfx.Play("impact-head");
         HP -= 2;
         if (HP > 0 || isdead)
         {
@@ -157,6 +162,7 @@ public sealed class Troll : Behaviour
         }
         DisableOwnCollider();
         isdead = true;
+        Sfx.Play("enemy-death");
         Exp = ScenePool.Spawn(BloodBurstTemplate, hitpos, Quaternion.Identity);
         ScenePool.Despawn(Exp, EnemyCtrl.BurstLife);
         isBlow = false;

@@ -6,7 +6,8 @@ namespace PocketTrials.Game.Mechanics;
 
 /// <summary>
 /// Turns two objects by dragging, within a pitch of -15..10 and a yaw of -20..20 degrees; a
-/// press held 0.15 s or less turns nothing. The angles carry over from press to press.
+/// press held 0.15 s or less turns nothing. The angles carry over from press to press. A press
+/// the interface took turns nothing.
 /// </summary>
 public sealed class CameraROT : Behaviour
 {
@@ -30,7 +31,7 @@ public sealed class CameraROT : Behaviour
         }
         var input = Engine.Input;
         float dt = Engine.Time.DeltaTime;
-        if (input.PointerHeld)
+        if (input.PointerHeld && !input.PointerTakenByUi)
         {
             time += dt;
             if (time > 0.15f)

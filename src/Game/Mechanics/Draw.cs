@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using System.Numerics;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
@@ -75,6 +76,11 @@ public sealed class Draw : Behaviour, IPointerEnterHandler, IPointerExitHandler,
             return;
         }
         posIndex++;
+        // A scratch every few points while the line grows.
+        if (posIndex % 4 == 1)
+        {
+            Sfx.Play("draw");
+        }
         curLine.PositionCount = posIndex;
         curLine.SetPosition(posIndex - 1, new Vector3(pos.X, pos.Y, 0f));
         mouseEndPos = pos;

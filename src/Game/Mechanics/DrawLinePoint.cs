@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using System.Numerics;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
@@ -79,6 +80,7 @@ public class DrawLinePoint : Behaviour, IPointerDownHandler, IPointerUpHandler
         }
         Curline = null;
         Line();
+        Sfx.Play("draw");
         Transform.TweenScale(1.2f, 0.5f);
         Transform.TweenScale(1f, 0.5f).SetDelay(0.5f);
         IsSelected = true;

@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using System.Numerics;
 using PocketTrials.Game.Content.Horde;
 using PocketTrials.Game.Flow;
@@ -12,7 +13,9 @@ namespace PocketTrials.Game.Mechanics;
 /// <summary>
 /// The gun of a shooting level: a pistol fires one shot when a tap is released, a machine gun
 /// a shot for every 0.2 s held. Every shot flies at whatever lies under the centre of the view,
-/// so aiming is turning the camera. The gun also holds the player's hit points here.
+/// so aiming is turning the camera. The gun also holds the player's hit points here. The
+/// crosshair shows while there is something to fire, and goes when the level is decided; a
+/// press the interface took (the restart button) fires nothing.
 /// </summary>
 public sealed class GunCtrl : Behaviour, IPlayerStatus
 {
@@ -52,10 +55,14 @@ public sealed class GunCtrl : Behaviour, IPlayerStatus
 
     public int Ammo => HeavyNumber;
 
+    /// <summary>The ammunition the level began with: fewer means a shot has been fired.</summary>
+    public int FullAmmo { get; private set; }
+
     protected override void OnCreate() => instance = this;
 
     protected override void Start()
     {
+        FullAmmo = HeavyNumber;
         if (gunType == GunType.Pistol)
         {
             animation = Entity.Get<Animator>();
@@ -66,23 +73,27 @@ public sealed class GunCtrl : Behaviour, IPlayerStatus
         }
         bullesParent = Engine.Scenes.Find("BulletPar")?.Transform;
         bullet = Engine.Templates.Load(BulletTemplate);
-        Collimation?.SetActive(gunType == GunType.MachineGun);
+        // The player sees where a shot would go before the first press, with either gun.
+        Collimation?.SetActive(HeavyNumber >= 1);
     }
 
     protected override void Update()
     {
-        if (GameManager.Instance.Completed)
+        var manager = GameManager.Instance;
+        if (manager.Completed || manager.failed)
+        {
+            // The outcome window is about to show: no aiming mark over it.
+            Collimation?.SetActive(false);
+        }
+        if (manager.Completed)
         {
             return;
         }
         var input = Engine.Input;
+        bool ours = !input.PointerTakenByUi;
         if (gunType == GunType.Pistol)
         {
-            if (input.PointerDown && HeavyNumber >= 1)
-            {
-                Collimation?.SetActive(true);
-            }
-            if (input.PointerUp)
+            if (input.PointerUp && ours)
             {
                 if (animation is { IsPlaying: true })
                 {
@@ -91,6 +102,7 @@ public sealed class GunCtrl : Behaviour, IPlayerStatus
                 if (HeavyNumber <= 0)
                 {
                     Engine.Log.Info(OutOfAmmo);
+                    Sfx.Play("empty-click");
                     return;
                 }
                 animation?.Play("Take");
@@ -100,13 +112,16 @@ public sealed class GunCtrl : Behaviour, IPlayerStatus
                     HeavyNumber -= 1;
                     nextFire = Engine.Time.Now + fireRate;
                 }
-                Collimation?.SetActive(false);
+                if (HeavyNumber <= 0)
+                {
+                    Collimation?.SetActive(false);
+                }
             }
         }
         else if (gunType == GunType.MachineGun)
         {
             float dt = Engine.Time.DeltaTime;
-            if (input.PointerHeld && isShoot)
+            if (input.PointerHeld && isShoot && ours)
             {
                 time += dt;
                 if (time > 0f)
@@ -126,6 +141,10 @@ public sealed class GunCtrl : Behaviour, IPlayerStatus
                         ParticleSystem_MachineGun?.Play();
                         Shoot();
                     }
+                    else
+                    {
+                        Sfx.Play("empty-click");
+                    }
                     time1 = 0f;
                 }
             }
@@ -140,6 +159,7 @@ public sealed class GunCtrl : Behaviour, IPlayerStatus
     public void Shoot()
     {
         ParticleSystem?.Play();
+        Sfx.Play(gunType == GunType.Pistol ? "pistol" : "machine-gun");
         if (bullet is null || Muzzle is null)
         {
             return;
@@ -160,6 +180,7 @@ public sealed class GunCtrl : Behaviour, IPlayerStatus
     public void HitReduceblood()
     {
         HP -= 1;
+        Sfx.Play("hurt");
         if (HP <= 0)
         {
             Scene.Timers.Start(1f, () =>

@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using System.Numerics;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
@@ -12,7 +13,9 @@ namespace PocketTrials.Game.Mechanics;
 /// The throw arc: while the pointer is held, a dotted curve runs from the start point over the
 /// control point to an end point that follows the pointer sideways; on release the dots vanish
 /// and the thrown object travels the curve point by point, handed to physics over its last points.
-/// Nothing happens until the scene arms it.
+/// Nothing happens until the scene arms it: a press held from before then becomes a drag the
+/// moment it is armed, and only the release of a drag throws. A press the interface took is
+/// never a drag.
 /// </summary>
 public sealed class ThrowCtrl : Behaviour
 {
@@ -76,7 +79,7 @@ public sealed class ThrowCtrl : Behaviour
     protected override void Update()
     {
         var input = Engine.Input;
-        if (input.PointerDown && !isthrow && Isfade)
+        if (input.PointerHeld && !input.PointerTakenByUi && !IsTouch && !isthrow && Isfade)
         {
             IsTouch = true;
             beginPos = new Vector3(input.PointerPosition, 0f);
@@ -93,10 +96,14 @@ public sealed class ThrowCtrl : Behaviour
             }
             isClone = false;
         }
-        if (input.PointerUp && Isfade)
+        if (input.PointerUp && IsTouch && Isfade)
         {
             IsTouch = false;
             InitPool();
+            if (!isthrow)
+            {
+                Sfx.Play("throw");
+            }
             isthrow = true;
         }
         if (isthrow && Isfade)

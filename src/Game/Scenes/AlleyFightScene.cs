@@ -18,13 +18,21 @@ public static class AlleyFightScene
 {
     public const string Name = "0";
     private const float Floor = -12.74f;
+    private static readonly Vector3 LensBoom = new(-0.35f, 0.7f, -2.1f);
+    private const float LensTilt = 7f;
 
     public static void Build(Scene scene)
     {
+        // The level script moves the camera's mount; the lens rides on a short boom behind and
+        // above it. Answer B puts the mount right at the hero's head, so the boom is what turns
+        // that pose into a shot over its shoulder; in answer A it keeps the whole brawl in view.
         var camera = scene.CreateEntity("Main Camera");
-        camera.Add(new Camera { Clear = CameraClear.Sky, BackgroundColor = Palette.Sunshine, SkyTopColor = Palette.DeepSky, FieldOfView = 60f });
         camera.Transform.Position = new Vector3(67f, -10.2f, 44f);
         camera.Transform.EulerAngles = new Vector3(14f, 180f, 0f);
+        var lens = scene.CreateEntity("Lens", camera);
+        lens.Transform.LocalPosition = LensBoom;
+        lens.Transform.LocalEulerAngles = new Vector3(LensTilt, 0f, 0f);
+        lens.Add(new Camera { Clear = CameraClear.Sky, BackgroundColor = Palette.Sunshine, SkyTopColor = Palette.DeepSky, FieldOfView = 60f });
 
         // The alley runs away from the camera (towards -z) and ends at the exit.
         var alley = Alley.Build(scene, new Vector3(67f, Floor, 40f));
@@ -44,8 +52,9 @@ public static class AlleyFightScene
 
         MeleeStaging.PoolBursts(scene, enemies.Length);
         var hud = Hud.Build(scene);
-        MeleeStaging.Ask(hud, "Three thugs block the alley.\nHow do you take them on?", "CHARGE IN", "CREEP UP\nQUIETLY");
+        MeleeStaging.Ask(hud, "Three thugs block the alley.", "How do you go?", "CHARGE IN", "CREEP UP\nQUIETLY");
 
+        MeleeStaging.StrikePrompt(hud, hero);
         scene.CreateEntity("Level1").Add(new Level1 { camera_main = camera, enemyCtrl = enemies, Player = hero });
     }
 }

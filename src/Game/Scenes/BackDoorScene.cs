@@ -45,13 +45,14 @@ public static class BackDoorScene
 
         MeleeStaging.PoolBursts(scene, enemies.Length);
         var hud = Hud.Build(scene);
-        MeleeStaging.Ask(hud, "A thug guards the back door.\nWhat do you do?", "FIGHT", "SLIP AWAY");
+        MeleeStaging.Ask(hud, "A thug guards the back door.", "What do you do?", "FIGHT", "SLIP AWAY");
         var tips = new[]
         {
             Tip(hud, "Tip A", "AMBUSH! A second thug jumps out.\nGrab the knife and fight!", Palette.Berry),
             Tip(hud, "Tip B", "You slip out the back door.\nNobody saw a thing.", Palette.Leaf),
         };
 
+        MeleeStaging.StrikePrompt(hud, hero);
         scene.CreateEntity("Level2").Add(new Level2 { camera_main = camera, enemyCtrl = enemies, Player = hero, Knife = knife, TipPanel = tips });
     }
 

@@ -19,12 +19,14 @@ namespace PocketTrials.Game.Scenes;
 public static class EmojiMatchScene
 {
     public const string Name = "5";
+    private const float RowScale = 0.43f;
 
     public static void Build(Scene scene)
     {
         var camera = scene.CreateEntity("Main Camera");
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        camera.Add(new Camera { Orthographic = true, OrthographicSize = 5f, Clear = CameraClear.Sky, BackgroundColor = Palette.Sky, SkyTopColor = Palette.Grape });
+        // A blue header, so the HUD's purple restart button stands out on it.
+        camera.Add(new Camera { Orthographic = true, OrthographicSize = 5f, Clear = CameraClear.Sky, BackgroundColor = Palette.Sky, SkyTopColor = Palette.DeepSky });
         var board = scene.CreateEntity("Board");
         board.Transform.Position = new Vector3(0f, -0.2f, 4f);
         board.Transform.LocalScale = new Vector3(5.3f, 7.1f, 0.1f);
@@ -60,9 +62,7 @@ public static class EmojiMatchScene
             CompleteEmoji = complete,
             levelType = LevelType.Line,
         });
-        WrongAnswerWindow(hud, manager);
-
-        scene.CreateEntity("ConnectStage").Add(new ConnectStage
+        var stage = scene.CreateEntity("ConnectStage").Add(new ConnectStage
         {
             Manager = manager,
             Table = StageTable.Asset,
@@ -71,30 +71,35 @@ public static class EmojiMatchScene
             CheckButton = check,
             StageLabel = stageLabel,
         });
+        WrongAnswerWindow(hud, manager, stage);
     }
 
     /// <summary>
     /// A row of two or three items. Its grid takes the sizes of the two- and three-item layouts,
-    /// which are made for a screen twice as wide, so the row is drawn at half scale.
+    /// which are made for a screen twice as wide, so the row is drawn at a little under half
+    /// scale: three cards then sit inside the board with a margin.
     /// </summary>
     private static Entity Row(Entity parent, string name, float y)
     {
         var e = parent.Scene.CreateEntity(name, parent);
         e.Add(new RectTransform().Place(new Vector2(0.5f, y), new Vector2(1080f, 400f)));
-        e.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        e.Transform.LocalScale = new Vector3(RowScale, RowScale, 1f);
         e.Add(new GridLayout { CellSize = new Vector2(300f, 300f), Spacing = new Vector2(80f, 0f), ConstraintCount = 3, ChildAlignment = new Vector2(0.5f, 0.5f) });
         e.Add(new AdaptGridLayout());
         return e;
     }
 
-    // A wrong answer is not the end of the level: the failure window says so and offers another go.
-    private static void WrongAnswerWindow(HudParts hud, LevelManager manager)
+    // A wrong answer is not the end of the level: the window says so and offers one way on,
+    // another go at this stage (the HUD's restart button still restarts the level).
+    private static void WrongAnswerWindow(HudParts hud, LevelManager manager, ConnectStage stage)
     {
         var window = hud.Manager.WrongAnim!.Entity;
         window.FindPath("Card/Title")!.Require<Text>().Content = "NOT QUITE!";
         window.FindPath("Card/Hint")!.Require<Text>().Content = "Some faces are not joined to their names.";
-        window.FindPath("Restart/Face/Text")!.Require<Text>().Content = "↻  RESTART LEVEL";
-        var tryAgain = UiKit.Button(window, "TryAgain", "TRY AGAIN", new Vector2(0.5f, 0.19f), new Vector2(300f, 90f), Palette.Leaf, fontSize: 38f);
+        window.FindChild("Restart")!.SetActive(false);
+        var tryAgain = UiKit.Button(window, "TryAgain", "↻  TRY AGAIN", new Vector2(0.5f, 0.3f), new Vector2(320f, 96f), Palette.Leaf, fontSize: 38f);
+        tryAgain.Entity.Add(new PopIn { Delay = 0.2f });
+        tryAgain.OnClick.AddListener(stage.ClearWrongLines);
         tryAgain.OnClick.AddListener(manager.RestartClick);
     }
 }

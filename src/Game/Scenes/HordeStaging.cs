@@ -57,6 +57,7 @@ public static class HordeStaging
             ParticleSystem_MachineGun = gunType == GunType.MachineGun ? GunEffects.MachineGunFire(parts.Muzzle) : null,
         });
         PlayerStatus.Build(hud.GameModule, gun);
+        Hud.Prompt(hud, gunType == GunType.Pistol ? "DRAG TO AIM · LET GO TO FIRE" : "DRAG TO AIM · HOLD TO FIRE", null, () => gun.HeavyNumber < gun.FullAmmo, fontSize: 32f);
         var pool = scene.CreateEntity("Pool").Add(new ScenePool { Warm = [(GameTemplates.Bullet, BulletsInFlight, bullets)] });
         return new Stage(player, gun, hud, pool);
     }

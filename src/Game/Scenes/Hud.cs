@@ -23,6 +23,9 @@ public static class Hud
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>Above the HUD (10) and anything a level draws on it, under the scene transition (999).</summary>
+    public const int OutcomeOrder = 20;
+
     public static HudParts Build(Scene scene)
     {
         scene.CreateEntity("GameManager").Add(new GameManager());
@@ -45,9 +48,12 @@ public static class Hud
         var answers = AnswerPanel(root);
         BloodOverlay(root);
         UiKit.Fill(root, "Fade", Color.Black.WithAlpha(0f));
-        var win = WinWindow(root);
-        var wrong = FailureWindow(root);
-        var confetti = Confetti(root);
+        // The outcome windows have a canvas of their own above the HUD, so whatever a level adds
+        // to the HUD later (a crosshair, a tag, its own buttons) stays under them.
+        var outcome = UiKit.Canvas(scene, "Outcome", sortingOrder: OutcomeOrder);
+        var win = WinWindow(outcome);
+        var wrong = FailureWindow(outcome);
+        var confetti = Confetti(outcome);
 
         var manager = root.Add(new UIManager
         {
@@ -57,6 +63,20 @@ public static class Hud
             ConfettiEffect = confetti,
         });
         return answers with { Manager = manager, GameModule = module };
+    }
+
+    /// <summary>
+    /// A pulsing prompt in the HUD's type, low on the screen, that teaches the level's one move:
+    /// shown while <paramref name="wanted"/> holds (always when null), gone once <paramref name="made"/>.
+    /// </summary>
+    public static HudPrompt Prompt(HudParts hud, string text, Func<bool>? wanted, Func<bool> made, float fontSize = 40f)
+    {
+        var label = UiKit.Label(hud.GameModule, "Prompt", text, fontSize, Palette.Paper, new Vector2(0.5f, 0.19f), new Vector2(520f, 70f));
+        label.OutlineWidth = 4f;
+        label.OutlineColor = Palette.Ink;
+        label.Entity.Add(new PulseScale());
+        label.Entity.SetActive(false);
+        return hud.GameModule.Scene.CreateEntity("Prompt Control").Add(new HudPrompt { Prompt = label.Entity, Wanted = wanted, Made = made });
     }
 
     private static HudParts AnswerPanel(Entity root)

@@ -38,13 +38,13 @@ public static class RooftopThrowScene
         StreetProps.Barrel(scene, new Vector3(1.7f, 0f, 2.4f), 0f, StreetProps.BarrelRed);
         AlleyWalls.Build(scene, new Vector3(0f, 0f, -1f), 6f, 4.6f);
 
-        // The hero stands on the crate; the ball flies in the hero's parent, as the throw expects.
+        // The hero stands on the crate and only throws: it carries no melee controller, so a
+        // press is never a kick, and the thug falls to the ball alone.
         var ledge = scene.CreateEntity("Ledge");
         ledge.Transform.Position = new Vector3(0f, 1f, 0f);
         var hero = HeroActor.Build(scene, "Player", new Vector3(0f, 1f, 0f), 0f);
         hero.Transform.SetParent(ledge.Transform, keepWorldPose: true);
         hero.Transform.LocalScale = new Vector3(ActorScale);
-        hero.Add(new PlayerController());
 
         var enemy = PunkActor.Build(scene, "Punk", new Vector3(0f, 0f, 2f), 180f);
         enemy.Transform.LocalScale = new Vector3(ActorScale);
@@ -55,7 +55,8 @@ public static class RooftopThrowScene
         var control = Point(scene, "Control", new Vector3(0f, 2.5f, 1.2f));
         var end = Point(scene, "End", new Vector3(0f, 0.5f, 2f));
 
-        var ball = scene.CreateEntity("Ball");
+        // The ball flies where the hero stands, under the ledge, from the start.
+        var ball = scene.CreateEntity("Ball", ledge);
         ball.Transform.Position = start.Position;
         ball.Transform.LocalScale = new Vector3(0.17f);
         ball.Add(new MeshRenderer { Shape = Primitive.Sphere, Color = Palette.Grape });
@@ -83,8 +84,9 @@ public static class RooftopThrowScene
         enemy.Add(new ThrowTarget { Level = level, Thrown = ball });
         Transitions.Fill(scene, EffectType.Horizontal_Left, Palette.Tangerine);
 
-        // A tag over the thug; it is placed once the level has put the thug where it stands.
-        var tag = UiKit.Label(hud.Manager.Entity, "Thug Tag", "THUG", 26f, Palette.Paper, new Vector2(0f, 0f), new Vector2(120f, 40f));
+        // A tag over the thug; it is placed once the level has put the thug where it stands. It is
+        // anchored at the canvas centre, where the placement measures from.
+        var tag = UiKit.Label(hud.Manager.Entity, "Thug Tag", "THUG", 26f, Palette.Paper, new Vector2(0.5f, 0.5f), new Vector2(120f, 40f));
         tag.OutlineWidth = 3f;
         tag.OutlineColor = Palette.Berry;
         scene.CreateEntity("Thug Tag Follow").Add(new FollowWorldObj

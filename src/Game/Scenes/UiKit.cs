@@ -70,6 +70,6 @@ public static class UiKit
         lip.RaycastTarget = true;
         var face = Panel(lip.Entity, "Face", new Vector2(0.5f, 0.5f), size - new Vector2(0f, 6f), color, radius, new Vector2(0f, 3f));
         Caption(face.Entity, "Text", caption, fontSize, Palette.Paper).OutlineWidth = 2f;
-        return lip.Entity.Add(new Button { TargetGraphic = face });
+        return lip.Entity.Add(new Button { TargetGraphic = face, PressSound = "button" });
     }
 }

@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using System.Collections;
 using System.Numerics;
 using PocketTrials.Game.Flow;
@@ -116,6 +117,7 @@ public sealed partial class TransitionManager : SingletonBehaviour<TransitionMan
             yield break;
         }
         m_isTransition = true;
+        Sfx.Play("whoosh");
         SceneTransitionInit(_effectColor, _effectType);
 
         float t0 = Engine.Time.Now;

@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.UI;
 
@@ -65,6 +66,11 @@ public sealed class TypingEffectForUGUI : Behaviour
         }
         timer = 0f;
         currentPos++;
+        // A tick every third character: one a character grates.
+        if (currentPos % 3 == 1)
+        {
+            Sfx.Play("type-tick");
+        }
         if (myText is not null)
         {
             myText.Content = Prefix(Math.Min(currentPos, words.Length));

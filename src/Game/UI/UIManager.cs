@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using System.Globalization;
 using System.Numerics;
 using PocketTrials.Game.Feedback;
@@ -81,6 +82,7 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
 
     public void SelectBtnClick(Entity go)
     {
+        Sfx.Play("answer");
         SelectPanel?.SetActive(false);
         string key = go.Name.Replace("Select", "", StringComparison.Ordinal);
         // The list as it stands at the click: handlers added later do not run.

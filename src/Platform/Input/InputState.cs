@@ -27,6 +27,16 @@ public sealed class InputState
     /// <summary>Whether a pointer position has been reported at all (a mouse over the window, a touch).</summary>
     public bool HasPointer { get; private set; }
 
+    /// <summary>
+    /// The press now held (or released this frame) landed on an interface element that takes
+    /// pointer input. The level's own pointer handling reads it and leaves such a press alone,
+    /// so a tap on a button never also fires, turns or strikes.
+    /// </summary>
+    public bool PointerTakenByUi { get; private set; }
+
+    /// <summary>The interface took this press; it stays taken until the frame after its release.</summary>
+    internal void TakePointer() => PointerTakenByUi = true;
+
     /// <summary>"Mouse X" and "Mouse Y": pixels moved this frame times 0.1, y up.</summary>
     public float GetAxis(string axis) => axis switch
     {
@@ -45,6 +55,10 @@ public sealed class InputState
     internal void BeginFrame()
     {
         _wasHeld = PointerHeld;
+        if (!PointerHeld)
+        {
+            PointerTakenByUi = false;
+        }
         PointerDown = false;
         PointerUp = false;
         PointerDelta = Vector2.Zero;

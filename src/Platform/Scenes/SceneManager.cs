@@ -100,7 +100,11 @@ public sealed class SceneManager
         {
             _engine.Trace.Emit("scene", string.Create(CultureInfo.InvariantCulture, $"{index} {definition.Name}"));
         }
+        Loaded?.Invoke(scene);
     }
+
+    /// <summary>Raised after each scene load (the first included), once the scene is built.</summary>
+    public event Action<Scene>? Loaded;
 
     internal void ForEachLoaded(Action<Scene> action)
     {

@@ -5,8 +5,9 @@ using PocketTrials.Platform.Rendering;
 namespace PocketTrials.Platform.UI;
 
 /// <summary>
-/// A click target. A click is a press and a release over the same button. While pressed it
-/// dips in scale and darkens, so a player feels the button take the tap.
+/// A click target. A click is a press that started on this button while it took input and a
+/// release over it; a press that began elsewhere, or before the button was ready, never clicks.
+/// While pressed it dips in scale and darkens, so a player feels the button take the tap.
 /// </summary>
 public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerExitHandler, IPointerEnterHandler
 {
@@ -15,6 +16,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     private Vector3 _restScale = Vector3.One;
     private Color _restColor;
     private bool _pressed;
+    private bool _armed;
 
     public ButtonClickedEvent OnClick { get; } = new();
 
@@ -25,6 +27,9 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     public bool IsPressed => _pressed;
 
+    /// <summary>The sound a press makes, if the bank has it; null is silent.</summary>
+    public string? PressSound { get; set; }
+
     protected override void OnCreate()
     {
         TargetGraphic ??= Entity.Get<Graphic>();
@@ -32,11 +37,16 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     public void OnPointerDown(PointerEvent e)
     {
+        _armed = Interactable;
         if (!Interactable)
         {
             return;
         }
         _pressed = true;
+        if (PressSound is { } sound && Engine.Audio.Bank.TryGet(sound, out var clip))
+        {
+            Engine.Audio.Play(clip);
+        }
         _restScale = Transform.LocalScale;
         Transform.LocalScale = _restScale * PressedScale;
         if (TargetGraphic is { } g)
@@ -56,13 +66,19 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     public void OnPointerClick(PointerEvent e)
     {
-        if (Interactable && IsActiveAndEnabled)
+        bool armed = _armed;
+        _armed = false;
+        if (armed && Interactable && IsActiveAndEnabled)
         {
             OnClick.Invoke();
         }
     }
 
-    protected override void OnDisable() => Release();
+    protected override void OnDisable()
+    {
+        _armed = false;
+        Release();
+    }
 
     private void Release()
     {

@@ -97,12 +97,23 @@ public sealed class UiSystem
             }
         }
 
+        if (input.PointerDown)
+        {
+            // A press on nothing forgets any press whose release was never seen.
+            _pressed = null;
+            _pressedClick = null;
+        }
         if (input.PointerDown && now is not null)
         {
             _pressed = now;
             _event.Pressed = now;
             _pressedClick = hit!.Value.Interactable ? Find<IPointerClickHandler>(now) : null;
-            Find<IPointerDownHandler>(now)?.OnPointerDown(_event);
+            var down = Find<IPointerDownHandler>(now);
+            if (down is not null || _pressedClick is not null || Find<IPointerUpHandler>(now) is not null)
+            {
+                input.TakePointer();
+            }
+            down?.OnPointerDown(_event);
         }
 
         if (input.PointerUp)

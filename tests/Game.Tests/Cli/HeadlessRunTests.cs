@@ -27,8 +27,8 @@ public class HeadlessRunTests
 
         var (code2, stdout2, _) = GameProcess.Run(false, TimeSpan.FromSeconds(60), args);
         Assert.Equal(0, code2);
-        var lines = stdout2.Split('\n');
-        Assert.StartsWith("trace 0.017 scene 1 Main", lines[1]);
+        var scenes = stdout2.Split('\n').Where(l => l.Contains(" scene ", StringComparison.Ordinal)).ToArray();
+        Assert.StartsWith("trace 0.017 scene 1 Main", scenes[1]);
     }
 
     [Theory]

@@ -42,7 +42,7 @@ public class StartupFlowTests
 
         var second = GameFixture.Game(dir.Path);
         second.Step();
-        Assert.Equal(["scene 0 Intro", "scene 1 Main"], second.Events().Take(2));
+        Assert.Equal(["scene 0 Intro", "scene 1 Main"], second.Events().Where(e => e.StartsWith("scene ", StringComparison.Ordinal)).Take(2));
         Assert.Equal(1L, second.Frames);
     }
 

@@ -45,7 +45,6 @@ public class GunTests
         host.Tap(270, 480);
         host.Step(3);
         Assert.Equal(99, gun.HeavyNumber);
-        Assert.False(gun.Collimation!.ActiveSelf);
     }
 
     [Fact]

@@ -37,6 +37,8 @@ public class BotPlayTests
     [Theory]
     [InlineData(2, 20f)]
     [InlineData(5, 40f)]
+    [InlineData(6, 20f)]
+    [InlineData(8, 20f)]
     public void An_idle_bot_loses(int buildIndex, float seconds)
     {
         var events = Play(buildIndex, AutoplayMode.AIdle, seconds);

@@ -61,9 +61,10 @@ public class KillDuringWriteTests(ITestOutputHelper output)
             Assert.True(round.Writes.Count > 0, $"{where}: no write before the game ended");
             if (onDisk.TryGetValue("curLevel", out string? stored))
             {
-                // The game read the file: its first write counts on from the stored level.
-                var first = round.Writes.First(w => w.Key == "curLevel");
-                Assert.True(int.Parse(first.Value, CultureInfo.InvariantCulture) == int.Parse(stored, CultureInfo.InvariantCulture) + 1, $"{where}: first curLevel {first.Value} after {stored} on disk");
+                // The game read the file: its first write counts on from the stored level. A round
+                // killed after the title's tap wrote only "level" (a fresh start writes curLevel 1 with it).
+                var first = round.Writes.FirstOrDefault(w => w.Key == "curLevel");
+                Assert.True(first.Key is null || int.Parse(first.Value, CultureInfo.InvariantCulture) == int.Parse(stored, CultureInfo.InvariantCulture) + 1, $"{where}: first curLevel {first.Value} after {stored} on disk");
             }
 
             var states = StatesAfterEachFrame(onDisk, round.Writes);

@@ -30,7 +30,8 @@ public class UnwritableDataDirTests
         // Progress is kept in memory: levels count on as they do when the writes succeed.
         Assert.True(trace.Count(l => l.Contains(" prefs curLevel ", StringComparison.Ordinal)) >= 3, stdout);
         Assert.Equal(TraceLines(goodStdout), trace);
-        var warnings = err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        // The one line saying a headless run has no sound is not a warning.
+        var warnings = err.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.Contains("no sound", StringComparison.Ordinal)).ToArray();
         Assert.Single(warnings, w => w.Contains("preferences.json", StringComparison.Ordinal));
         Assert.Single(warnings, w => w.Contains("analytics.jsonl", StringComparison.Ordinal));
         Assert.Equal(2, warnings.Length);

@@ -5,6 +5,14 @@ namespace PocketTrials.Game.Tests.Window;
 /// <summary>Runs the built game as its own process, under a virtual screen when it needs one.</summary>
 internal static class GameProcess
 {
+    private static readonly Lazy<string> SoundlessHome = new(() =>
+    {
+        string home = Path.Combine(Path.GetTempPath(), $"pocket-trials-home-{Environment.ProcessId}");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        return home;
+    });
+
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "pocket-trials.dll");
 
     public static (int ExitCode, string Out, string Err) Run(bool virtualScreen, TimeSpan limit, params string[] args)
@@ -18,6 +26,8 @@ internal static class GameProcess
         };
         if (virtualScreen)
         {
+            // No sound card under CI: ALSA's null output lets the audio device open and play into nothing.
+            psi.Environment["HOME"] = SoundlessHome.Value;
             foreach (var a in new[] { "-a", "-s", "-screen 0 1024x1280x24", "dotnet" })
             {
                 psi.ArgumentList.Add(a);

@@ -1,0 +1,163 @@
+using NAudio.Wave.SampleProviders;
+using static PocketTrials.Game.Audio.Synth;
+
+namespace PocketTrials.Game.Audio;
+
+/// <summary>The recipe of every effect the game plays, by its trace name.</summary>
+internal static class EffectSounds
+{
+    public static float[] Button() =>
+        Normalize(Decay(Glide(Shape.Sine, 950, 520, 0.07), 0.018), 0.35f);
+
+    public static float[] Answer() =>
+        Normalize(Mix(
+            Decay(Tone(SignalGeneratorType.Triangle, Hz(76), 0.22), 0.07),
+            Add(Silence(0.3), Decay(Tone(SignalGeneratorType.Triangle, Hz(83), 0.22), 0.08), 0.07)), 0.4f);
+
+    // A soft tick: a narrow band of noise, far below the other sounds.
+    public static float[] TypeTick() =>
+        Normalize(Decay(BandPass(Noise(0.025, 11), 3200, 3), 0.004), 0.12f);
+
+    public static float[] Blow() =>
+        Normalize(Mix(
+            Decay(Glide(Shape.Sine, 150, 45, 0.2), 0.06),
+            Decay(LowPass(Noise(0.12, 12), 1600), 0.025, 0.001)), 0.8f);
+
+    public static float[] EnemyHit() =>
+        Normalize(Mix(
+            Decay(LowPass(Glide(Shape.Square, 210, 130, 0.18), 900), 0.06),
+            Decay(LowPass(Noise(0.06, 13), 2500), 0.015)), 0.6f);
+
+    public static float[] EnemyDeath() =>
+        Normalize(Mix(
+            Adsr(LowPass(Glide(Shape.Saw, 260, 60, 0.6), 1200), 0.01, 0.2, 0.5f, 0.3, 0.3),
+            Decay(LowPass(Noise(0.3, 14), 900), 0.08)), 0.6f);
+
+    public static float[] Hurt() =>
+        Normalize(Mix(
+            Decay(Glide(Shape.Sine, 110, 55, 0.3), 0.09),
+            Decay(LowPass(Glide(Shape.Square, 180, 150, 0.25), 700), 0.07, 0.004)), 0.7f);
+
+    public static float[] Pistol() =>
+        Normalize(Mix(
+            Decay(HighPass(Noise(0.3, 15), 700), 0.045, 0.0005),
+            Decay(Glide(Shape.Sine, 160, 50, 0.25), 0.07, 0.0005)), 0.85f);
+
+    public static float[] MachineGun() =>
+        Normalize(Mix(
+            Decay(HighPass(Noise(0.14, 16), 900), 0.025, 0.0005),
+            Decay(Glide(Shape.Sine, 140, 60, 0.12), 0.035, 0.0005)), 0.6f);
+
+    public static float[] EmptyClick() =>
+        Normalize(Mix(
+            Decay(BandPass(Noise(0.04, 17), 4200, 4), 0.006, 0.0005),
+            Decay(Tone(SignalGeneratorType.Sin, 2100, 0.04), 0.008, 0.0005)), 0.4f);
+
+    public static float[] ImpactBody() =>
+        Normalize(Mix(
+            Decay(LowPass(Noise(0.15, 18), 700), 0.035, 0.001),
+            Decay(Glide(Shape.Sine, 120, 70, 0.15), 0.05)), 0.6f);
+
+    public static float[] ImpactHead() =>
+        Normalize(Mix(
+            Decay(HighPass(Noise(0.15, 19), 2500), 0.02, 0.0005),
+            Decay(Glide(Shape.Triangle, 1400, 900, 0.2), 0.06, 0.0005)), 0.6f);
+
+    public static float[] Roar()
+    {
+        var s = Silence(0.9);
+        double phase = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            double t = i / (double)Rate;
+            // A growl: a low saw whose pitch wobbles and sags.
+            double hz = 95 - 30 * t + 9 * Math.Sin(2 * Math.PI * 11 * t);
+            phase += hz / Rate;
+            s[i] = (float)Wave(Shape.Saw, phase);
+        }
+        var growl = LowPass(Mix(s, LowPass(Noise(0.9, 20, 0.6), 500)), 700, 2);
+        return Normalize(Adsr(growl, 0.08, 0.3, 0.7f, 0.35, 0.5), 0.7f);
+    }
+
+    public static float[] Throw() =>
+        Normalize(Adsr(SweptLowPass(Noise(0.35, 21), 300, 3500), 0.1, 0.1, 0.8f, 0.15, 0.2), 0.45f);
+
+    public static float[] BallImpact() =>
+        Normalize(Mix(
+            Decay(Glide(Shape.Sine, 130, 60, 0.3), 0.08, 0.001),
+            Decay(LowPass(Noise(0.1, 22), 1200), 0.02, 0.001)), 0.8f);
+
+    // A pencil's scratch, short enough to repeat while the line grows.
+    public static float[] Draw() =>
+        Normalize(Adsr(BandPass(Noise(0.07, 23), 2400, 1.5), 0.01, 0.03, 0.5f, 0.02, 0.04), 0.2f);
+
+    public static float[] ConnectRight() => Arpeggio([72, 76, 79, 84], 0.07, 0.3, SignalGeneratorType.Triangle, 0.5f);
+
+    public static float[] ConnectWrong() =>
+        Normalize(Mix(
+            Adsr(LowPass(Tone(SignalGeneratorType.Square, Hz(50), 0.18), 1200), 0.005, 0.05, 0.7f, 0.04, 0.14),
+            Add(Silence(0.4), Adsr(LowPass(Tone(SignalGeneratorType.Square, Hz(46), 0.22), 1200), 0.005, 0.05, 0.7f, 0.06, 0.16), 0.16)), 0.45f);
+
+    // Footsteps on planks, as long as the walk across (the fall cuts them short).
+    public static float[] BridgeWalk()
+    {
+        var s = Silence(1.7);
+        for (int i = 0; i < 8; i++)
+        {
+            var step = Mix(
+                Decay(LowPass(Noise(0.09, 24 + i), 900), 0.02, 0.001),
+                Decay(Tone(SignalGeneratorType.Sin, i % 2 == 0 ? 180 : 160, 0.09), 0.025));
+            Add(s, step, i * 0.2);
+        }
+        return Normalize(FadeTail(s), 0.35f);
+    }
+
+    public static float[] BridgeFall() =>
+        Normalize(Adsr(Glide(Shape.Sine, 1100, 180, 1.1), 0.02, 0.2, 0.8f, 0.3, 0.8), 0.45f);
+
+    public static float[] Win()
+    {
+        // A fanfare: three quick notes and a held chord.
+        var s = Silence(1.5);
+        int[] run = [67, 72, 76];
+        for (int i = 0; i < run.Length; i++)
+        {
+            Add(s, Note(run[i], 0.14, SignalGeneratorType.Square), i * 0.12, 0.5);
+        }
+        foreach (int n in new[] { 72, 76, 79, 84 })
+        {
+            Add(s, Adsr(LowPass(Tone(SignalGeneratorType.Square, Hz(n), 1.1), 2400), 0.01, 0.3, 0.6f, 0.4, 0.7), 0.36, 0.3);
+        }
+        return Normalize(FadeTail(s), 0.8f);
+    }
+
+    public static float[] Fail()
+    {
+        var s = Silence(1.3);
+        int[] fall = [67, 66, 65];
+        for (int i = 0; i < fall.Length; i++)
+        {
+            Add(s, Note(fall[i], 0.22, SignalGeneratorType.SawTooth), i * 0.22, 0.45);
+        }
+        Add(s, Adsr(LowPass(Tone(SignalGeneratorType.SawTooth, Hz(52), 0.7), 900), 0.01, 0.3, 0.5f, 0.3, 0.4), 0.66, 0.6);
+        return Normalize(FadeTail(s), 0.75f);
+    }
+
+    public static float[] Whoosh() =>
+        Normalize(Adsr(SweptLowPass(Noise(0.5, 25), 200, 5000), 0.18, 0.1, 0.7f, 0.2, 0.3), 0.4f);
+
+    public static float[] TitleTap() => Arpeggio([84, 88, 91], 0.05, 0.35, SignalGeneratorType.Sin, 0.45f);
+
+    private static float[] Note(int midi, double seconds, SignalGeneratorType type) =>
+        Adsr(LowPass(Tone(type, Hz(midi), seconds + 0.1), 2600), 0.005, 0.06, 0.6f, 0.08, seconds);
+
+    private static float[] Arpeggio(int[] notes, double step, double ring, SignalGeneratorType type, float peak)
+    {
+        var s = Silence(step * notes.Length + ring);
+        for (int i = 0; i < notes.Length; i++)
+        {
+            Add(s, Decay(Tone(type, Hz(notes[i]), ring), ring / 3), i * step);
+        }
+        return Normalize(FadeTail(s), peak);
+    }
+}

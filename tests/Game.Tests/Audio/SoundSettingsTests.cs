@@ -1,0 +1,45 @@
+using PocketTrials.Game.Audio;
+using PocketTrials.Platform.Audio;
+using PocketTrials.Platform.Hosting;
+
+namespace PocketTrials.Game.Tests.Audio;
+
+/// <summary>The player's sound settings on the buses, heard in the rendered mix.</summary>
+public class SoundSettingsTests
+{
+    private static (GameHost Host, float[] Samples, int Tap) TapTitle(bool soundOn, bool musicOn, float effectsVolume, float musicVolume)
+    {
+        var host = new GameHost(GameSession.Setup(captureTrace: true) with { LogOutput = TextWriter.Null });
+        var mix = new OfflineMix();
+        host.Engine.Audio.Sink = mix;
+        SoundSettings.Apply(host.Engine.Audio, soundOn, musicOn, effectsVolume, musicVolume);
+        GameSession.Boot(host, 1, null);
+        host.RunFor(1f);
+        host.Tap(270f, 480f);
+        host.RunFor(0.5f);
+        var tap = host.Engine.Trace.Lines.Select(TraceLine.Parse).Single(l => l.Fields == "title-tap");
+        return (host, mix.ToArray(), (int)Math.Round(tap.Time * AudioFormat.SampleRate));
+    }
+
+    [Fact]
+    public void Settings_applied_before_the_first_scene_keep_a_switched_off_bus_silent_from_the_start()
+    {
+        var (_, samples, tap) = TapTitle(soundOn: true, musicOn: false, effectsVolume: 0.5f, musicVolume: 1f);
+        Assert.All(samples[..tap], s => Assert.Equal(0f, s));
+        var chime = GameSounds.Clips.Single(c => c.Name == "title-tap").Samples;
+        float peak = samples[tap..].Max(Math.Abs);
+        Assert.Equal(chime.Max(Math.Abs) * 0.5f, peak, 3);
+    }
+
+    [Fact]
+    public void The_music_volume_scales_the_loop()
+    {
+        var (_, samples, tap) = TapTitle(soundOn: false, musicOn: true, effectsVolume: 1f, musicVolume: 0.5f);
+        var title = GameSounds.Clips.Single(c => c.Name == GameSounds.TitleMusic).Samples;
+        // Past the loop's fade-in, before the tap changes the scene and so the music.
+        for (int i = AudioFormat.SamplesIn(AudioSystem.MusicCrossfadeSeconds) + 1; i < tap; i++)
+        {
+            Assert.True(Math.Abs(title[i] * 0.5f - samples[i]) < 1e-5f, $"sample {i}: {samples[i]} for {title[i] * 0.5f}");
+        }
+    }
+}

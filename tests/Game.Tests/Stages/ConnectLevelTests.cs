@@ -1,0 +1,117 @@
+using System.Numerics;
+using PocketTrials.Game.Levels;
+using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.UI;
+using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Hosting;
+using PocketTrials.Platform.Rendering;
+using PocketTrials.Platform.UI;
+
+namespace PocketTrials.Game.Tests.Stages;
+
+/// <summary>The connect level as played: its lines, its wrong-answer window, its cards on the board.</summary>
+public class ConnectLevelTests
+{
+    private const int EmojiMatch = 7;
+
+    private static (GameHost Host, ConnectStage Stage) Open()
+    {
+        var host = GameFixture.Game(null, EmojiMatch);
+        var stage = host.Engine.Scenes.FindObjectOfType<ConnectStage>()!;
+        Assert.True(host.RunUntil(() => UIManager.Instance.GameModule!.Get<CanvasGroup>()!.Alpha >= 0.99f, 5f));
+        return (host, stage);
+    }
+
+    private static Vector2 Centre(Entity e) => e.Require<RectTransform>().ScreenRect.Center;
+
+    private static List<Movie> Names(GameHost host)
+    {
+        var all = new List<Movie>();
+        host.Engine.Scenes.FindObjectsOfType(all);
+        return all.Where(m => !m.Entity.IsDestroyPending).ToList();
+    }
+
+    private static int LiveLines(GameHost host)
+    {
+        var lines = new List<Line>();
+        host.Engine.Scenes.FindObjectsOfType(lines);
+        // The scene search may meet a line twice (under its point, and where it was made).
+        return lines.Distinct().Count(l => !l.Entity.IsDestroyPending);
+    }
+
+    private static void Join(GameHost host, DrawLinePoint emoji, Movie name)
+    {
+        host.Drag(Centre(emoji.Entity), Centre(name.Entity), 0.3f);
+        host.RunFor(0.5f);
+    }
+
+    [Fact]
+    public void A_wrong_answer_offers_one_way_on_hides_check_and_trying_again_keeps_only_the_right_lines()
+    {
+        var (host, stage) = Open();
+        var emoji = stage.EmojiPoints;
+        var names = Names(host);
+        // The first face to its own name, the second to a wrong one.
+        Join(host, emoji[0], names.First(n => n.Id == emoji[0].Id));
+        Join(host, emoji[1], names.First(n => n.Id == emoji[0].Id));
+        Assert.Equal(2, LiveLines(host));
+
+        host.Tap(stage.CheckButton!.Entity);
+        host.RunFor(1f);
+        var window = UIManager.Instance.WrongAnim!;
+        Assert.True(window.IsShown);
+        Assert.False(stage.CheckButton.Entity.ActiveSelf);
+        var buttons = new List<Entity>();
+        foreach (var child in window.Entity.Transform.Children)
+        {
+            if (child.Entity.ActiveSelf && child.Entity.Get<Button>() is not null)
+            {
+                buttons.Add(child.Entity);
+            }
+        }
+        Assert.Equal(new[] { "TryAgain" }, buttons.Select(b => b.Name).ToArray());
+
+        host.Tap(buttons[0]);
+        host.RunFor(0.6f);
+        Assert.False(window.IsShown);
+        Assert.True(stage.CheckButton.Entity.ActiveSelf);
+        Assert.Equal(1, LiveLines(host));
+        // Both ends of the line that stayed still read as joined.
+        Assert.True(emoji[0].IsLine);
+        Assert.True(names.First(n => n.Id == emoji[0].Id).IsLine);
+    }
+
+    [Fact]
+    public void A_cleared_stage_takes_its_lines_with_the_board_and_every_stages_cards_lie_inside_it()
+    {
+        var (host, stage) = Open();
+        var board = host.Engine.Scenes.Find("Board")!;
+        var camera = Camera.Main(host.Engine)!;
+        float left = camera.WorldToScreenPoint(board.Transform.Position - new Vector3(board.Transform.LocalScale.X * 0.5f, 0f, 0f)).X;
+        float right = camera.WorldToScreenPoint(board.Transform.Position + new Vector3(board.Transform.LocalScale.X * 0.5f, 0f, 0f)).X;
+
+        for (int round = 0; round < 2; round++)
+        {
+            Assert.True(host.RunUntil(() => stage.EmojiPoints.Count > 0 && UIManager.Instance.GameModule!.Get<CanvasGroup>()!.Alpha >= 0.99f, 6f));
+            host.Step();
+            var cards = stage.EmojiPoints.Select(p => p.Entity).Concat(Names(host).Select(n => n.Entity)).ToList();
+            Assert.All(cards, c =>
+            {
+                var r = c.Require<RectTransform>().ScreenRect;
+                Assert.InRange(r.X, left, right);
+                Assert.InRange(r.X + r.Width, left, right);
+            });
+            var names = Names(host);
+            foreach (var emoji in stage.EmojiPoints.ToList())
+            {
+                Join(host, emoji, names.First(n => n.Id == emoji.Id));
+            }
+            Assert.Equal(stage.EmojiPoints.Count, LiveLines(host));
+            int cleared = stage.Cleared;
+            host.Tap(stage.CheckButton!.Entity);
+            host.Step(3);
+            Assert.Equal(0, LiveLines(host));
+            Assert.True(host.RunUntil(() => stage.Cleared > cleared, 5f));
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using PocketTrials.Platform.Audio;
+using PocketTrials.Platform.Hosting;
+
+namespace PocketTrials.Platform.Tests.Audio;
+
+public class AudioSystemTests
+{
+    private static SoundClip Click(string name) => new(name, Enumerable.Repeat(0.5f, 480).ToArray());
+
+    private static GameHost HostWithSounds(OfflineMix? mix = null)
+    {
+        var host = TestScenes.Empty();
+        host.Engine.Audio.Bank.Add(Click("click"));
+        host.Engine.Audio.Bank.Add(new SoundClip("theme", Enumerable.Repeat(0.1f, 4800).ToArray(), AudioBus.Music, 1) { Loop = true });
+        host.Engine.Audio.Bank.Add(new SoundClip("other-theme", Enumerable.Repeat(0.2f, 4800).ToArray(), AudioBus.Music, 1) { Loop = true });
+        host.Engine.Audio.Sink = mix;
+        return host;
+    }
+
+    [Fact]
+    public void Every_frame_mixes_exactly_its_game_time_and_a_sound_begins_at_its_frame()
+    {
+        var mix = new OfflineMix();
+        var host = HostWithSounds(mix);
+        host.Step(10);
+        host.Engine.Audio.Play("click");
+        double startedAt = host.Engine.Time.NowPrecise;
+        host.Step(50);
+
+        Assert.Equal(60 * 800, mix.Length);
+        var samples = mix.ToArray();
+        int onset = Array.FindIndex(samples, s => s != 0f);
+        Assert.Equal((int)Math.Round(startedAt * AudioFormat.SampleRate), onset);
+        Assert.Equal(10 * 800, onset);
+    }
+
+    [Fact]
+    public void Each_sound_started_is_traced_and_music_already_playing_is_not_started_again()
+    {
+        var host = HostWithSounds();
+        host.Engine.Audio.Play("click");
+        Assert.True(host.Engine.Audio.PlayMusic("theme"));
+        host.Step();
+        Assert.False(host.Engine.Audio.PlayMusic("theme"));
+        Assert.True(host.Engine.Audio.PlayMusic("other-theme"));
+
+        var sounds = host.Engine.Trace.Lines.Where(l => l.Contains(" sound ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(["trace 0.000 sound click", "trace 0.000 sound theme", "trace 0.017 sound other-theme"], sounds);
+        Assert.Throws<KeyNotFoundException>(() => host.Engine.Audio.Play("nothing"));
+    }
+
+    [Fact]
+    public void Music_crossfades_one_loop_into_the_next()
+    {
+        var mix = new OfflineMix();
+        var host = HostWithSounds(mix);
+        host.Engine.Audio.PlayMusic("theme");
+        host.RunFor(1f);
+        host.Engine.Audio.PlayMusic("other-theme");
+        host.RunFor(1f);
+        host.Step();
+
+        var samples = mix.ToArray();
+        int change = AudioFormat.SampleRate;
+        int half = change + AudioFormat.SamplesIn(AudioSystem.MusicCrossfadeSeconds / 2);
+        Assert.Equal(0.1f, samples[change - 1], 3);
+        // Halfway through, both loops sound at half their level.
+        Assert.Equal(0.05f + 0.1f, samples[half], 2);
+        Assert.Equal(0.2f, samples[^1], 3);
+        Assert.Equal(1, host.Engine.Audio.Mixer.ActiveVoices);
+    }
+
+    [Fact]
+    public void A_wav_file_reads_back_what_was_written()
+    {
+        using var dir = new Persistence.TempDirectory();
+        string path = Path.Combine(dir.Path, "sub", "mix.wav");
+        float[] samples = [0f, 0.5f, -0.5f, 1f, -1f, 2f];
+        WavFile.Write(path, samples, AudioFormat.SampleRate);
+
+        var (read, rate) = WavFile.Read(path);
+        Assert.Equal(AudioFormat.SampleRate, rate);
+        Assert.Equal(samples.Length, read.Length);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            Assert.Equal(Math.Clamp(samples[i], -1f, 1f), read[i], 3);
+        }
+        File.WriteAllText(path, "not a wav");
+        Assert.Throws<InvalidDataException>(() => WavFile.Read(path));
+    }
+}
