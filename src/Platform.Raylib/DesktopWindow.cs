@@ -56,7 +56,8 @@ public sealed class DesktopWindow : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
         Rl.SetConfigFlags(flags);
-        IntPtr held = DisplayProbe.Hold();
+        // The X display is Linux's alone; elsewhere libX11 is not there to call.
+        IntPtr held = OperatingSystem.IsLinux() ? DisplayProbe.Hold() : IntPtr.Zero;
         Rl.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
         DisplayProbe.Release(held);
         _open = true;
