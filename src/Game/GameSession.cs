@@ -37,6 +37,7 @@ public static class GameSession
     public static void Boot(GameHost host, int buildIndex, AutoplayMode? autoplay, string? winScreenshots = null)
     {
         ClassState.Reset();
+        GameSettings.Load(host.Engine);
         GameTemplates.Register(host.Engine.Templates);
         GameAtlases.Register(host.Engine.Assets);
         GameSounds.Register(host.Engine.Audio);

@@ -21,6 +21,10 @@ internal static class RunSetup
         {
             host.Script.Tap(tap.Time, screen.FromTopLeftFraction(tap.X, tap.Y));
         }
+        foreach (var key in options.Keys)
+        {
+            host.Script.PressKey(key.Time, key.Key);
+        }
         foreach (var drag in options.Drags)
         {
             host.Script.Drag(drag.Time, screen.FromTopLeftFraction(drag.X1, drag.Y1), screen.FromTopLeftFraction(drag.X2, drag.Y2), drag.Duration);
@@ -30,9 +34,9 @@ internal static class RunSetup
         return host;
     }
 
-    /// <summary>True once the run has had the game time or frames it was given, or the game asked to quit.</summary>
+    /// <summary>True once the run has had the time (pauses included) or frames it was given, or the game asked to quit.</summary>
     public static bool ShouldStop(LaunchOptions options, Engine engine) =>
         engine.QuitRequested
         || (options.Frames is int frames && engine.Time.FrameCount >= frames)
-        || (options.Seconds is float seconds && engine.Time.NowPrecise >= seconds - 1e-6);
+        || (options.Seconds is float seconds && engine.Time.UnscaledNow >= seconds - 1e-6);
 }

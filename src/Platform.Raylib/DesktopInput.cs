@@ -25,6 +25,19 @@ public sealed class DesktopInput : IInputSource
         (Key.Down, KeyboardKey.Down, KeyboardKey.Null),
         (Key.F11, KeyboardKey.F11, KeyboardKey.Null),
         (Key.F12, KeyboardKey.F12, KeyboardKey.Null),
+        (Key.Digit1, KeyboardKey.One, KeyboardKey.Kp1),
+        (Key.Digit2, KeyboardKey.Two, KeyboardKey.Kp2),
+    ];
+
+    private static readonly (Key Key, GamepadButton Button)[] PadMap =
+    [
+        (Key.GamepadA, GamepadButton.RightFaceDown),
+        (Key.GamepadB, GamepadButton.RightFaceRight),
+        (Key.GamepadStart, GamepadButton.MiddleRight),
+        (Key.GamepadLeft, GamepadButton.LeftFaceLeft),
+        (Key.GamepadRight, GamepadButton.LeftFaceRight),
+        (Key.GamepadUp, GamepadButton.LeftFaceUp),
+        (Key.GamepadDown, GamepadButton.LeftFaceDown),
     ];
 
     public void Fill(InputState input, GameTime time)
@@ -43,6 +56,12 @@ public sealed class DesktopInput : IInputSource
         {
             bool held = Rl.IsKeyDown(main) || (alternative != KeyboardKey.Null && Rl.IsKeyDown(alternative));
             input.SetKey(key, held);
+        }
+        // Gamepad buttons read as keys of their own, so the keyboard's A keeps its meaning.
+        bool pad = Rl.IsGamepadAvailable(0);
+        foreach (var (key, button) in PadMap)
+        {
+            input.SetKey(key, pad && Rl.IsGamepadButtonDown(0, button));
         }
     }
 }

@@ -236,7 +236,7 @@ public sealed class DesktopWindow : IDisposable
 
     private void TakeScreenshots(int width, int height)
     {
-        while (_schedule.TryTakeDue(_engine.Time.NowPrecise, out string path))
+        while (_schedule.TryTakeDue(_engine.Time.UnscaledNow, out string path))
         {
             ScreenshotWriter.TrySave(path, width, height, _engine.Log);
         }

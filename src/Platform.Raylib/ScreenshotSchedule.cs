@@ -3,7 +3,7 @@ using PocketTrials.Platform.Time;
 namespace PocketTrials.Platform.Raylib;
 
 /// <summary>
-/// Screenshots asked for at game times: each is due once the game time reaches its time and is
+/// Screenshots asked for at run times (game time, pauses included): each is due once that time comes and is
 /// handed out exactly once, earliest first (several may fall due in one frame).
 /// </summary>
 public sealed class ScreenshotSchedule

@@ -37,7 +37,9 @@ public sealed record EngineSetup(IReadOnlyList<SceneDefinition> BuildList)
 /// <summary>
 /// Runs the frame, in this order: time, input, physics steps, starts, UI pointer events,
 /// updates, routines/timers/delayed calls/tweens, (render), end-of-frame waits, destroys,
-/// a requested scene load, preferences to disk. It holds the facilities; they know little of
+/// a requested scene load, preferences to disk. While the time is paused, physics steps,
+/// routines, timers, tweens, end-of-frame waits and every update but the pause-proof ones are
+/// skipped; input, starts, UI pointer events, destroys and scene loads go on. It holds the facilities; they know little of
 /// each other. Headless and windowed runs take the same path.
 /// </summary>
 public sealed class Engine
@@ -154,8 +156,11 @@ public sealed class Engine
         Input.BeginFrame();
         InputSource?.Fill(Input, Time);
 
+        // While paused the frame time is 0, so no fixed step (and no physics step) comes due and
+        // the accumulator keeps the part step it held.
+        bool paused = Time.IsPaused;
         _fixedAccumulator += Time.DeltaTime;
-        while (_fixedAccumulator >= Time.FixedDeltaTime - 1e-6f)
+        while (!paused && _fixedAccumulator >= Time.FixedDeltaTime - 1e-6f)
         {
             _fixedAccumulator -= Time.FixedDeltaTime;
             Scenes.Kept.RunFixedUpdates();
@@ -168,11 +173,14 @@ public sealed class Engine
 
         Ui.DispatchPointer(Input, Screen.Size);
 
-        Scenes.Kept.RunUpdates();
-        Scenes.Active.RunUpdates();
+        Scenes.Kept.RunUpdates(paused);
+        Scenes.Active.RunUpdates(paused);
 
-        Scenes.Kept.TickScheduled();
-        Scenes.Active.TickScheduled();
+        if (!paused)
+        {
+            Scenes.Kept.TickScheduled();
+            Scenes.Active.TickScheduled();
+        }
 
         // Lay out again so the renderer sees this frame's changes.
         Ui.Layout(Screen.Size);
@@ -181,8 +189,11 @@ public sealed class Engine
     /// <summary>Steps 9 and 10: end-of-frame waits, destroys, a requested scene load, preferences to disk.</summary>
     public void EndFrame()
     {
-        Scenes.Kept.Routines.TickEndOfFrame();
-        Scenes.Active.Routines.TickEndOfFrame();
+        if (!Time.IsPaused)
+        {
+            Scenes.Kept.Routines.TickEndOfFrame();
+            Scenes.Active.Routines.TickEndOfFrame();
+        }
         Scenes.Kept.ProcessDestroys();
         Scenes.Active.ProcessDestroys();
         Scenes.ApplyPendingLoad();

@@ -25,6 +25,9 @@ public sealed record LaunchOptions
     /// <summary>Taps in command-line order.</summary>
     public IReadOnlyList<TapAction> Taps { get; init; } = [];
 
+    /// <summary>Key presses in command-line order.</summary>
+    public IReadOnlyList<KeyAction> Keys { get; init; } = [];
+
     /// <summary>Drags in command-line order.</summary>
     public IReadOnlyList<DragAction> Drags { get; init; } = [];
 

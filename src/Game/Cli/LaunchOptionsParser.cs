@@ -63,6 +63,12 @@ public static class LaunchOptionsParser
             HelpName = "S:X,Y",
             CustomParser = r => ParseEach(r, ParseTap),
         };
+        var keys = new Option<KeyAction[]>("--key")
+        {
+            Description = "At S seconds press the key NAME (Escape, Enter, R, Left, Right, Up, Down, Digit1, Digit2, ...) for one frame; repeatable",
+            HelpName = "S:NAME",
+            CustomParser = r => ParseEach(r, ParseKey),
+        };
         var drags = new Option<DragAction[]>("--drag")
         {
             Description = "At S seconds press at X1,Y1, move to X2,Y2 over D seconds, release; repeatable",
@@ -110,7 +116,7 @@ public static class LaunchOptionsParser
         };
 
         var command = new Command(ProgramName, "Pocket Trials, a small casual game.");
-        Option[] options = [headless, seconds, frames, dataDir, scene, taps, drags, autoplay, trace, screenshots, winShots, size, seed, audioOut, new HelpOption()];
+        Option[] options = [headless, seconds, frames, dataDir, scene, taps, keys, drags, autoplay, trace, screenshots, winShots, size, seed, audioOut, new HelpOption()];
         foreach (Option option in options)
         {
             command.Options.Add(option);
@@ -179,6 +185,7 @@ public static class LaunchOptionsParser
             DataDir = directory,
             Scene = result.GetValue(scene),
             Taps = result.GetValue(taps) ?? [],
+            Keys = result.GetValue(keys) ?? [],
             Drags = result.GetValue(drags) ?? [],
             Autoplay = result.GetValue(autoplay),
             Trace = result.GetValue(trace),
@@ -304,6 +311,21 @@ public static class LaunchOptionsParser
         }
 
         return new TapAction(time, x, y);
+    }
+
+    private static KeyAction? ParseKey(ArgumentResult result, string text)
+    {
+        string[] parts = text.Split(':');
+        if (parts.Length != 2 || !TryParseFloat(parts[0], out float time) || !IsTime(time))
+        {
+            return Fail<KeyAction>(result, $"--key '{text}' is not S:NAME with a time S >= 0");
+        }
+        // Names only: a number would slip through Enum.TryParse as any value.
+        if (parts[1].Length == 0 || char.IsDigit(parts[1][0]) || !Enum.TryParse(parts[1], ignoreCase: true, out Platform.Input.Key key) || !Enum.IsDefined(key))
+        {
+            return Fail<KeyAction>(result, $"--key '{text}': unknown key '{parts[1]}'");
+        }
+        return new KeyAction(time, key);
     }
 
     private static DragAction? ParseDrag(ArgumentResult result, string text)

@@ -52,6 +52,7 @@ public static class ChasmDrawScene
         hint.OutlineWidth = 3f;
         hint.OutlineColor = Palette.Ink;
         var done = UiKit.Button(hud.GameModule, "Done", "DONE  ✓", new Vector2(0.5f, 0.13f), new Vector2(260f, 92f), Palette.Grape, fontSize: 40f);
+        done.Entity.Add(new UI.PrimaryButton());
 
         scene.CreateEntity("DrawBridgeLevel").Add(new DrawBridgeLevel { Drawing = draw, DoneButton = done, Hero = hero, Checkpoints = checkpoints });
     }

@@ -47,6 +47,7 @@ public static class EmojiMatchScene
         var emoji = Row(module, "EmojiRow", 0.6f);
         var names = Row(module, "NameRow", 0.32f);
         var check = UiKit.Button(module, "Check", "CHECK  ✓", new Vector2(0.5f, 0.13f), new Vector2(280f, 92f), Palette.Leaf, fontSize: 40f);
+        check.Entity.Add(new PrimaryButton());
 
         var complete = UiKit.Panel(hud.Manager.Entity, "CompleteEmoji", new Vector2(0.5f, 0.55f), new Vector2(256f, 256f), Color.White, 0f);
         complete.Entity.Transform.LocalScale = Vector3.Zero;

@@ -43,7 +43,8 @@ public static class Hud
 
         var btns = root.Scene.CreateEntity("Btns", root);
         btns.Add(new RectTransform().Place(new Vector2(0.89f, 0.955f), new Vector2(84f, 84f)));
-        UiKit.Button(btns, "Restart", "↻", Centre, new Vector2(76f, 76f), Palette.Grape, fontSize: 44f);
+        var restart = UiKit.Button(btns, "Restart", "↻", Centre, new Vector2(76f, 76f), Palette.Grape, fontSize: 44f);
+        var gear = MenuPanels.Gear(btns, Centre, new Vector2(-92f, 0f));
 
         var answers = AnswerPanel(root);
         BloodOverlay(root);
@@ -62,6 +63,10 @@ public static class Hud
             WrongAnim = wrong,
             ConfettiEffect = confetti,
         });
+
+        var pause = MenuPanels.Pause(scene);
+        gear.OnClick.AddListener(pause.OpenSettingsFromGear);
+        root.Add(new HudKeys { RestartBtn = restart, AnswerPanel = answers.AnswerPanel });
         return answers with { Manager = manager, GameModule = module };
     }
 
@@ -131,7 +136,9 @@ public static class Hud
         }
         UiKit.Label(card.Entity, "Praise", "Nicely done!", 34f, Palette.Ink, new Vector2(0.5f, 0.4f), new Vector2(420f, 50f));
         card.Entity.Add(new PopIn());
-        UiKit.Button(e, "Next", "NEXT  →", new Vector2(0.5f, 0.37f), new Vector2(300f, 96f), Palette.Leaf, fontSize: 40f).Entity.Add(new PopIn { Delay = 0.15f });
+        var next = UiKit.Button(e, "Next", "NEXT  →", new Vector2(0.5f, 0.37f), new Vector2(300f, 96f), Palette.Leaf, fontSize: 40f).Entity;
+        next.Add(new PopIn { Delay = 0.15f });
+        next.Add(new PrimaryButton { Rank = 1 });
         UiKit.Button(e, "Restart", "↻  REPLAY", new Vector2(0.5f, 0.265f), new Vector2(220f, 70f), Palette.Grape, fontSize: 28f).Entity.Add(new PopIn { Delay = 0.25f });
         var anim = e.Add(FadingWindow());
         e.SetActive(false);
@@ -152,7 +159,9 @@ public static class Hud
         UiKit.Label(card.Entity, "Title", "LEVEL FAILED", 46f, Palette.Berry, new Vector2(0.5f, 0.38f), new Vector2(420f, 60f));
         UiKit.Label(card.Entity, "Hint", "So close. Give it another go!", 28f, Palette.Ink, new Vector2(0.5f, 0.22f), new Vector2(420f, 50f));
         card.Entity.Add(new PopIn { FromScale = 0.3f });
-        UiKit.Button(e, "Restart", "↻  TRY AGAIN", new Vector2(0.5f, 0.3f), new Vector2(320f, 96f), Palette.Berry, fontSize: 38f).Entity.Add(new PopIn { Delay = 0.2f });
+        var again = UiKit.Button(e, "Restart", "↻  TRY AGAIN", new Vector2(0.5f, 0.3f), new Vector2(320f, 96f), Palette.Berry, fontSize: 38f).Entity;
+        again.Add(new PopIn { Delay = 0.2f });
+        again.Add(new PrimaryButton { Rank = 1 });
         var anim = e.Add(FadingWindow());
         e.SetActive(false);
         return anim;

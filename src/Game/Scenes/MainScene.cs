@@ -50,7 +50,10 @@ public static class MainScene
         var tap = UiKit.Fill(canvas, "TapBtn", Color.Clear);
         tap.RaycastTarget = true;
         var button = tap.Entity.Add(new Button());
+        // Above the start button, so a tap on it opens the settings and starts nothing.
+        var gear = MenuPanels.Gear(canvas, new Vector2(0.89f, 0.955f), out var gearRing);
 
         scene.CreateEntity("Title Controller").Add(new CutToStart { TapBtn = button });
+        MenuPanels.Title(scene, button, gear, gearRing);
     }
 }

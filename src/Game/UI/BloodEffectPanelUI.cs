@@ -21,6 +21,9 @@ public sealed class BloodEffectPanelUI : Behaviour
     public MyTimer myTimer = null!;
     public float time;
 
+    /// <summary>With the player's "reduce flashing" on, the overlay holds this opacity instead of pulsing.</summary>
+    public const float ReducedAlpha = 0.3f;
+
     private static float speed = 1f;
 
     static BloodEffectPanelUI() => ClassState.OnReset(() =>
@@ -74,7 +77,7 @@ public sealed class BloodEffectPanelUI : Behaviour
             {
                 myTimer.ReStart();
             }
-            target = AlphaCurve.Evaluate(myTimer.GetRatioComplete);
+            target = GameSettings.ReduceFlashing ? ReducedAlpha : AlphaCurve.Evaluate(myTimer.GetRatioComplete);
         }
         float f = Math.Clamp(5f * DeltaTime, 0f, 1f);
         alpha += (target - alpha) * f;

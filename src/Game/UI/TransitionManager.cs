@@ -159,6 +159,10 @@ public sealed partial class TransitionManager : SingletonBehaviour<TransitionMan
         }
         int loop = 0;
         m_isFlash = true;
+        if (GameSettings.ReduceFlashing)
+        {
+            _flashColor = _flashColor.WithAlpha(MathF.Min(_flashColor.A, BloodEffectPanelUI.ReducedAlpha));
+        }
         var flash = m_transImageFlash;
         flash.Color = Color.Clear;
         flash.Entity.SetActive(true);

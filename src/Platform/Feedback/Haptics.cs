@@ -27,6 +27,12 @@ public sealed class Haptics
     /// <summary>Where pulses are felt; null means nowhere, which changes nothing else.</summary>
     public IHapticDevice? Device { get; set; }
 
+    /// <summary>
+    /// The player's vibration switch: while muted the device feels nothing, but every pulse is
+    /// still recorded and traced, so a run reads the same with the switch either way.
+    /// </summary>
+    public bool Muted { get; set; }
+
     /// <summary>The pulses emitted so far, oldest first, at most <see cref="RecordLimit"/>.</summary>
     public IReadOnlyList<HapticPulse> Emitted => _emitted;
 
@@ -53,7 +59,10 @@ public sealed class Haptics
         }
         _emitted.Add(new HapticPulse(kind, _time?.NowPrecise ?? double.NaN));
         _trace?.Invoke("haptic", word);
-        Device?.Play(kind);
+        if (!Muted)
+        {
+            Device?.Play(kind);
+        }
     }
 
     public void ClearRecord() => _emitted.Clear();

@@ -34,6 +34,13 @@ public sealed class GameHost
         return this;
     }
 
+    /// <summary>Whether game time is paused from the next frame on (a level's pause panel); routines, timers, tweens, physics and particles wait.</summary>
+    public bool IsPaused => Engine.Time.PauseRequested;
+
+    public void Pause() => Engine.Time.Pause();
+
+    public void Resume() => Engine.Time.Resume();
+
     public void Step()
     {
         Engine.BeginFrame(FixedFrameTime);
@@ -48,11 +55,11 @@ public sealed class GameHost
         }
     }
 
-    /// <summary>Steps until at least <paramref name="seconds"/> more of game time have passed.</summary>
+    /// <summary>Steps until at least <paramref name="seconds"/> more of run time have passed (game time, unless paused).</summary>
     public void RunFor(float seconds)
     {
-        double end = Engine.Time.NowPrecise + seconds - 1e-6;
-        while (Engine.Time.NowPrecise < end)
+        double end = Engine.Time.UnscaledNow + seconds - 1e-6;
+        while (Engine.Time.UnscaledNow < end)
         {
             Step();
         }
@@ -61,10 +68,10 @@ public sealed class GameHost
     /// <summary>Steps until the condition holds; false if it did not within the time limit.</summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds)
     {
-        double end = Engine.Time.NowPrecise + maxSeconds;
+        double end = Engine.Time.UnscaledNow + maxSeconds;
         while (!condition())
         {
-            if (Engine.Time.NowPrecise >= end)
+            if (Engine.Time.UnscaledNow >= end)
             {
                 return false;
             }
@@ -74,7 +81,10 @@ public sealed class GameHost
     }
 
     /// <summary>Presses at a screen pixel (origin bottom-left) on the next frame and releases on the one after.</summary>
-    public void Tap(float x, float y) => Script.Tap(Engine.Time.NowPrecise, new Vector2(x, y));
+    public void Tap(float x, float y) => Script.Tap(Engine.Time.UnscaledNow, new Vector2(x, y));
+
+    /// <summary>Presses a key on the next frame and lets it go on the one after.</summary>
+    public void PressKey(Key key) => Script.PressKey(Engine.Time.UnscaledNow, key);
 
     /// <summary>Taps the centre of a UI element as last laid out.</summary>
     public void Tap(Entity uiElement)
@@ -83,5 +93,5 @@ public sealed class GameHost
         Tap(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
     }
 
-    public void Drag(Vector2 from, Vector2 to, float seconds) => Script.Drag(Engine.Time.NowPrecise, from, to, seconds);
+    public void Drag(Vector2 from, Vector2 to, float seconds) => Script.Drag(Engine.Time.UnscaledNow, from, to, seconds);
 }

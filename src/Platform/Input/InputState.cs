@@ -112,6 +112,17 @@ public enum Key
     Down,
     F11,
     F12,
+    Digit1,
+    Digit2,
+
+    // The first gamepad: the bottom face button (A), the right one (B), Start and the d-pad.
+    GamepadA,
+    GamepadB,
+    GamepadStart,
+    GamepadLeft,
+    GamepadRight,
+    GamepadUp,
+    GamepadDown,
 }
 
 /// <summary>Fills a frame's input: the desktop backend, a script, or a bot.</summary>

@@ -238,7 +238,7 @@ public sealed class Scene
         _pendingStart.RemoveAll(static b => b.Started || !b.IsLive);
     }
 
-    internal void RunUpdates() => _updates.Run();
+    internal void RunUpdates(bool paused = false) => _updates.Run(paused);
 
     internal void RunFixedUpdates() => _fixedUpdates.Run();
 

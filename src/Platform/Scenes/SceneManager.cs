@@ -88,6 +88,8 @@ public sealed class SceneManager
 
     internal void LoadNow(int index)
     {
+        // A pause belongs to the scene it stopped; the next one starts running.
+        _engine.Time.Resume();
         Active.Unload();
         var definition = _buildList[index];
         var scene = new Scene(_engine, definition.Name, index);

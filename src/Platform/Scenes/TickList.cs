@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Time;
 
 namespace PocketTrials.Platform.Scenes;
 
@@ -30,7 +31,8 @@ internal sealed class TickList(TickKind kind)
         _items.Add(b);
     }
 
-    public void Run()
+    /// <summary>One pass; while <paramref name="paused"/> only behaviours that run while paused tick.</summary>
+    public void Run(bool paused = false)
     {
         // Behaviours added during the pass have not started yet; they tick from next frame.
         int count = _items.Count;
@@ -40,6 +42,10 @@ internal sealed class TickList(TickKind kind)
             if (!b.IsLive || !b.Started)
             {
                 _needsSweep |= !b.IsLive;
+                continue;
+            }
+            if (paused && b is not IRunsWhilePaused)
+            {
                 continue;
             }
             if (kind == TickKind.Update)

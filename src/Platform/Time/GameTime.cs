@@ -3,6 +3,9 @@ namespace PocketTrials.Platform.Time;
 /// <summary>
 /// Game time: each frame advances it by the frame time (real or fixed, clamped, times the
 /// time scale). Kept in double so long runs do not drift; read as float like everything else.
+/// While paused (from the frame after a pause is asked for), game time stands still (a frame time of 0) and only unscaled time runs on:
+/// the frame skips fixed steps, updates, routines, timers and tweens of everything that does
+/// not say it runs while paused, so the level resumes exactly where it stopped.
 /// </summary>
 public sealed class GameTime
 {
@@ -22,6 +25,7 @@ public sealed class GameTime
     /// <summary>The scaled length of the current frame.</summary>
     public float DeltaTime { get; private set; }
 
+    /// <summary>Real time of the run: pauses included, time scale ignored. Scripts and screenshots go by it.</summary>
     public double UnscaledNow { get; private set; }
 
     public float UnscaledDeltaTime { get; private set; }
@@ -45,15 +49,34 @@ public sealed class GameTime
         }
     }
 
+    private bool _pauseRequested;
+
+    /// <summary>
+    /// Whether this frame is paused. <see cref="Pause"/> and <see cref="Resume"/> take effect at
+    /// the next frame's start, so a frame is paused or not throughout: the release of the tap
+    /// on a Resume button reaches no level update (a pistol fires on release).
+    /// </summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Whether the next frame will be paused.</summary>
+    public bool PauseRequested => _pauseRequested;
+
+    public void Pause() => _pauseRequested = true;
+
+    public void Resume() => _pauseRequested = false;
+
     internal void Advance(float realElapsed)
     {
         float clamped = Math.Clamp(float.IsFinite(realElapsed) ? realElapsed : 0f, 0f, MaxFrameTime);
         UnscaledDeltaTime = clamped;
         UnscaledNow += clamped;
-        DeltaTime = clamped * _timeScale;
+        IsPaused = _pauseRequested;
+        DeltaTime = IsPaused ? 0f : clamped * _timeScale;
         NowPrecise += DeltaTime;
         FrameCount++;
     }
 
     internal bool IsDue(double at) => NowPrecise + DueEpsilon >= at;
+
+    internal bool IsDueUnscaled(double at) => UnscaledNow + DueEpsilon >= at;
 }

@@ -1,0 +1,189 @@
+using System.Numerics;
+using PocketTrials.Game.Content;
+using PocketTrials.Game.UI;
+using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Rendering;
+using PocketTrials.Platform.Scenes;
+using PocketTrials.Platform.UI;
+
+namespace PocketTrials.Game.Scenes;
+
+/// <summary>
+/// The settings, pause and quit panels in the HUD's style, on a menu canvas above the HUD and
+/// below the transition cover. Each waits unseen behind a dim backdrop that takes every tap.
+/// </summary>
+public static class MenuPanels
+{
+    public const int SortingOrder = 50;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>A round gear button that opens the settings; <paramref name="ring"/> (behind it, hidden) shows keyboard focus.</summary>
+    public static Button Gear(Entity parent, Vector2 anchor, out Entity ring, Vector2 offset = default)
+    {
+        ring = Ring(parent, "Settings", anchor, new Vector2(76f, 76f), offset);
+        ring.SetActive(false);
+        return Gear(parent, anchor, offset);
+    }
+
+    /// <summary>A round gear button that opens the settings.</summary>
+    public static Button Gear(Entity parent, Vector2 anchor, Vector2 offset = default)
+    {
+        var button = UiKit.Button(parent, "Settings", "", anchor, new Vector2(76f, 76f), Palette.DeepSky, offset);
+        var face = button.Entity.FindChild("Face")!;
+        var icon = face.Scene.CreateEntity("Icon", face);
+        icon.Add(new RectTransform().Stretch(10f));
+        icon.Add(new Image { Sprite = MenuIcons.Gear("Gear", Palette.Paper, Palette.Ink), RaycastTarget = false, PreserveAspect = true });
+        return button;
+    }
+
+    /// <summary>The level's pause panel and the settings it opens.</summary>
+    public static PausePanel Pause(Scene scene)
+    {
+        var canvas = UiKit.Canvas(scene, "Menu Canvas", SortingOrder);
+        var settings = Settings(canvas);
+
+        var panel = Backdrop(canvas, "PausePanel");
+        var card = UiKit.Panel(panel, "Card", Centre, new Vector2(420f, 600f), Palette.Paper, 40f).Entity;
+        Heading(card, "PAUSED", Palette.Grape);
+        var focus = card.Add(new MenuFocus());
+        var resume = Item(card, focus, "Resume", "RESUME", 0.72f, Palette.Leaf);
+        var restart = Item(card, focus, "Restart", "RESTART", 0.53f, Palette.Grape);
+        var open = Item(card, focus, "Settings", "SETTINGS", 0.34f, Palette.DeepSky);
+        var quit = Item(card, focus, "Quit", "QUIT TO TITLE", 0.15f, Palette.Berry);
+        panel.SetActive(false);
+
+        return scene.CreateEntity("Pause").Add(new PausePanel
+        {
+            Panel = panel,
+            ResumeBtn = resume,
+            RestartBtn = restart,
+            SettingsBtn = open,
+            QuitBtn = quit,
+            Settings = settings,
+            Focus = focus,
+        });
+    }
+
+    /// <summary>The title's settings and its "quit the game?" question.</summary>
+    public static TitleMenu Title(Scene scene, Button start, Button gear, Entity gearRing)
+    {
+        var canvas = UiKit.Canvas(scene, "Menu Canvas", SortingOrder);
+        var settings = Settings(canvas);
+
+        var panel = Backdrop(canvas, "QuitPanel");
+        var card = UiKit.Panel(panel, "Card", Centre, new Vector2(440f, 330f), Palette.Paper, 40f).Entity;
+        UiKit.Label(card, "Title", "QUIT GAME?", 48f, Palette.Berry, new Vector2(0.5f, 0.74f), new Vector2(400f, 70f));
+        var focus = card.Add(new MenuFocus());
+        var stay = Item(card, focus, "Stay", "STAY", 0.27f, Palette.Leaf, new Vector2(170f, 90f), new Vector2(-95f, 0f));
+        var quit = Item(card, focus, "Quit", "QUIT", 0.27f, Palette.Berry, new Vector2(170f, 90f), new Vector2(95f, 0f));
+        panel.SetActive(false);
+
+        return scene.CreateEntity("Title Menu").Add(new TitleMenu
+        {
+            StartBtn = start,
+            GearBtn = gear,
+            GearRing = gearRing,
+            Settings = settings,
+            QuitPanel = panel,
+            QuitBtn = quit,
+            StayBtn = stay,
+            QuitFocus = focus,
+        });
+    }
+
+    private static SettingsPanel Settings(Entity canvas)
+    {
+        var panel = Backdrop(canvas, "SettingsPanel");
+        var card = UiKit.Panel(panel, "Card", Centre, new Vector2(480f, 780f), Palette.Paper, 40f).Entity;
+        Heading(card, "SETTINGS", Palette.DeepSky);
+        var focus = card.Add(new MenuFocus());
+
+        var sound = Switch(card, focus, "Sound", "SOUND", 0.8f);
+        var effects = Slider(card, focus, "Effects Volume", "volume", 0.71f);
+        var music = Switch(card, focus, "Music", "MUSIC", 0.59f);
+        var musicVolume = Slider(card, focus, "Music Volume", "volume", 0.5f);
+        var vibration = Switch(card, focus, "Vibration", "VIBRATION", 0.38f);
+        var flashing = Switch(card, focus, "Reduce Flashing", "REDUCE FLASHING", 0.26f);
+        var done = Item(card, focus, "Done", "DONE", 0.09f, Palette.Leaf, new Vector2(260f, 84f));
+
+        var settings = panel.Add(new SettingsPanel
+        {
+            SoundBtn = sound,
+            MusicBtn = music,
+            VibrationBtn = vibration,
+            FlashBtn = flashing,
+            EffectsSlider = effects,
+            MusicSlider = musicVolume,
+            DoneBtn = done,
+            Focus = focus,
+        });
+        panel.SetActive(false);
+        return settings;
+    }
+
+    /// <summary>A full-screen dim that takes every tap, so nothing under the panel can be pressed.</summary>
+    private static Entity Backdrop(Entity canvas, string name)
+    {
+        var e = canvas.Scene.CreateEntity(name, canvas);
+        e.Add(new RectTransform().Stretch());
+        UiKit.Fill(e, "Dim", Palette.Night.WithAlpha(0.6f)).RaycastTarget = true;
+        return e;
+    }
+
+    private static void Heading(Entity card, string title, Color ribbon)
+    {
+        UiKit.Panel(card, "Ribbon", new Vector2(0.5f, 1f), new Vector2(360f, 90f), ribbon, 30f, new Vector2(0f, -10f));
+        var text = UiKit.Label(card, "Heading", title, 44f, Palette.Paper, new Vector2(0.5f, 1f), new Vector2(360f, 90f), new Vector2(0f, -10f));
+        text.OutlineWidth = 3f;
+        text.OutlineColor = Palette.Ink;
+    }
+
+    /// <summary>A button with a focus ring behind it, added to the panel's keyboard order.</summary>
+    private static Button Item(Entity card, MenuFocus focus, string name, string caption, float y, Color color, Vector2? size = null, Vector2 offset = default)
+    {
+        var s = size ?? new Vector2(320f, 84f);
+        var anchor = new Vector2(0.5f, y);
+        var ring = Ring(card, name, anchor, s, offset);
+        var button = UiKit.Button(card, name, caption, anchor, s, color, offset, fontSize: 34f);
+        focus.Add(button.Entity, ring);
+        return button;
+    }
+
+    /// <summary>A row with its name on the left and an ON/OFF pill on the right.</summary>
+    private static Button Switch(Entity card, MenuFocus focus, string name, string label, float y)
+    {
+        var text = UiKit.Label(card, name + " Label", label, 30f, Palette.Ink, new Vector2(0.05f, y), new Vector2(280f, 60f), new Vector2(140f, 0f));
+        text.Align = TextAlign.Left;
+        var anchor = new Vector2(0.8f, y);
+        var size = new Vector2(130f, 64f);
+        var ring = Ring(card, name, anchor, size, default);
+        var button = UiKit.Button(card, name, "ON", anchor, size, Palette.Leaf, fontSize: 30f);
+        focus.Add(button.Entity, ring);
+        return button;
+    }
+
+    /// <summary>A volume bar under its switch: press and drag, or Left/Right while focused.</summary>
+    private static VolumeSlider Slider(Entity card, MenuFocus focus, string name, string label, float y)
+    {
+        var text = UiKit.Label(card, name + " Label", label, 24f, Palette.Ink.WithAlpha(0.7f), new Vector2(0.05f, y), new Vector2(120f, 50f), new Vector2(80f, 0f));
+        text.Align = TextAlign.Left;
+        var anchor = new Vector2(0.62f, y);
+        var size = new Vector2(270f, 36f);
+        var ring = Ring(card, name, anchor, size, default);
+        var track = UiKit.Panel(card, name, anchor, size, Color.Lerp(Palette.Paper, Palette.Ink, 0.18f), 18f);
+        track.RaycastTarget = true;
+        var fill = UiKit.Fill(track.Entity, "Fill", Palette.DeepSky);
+        fill.CornerRadius = 18f;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = (int)OriginHorizontal.Left;
+        fill.FillAmount = 1f;
+        var slider = track.Entity.Add(new VolumeSlider { Fill = fill });
+        focus.Add(track.Entity, ring);
+        return slider;
+    }
+
+    private static Entity Ring(Entity card, string name, Vector2 anchor, Vector2 size, Vector2 offset) =>
+        UiKit.Panel(card, name + " Focus", anchor, size + new Vector2(16f, 16f), Palette.Sunshine, MathF.Min(size.X, size.Y) * 0.3f + 8f, offset).Entity;
+}

@@ -1,0 +1,108 @@
+using PocketTrials.Game.Content;
+using PocketTrials.Game.Flow;
+using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Time;
+using PocketTrials.Platform.UI;
+
+namespace PocketTrials.Game.UI;
+
+/// <summary>
+/// The settings panel: Sound, Music, Vibration and Reduce flashing switches and a volume
+/// slider per bus, each change stored at once through <see cref="GameSettings"/>. DONE, Esc
+/// or the pad's B closes it; whoever opened it hears <see cref="Closed"/>.
+/// </summary>
+public sealed class SettingsPanel : Behaviour, IRunsWhilePaused
+{
+    private long _openedFrame = -1;
+
+    public Button SoundBtn { get; init; } = null!;
+
+    public Button MusicBtn { get; init; } = null!;
+
+    public Button VibrationBtn { get; init; } = null!;
+
+    public Button FlashBtn { get; init; } = null!;
+
+    public VolumeSlider EffectsSlider { get; init; } = null!;
+
+    public VolumeSlider MusicSlider { get; init; } = null!;
+
+    public Button DoneBtn { get; init; } = null!;
+
+    public MenuFocus Focus { get; init; } = null!;
+
+    /// <summary>Run once each time the panel closes.</summary>
+    public Action? Closed { get; set; }
+
+    public bool IsOpen => Entity.ActiveSelf;
+
+    protected override void OnCreate()
+    {
+        SoundBtn.OnClick.AddListener(() => GameSettings.SetSound(!GameSettings.Sound));
+        MusicBtn.OnClick.AddListener(() => GameSettings.SetMusic(!GameSettings.Music));
+        VibrationBtn.OnClick.AddListener(() => GameSettings.SetVibration(!GameSettings.Vibration));
+        FlashBtn.OnClick.AddListener(() => GameSettings.SetReduceFlashing(!GameSettings.ReduceFlashing));
+        EffectsSlider.Changed = GameSettings.SetEffectsVolume;
+        MusicSlider.Changed = GameSettings.SetMusicVolume;
+        DoneBtn.OnClick.AddListener(Close);
+    }
+
+    protected override void OnEnable()
+    {
+        GameSettings.Changed += Refresh;
+        Refresh();
+    }
+
+    protected override void OnDisable() => GameSettings.Changed -= Refresh;
+
+    protected override void Update()
+    {
+        if (Engine.Time.FrameCount != _openedFrame && MenuKeys.Back(Engine.Input))
+        {
+            Close();
+        }
+    }
+
+    public void Open()
+    {
+        if (IsOpen)
+        {
+            return;
+        }
+        _openedFrame = Engine.Time.FrameCount;
+        Entity.SetActive(true);
+        Focus.Reset();
+    }
+
+    public void Close()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+        Entity.SetActive(false);
+        Closed?.Invoke();
+    }
+
+    private void Refresh()
+    {
+        Show(SoundBtn, GameSettings.Sound);
+        Show(MusicBtn, GameSettings.Music);
+        Show(VibrationBtn, GameSettings.Vibration);
+        Show(FlashBtn, GameSettings.ReduceFlashing);
+        EffectsSlider.Show(GameSettings.EffectsVolume);
+        MusicSlider.Show(GameSettings.MusicVolume);
+    }
+
+    private static void Show(Button toggle, bool on)
+    {
+        if (toggle.TargetGraphic is { } face)
+        {
+            face.Color = on ? Palette.Leaf : Palette.Berry;
+        }
+        if (toggle.Entity.FindPath("Face/Text")?.Get<Text>() is { } caption)
+        {
+            caption.Content = on ? "ON" : "OFF";
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Time;
+using PocketTrials.Platform.UI;
+
+namespace PocketTrials.Game.UI;
+
+/// <summary>
+/// A volume bar: press on the track and drag to set 0..1, or step it by a tenth with the arrow
+/// keys while focused. The fill shows the value; <see cref="Changed"/> hears every new value.
+/// </summary>
+public sealed class VolumeSlider : Behaviour, IPointerDownHandler, IRunsWhilePaused
+{
+    public const float KeyStep = 0.1f;
+
+    private bool _dragging;
+    private float _value = 1f;
+
+    /// <summary>The filled image that shows the value.</summary>
+    public Image Fill { get; set; } = null!;
+
+    public Action<float>? Changed { get; set; }
+
+    public float Value
+    {
+        get => _value;
+        set
+        {
+            float v = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
+            Fill.FillAmount = v;
+            if (v == _value)
+            {
+                return;
+            }
+            _value = v;
+            Changed?.Invoke(v);
+        }
+    }
+
+    /// <summary>Shows a value without telling anyone (a panel opening with the stored setting).</summary>
+    public void Show(float value)
+    {
+        _value = Math.Clamp(value, 0f, 1f);
+        Fill.FillAmount = _value;
+    }
+
+    public void Step(int direction) => Value = MathF.Round((_value + direction * KeyStep) * 10f) / 10f;
+
+    public void OnPointerDown(PointerEvent e)
+    {
+        _dragging = true;
+        Follow(e.Position.X);
+    }
+
+    protected override void Update()
+    {
+        if (!_dragging)
+        {
+            return;
+        }
+        var input = Engine.Input;
+        if (!input.PointerHeld)
+        {
+            _dragging = false;
+            return;
+        }
+        Follow(input.PointerPosition.X);
+    }
+
+    protected override void OnDisable() => _dragging = false;
+
+    private void Follow(float x)
+    {
+        var rect = Entity.Require<RectTransform>().ScreenRect;
+        if (rect.Width > 0f)
+        {
+            Value = MathF.Round((x - rect.X) / rect.Width * 100f) / 100f;
+        }
+    }
+}

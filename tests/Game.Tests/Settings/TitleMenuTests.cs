@@ -1,0 +1,80 @@
+using PocketTrials.Game.UI;
+using PocketTrials.Platform.Input;
+
+namespace PocketTrials.Game.Tests.Settings;
+
+public class TitleMenuTests
+{
+    [Fact]
+    public void Esc_on_the_title_asks_before_quitting_and_Enter_keeps_the_game_unless_QUIT_is_chosen()
+    {
+        var host = GameFixture.Game(null, buildIndex: 1);
+        host.Step();
+        var menu = host.Engine.Scenes.FindObjectOfType<TitleMenu>()!;
+
+        host.PressKey(Key.Escape);
+        host.Step(2);
+        Assert.True(menu.IsAsking);
+        Assert.False(host.Engine.QuitRequested);
+
+        // STAY holds the focus first.
+        host.PressKey(Key.Enter);
+        host.Step(2);
+        Assert.False(menu.IsAsking);
+        Assert.False(host.Engine.QuitRequested);
+        Assert.Equal("Main", host.Engine.Scenes.Active.Name);
+
+        host.PressKey(Key.Escape);
+        host.Step(2);
+        host.PressKey(Key.Escape);
+        host.Step(2);
+        Assert.False(menu.IsAsking);
+
+        host.PressKey(Key.Escape);
+        host.Step(2);
+        host.PressKey(Key.Right);
+        host.Step(2);
+        host.PressKey(Key.Enter);
+        host.Step(2);
+        Assert.True(host.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void The_gear_opens_the_settings_without_starting_a_level_and_Enter_starts_as_a_tap_does()
+    {
+        var host = GameFixture.Game(null, buildIndex: 1);
+        host.Step();
+        var menu = host.Engine.Scenes.FindObjectOfType<TitleMenu>()!;
+        host.Tap(menu.GearBtn.Entity);
+        host.Step(3);
+        Assert.True(menu.Settings.IsOpen);
+        Assert.Equal("Main", host.Engine.Scenes.Active.Name);
+
+        // Enter on the panel presses its focused switch, not the title's start.
+        host.PressKey(Key.Enter);
+        host.Step(2);
+        Assert.False(Game.Flow.GameSettings.Sound);
+        Assert.Equal("Main", host.Engine.Scenes.Active.Name);
+
+        host.PressKey(Key.Escape);
+        host.Step(2);
+        Assert.False(menu.Settings.IsOpen);
+        Assert.False(menu.IsAsking);
+
+        // The arrows move the focus to the gear and Enter presses it; back to start, Enter starts.
+        host.PressKey(Key.Down);
+        host.Step(2);
+        host.PressKey(Key.Enter);
+        host.Step(2);
+        Assert.True(menu.Settings.IsOpen);
+        host.PressKey(Key.GamepadB);
+        host.Step(2);
+        Assert.False(menu.Settings.IsOpen);
+        host.PressKey(Key.Up);
+        host.Step(2);
+        Assert.False(menu.GearFocused);
+
+        host.PressKey(Key.Enter);
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.Active.Name == "0", 2f));
+    }
+}
