@@ -13,8 +13,9 @@ internal static class Median
             SteadyFrames = (int)Mid(runs.Select(r => (double)r.SteadyFrames)),
             BytesPerSteadyFrame = Mid(runs.Select(r => r.BytesPerSteadyFrame)),
             Gen0Per10k = Mid(runs.Select(r => r.Gen0Per10k)),
-            // The first run also pays the JIT; later runs show the load itself.
-            LoadMs = Mid(runs.Select(r => r.LoadMs)),
+            // The first load of a scene pays the JIT of its builders and paints what it needs first; later ones show the warm load.
+            LoadMs = runs.Count > 1 ? Mid(runs.Skip(1).Select(r => r.LoadMs)) : first.LoadMs,
+            ColdLoadMs = first.LoadMs,
             ProcessToFirstFrameMs = runs.Select(r => r.ProcessToFirstFrameMs).FirstOrDefault(p => p is not null),
             Plays = (int)Mid(runs.Select(r => (double)r.Plays)),
             MaxTrolls = runs.Max(r => r.MaxTrolls),

@@ -50,12 +50,12 @@ if (!options.Json)
 {
     var c = CultureInfo.InvariantCulture;
     Console.WriteLine($"medians of {options.Repeats} runs, {options.Frames} frames each after {options.Settle} settling frames, {options.Warmup} warm-up frames after each load");
-    Console.WriteLine("| scene | index | frames | sim fps | B/frame | steady frames | B/steady frame | gen0 /10k frames | load ms | process start to first frame ms | plays | max trolls | frames that allocate |");
-    Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+    Console.WriteLine("| scene | index | frames | sim fps | B/frame | steady frames | B/steady frame | gen0 /10k frames | cold load ms | warm load ms | process start to first frame ms | plays | max trolls | frames that allocate |");
+    Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
     foreach (var s in results)
     {
         string process = s.ProcessToFirstFrameMs is { } p ? p.ToString("0", c) : "-";
-        Console.WriteLine(string.Create(c, $"| {s.Scene} | {s.BuildIndex} | {s.Frames} | {s.FramesPerSecond:0} | {s.BytesPerFrame:0.0} | {s.SteadyFrames} | {s.BytesPerSteadyFrame:0.0} | {s.Gen0Per10k:0.0} | {s.LoadMs:0.0} | {process} | {s.Plays} | {s.MaxTrolls} | {s.AllocatingFrames} |"));
+        Console.WriteLine(string.Create(c, $"| {s.Scene} | {s.BuildIndex} | {s.Frames} | {s.FramesPerSecond:0} | {s.BytesPerFrame:0.0} | {s.SteadyFrames} | {s.BytesPerSteadyFrame:0.0} | {s.Gen0Per10k:0.0} | {s.ColdLoadMs:0.0} | {s.LoadMs:0.0} | {process} | {s.Plays} | {s.MaxTrolls} | {s.AllocatingFrames} |"));
     }
 }
 return 0;

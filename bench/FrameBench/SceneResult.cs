@@ -11,6 +11,7 @@ internal sealed record SceneResult(
     double BytesPerSteadyFrame,
     double Gen0Per10k,
     double LoadMs,
+    double ColdLoadMs,
     double? ProcessToFirstFrameMs,
     int Plays,
     int MaxTrolls,

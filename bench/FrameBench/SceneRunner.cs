@@ -74,6 +74,7 @@ internal static class SceneRunner
             steady == 0 ? 0 : steadyBytes / (double)steady,
             gen0 * 10_000.0 / measured,
             loadMs,
+            loadMs,
             processMs,
             replays.Plays,
             maxTrolls,

@@ -11,7 +11,8 @@ internal sealed record SceneResult(
     double EmptyMedianMs,
     double EmptyP99Ms,
     double MeshesPerFrame,
-    double ParticlesPerFrame)
+    double ParticlesPerFrame,
+    double? WorstSceneChangeMs)
 {
     /// <summary>How many empty frames one real frame costs (medians).</summary>
     public double Ratio => MedianMs / EmptyMedianMs;

@@ -47,6 +47,7 @@ internal static class SceneRunner
             {
                 play = scenes.Active;
                 frameOfPlay = 0;
+                HordeScale.Apply(host, options.Horde);
                 if (++plays > MaxPlays)
                 {
                     throw new InvalidOperationException($"scene {name} leaves before its warm-up ends; lower --warmup");
@@ -75,7 +76,8 @@ internal static class SceneRunner
             empty.PercentileMs(50),
             empty.PercentileMs(99),
             meshes / (double)n,
-            particles / (double)n);
+            particles / (double)n,
+            null);
     }
 
     /// <summary>Clear and present only, timed like a real frame's drawing.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using PocketTrials.Platform.Raylib;
 
 namespace PocketTrials.WindowBench;
 
@@ -14,6 +15,26 @@ internal sealed record WindowBenchOptions
     public string? Scene { get; init; }
 
     public bool Json { get; init; }
+
+    /// <summary>Play the whole game once first, every frame timed, for the scene-change figures and the plot.</summary>
+    public bool Tour { get; init; } = true;
+
+    /// <summary>Only the tour, no per-scene measurement.</summary>
+    public bool TourOnly { get; init; }
+
+    /// <summary>Where the plot of the tour's frames goes as PNG; null draws none.</summary>
+    public string? Plot { get; init; }
+
+    /// <summary>The horde spawner's quota and spawn rate times this (a benchmark load, never the game's).</summary>
+    public int Horde { get; init; } = 1;
+
+    /// <summary>The window's render quality; null lets it choose for the GL, as the game does.</summary>
+    public RenderQuality? Quality { get; init; }
+
+    /// <summary>Minutes of the game's own window played by the bot, sampling memory; null measures frames instead.</summary>
+    public double? SoakMinutes { get; init; }
+
+    public double SampleSeconds { get; init; } = 10;
 
     /// <summary>
     /// Frames to save as PNG, by game time since the run began. Every frame advances 1/60 s, so
@@ -34,8 +55,15 @@ internal sealed record WindowBenchOptions
                 "--frames" => o with { Frames = Number(args, ref i) },
                 "--warmup" => o with { Warmup = Number(args, ref i) },
                 "--empty-frames" => o with { EmptyFrames = Number(args, ref i) },
+                "--no-tour" => o with { Tour = false },
+                "--tour-only" => o with { TourOnly = true },
+                "--plot" => o with { Plot = Path.GetFullPath(Value(args, ref i)) },
+                "--horde" => o with { Horde = Number(args, ref i) },
+                "--quality" => o with { Quality = QualityLevel(args, ref i) },
+                "--soak" => o with { SoakMinutes = Positive(args, ref i) },
+                "--sample" => o with { SampleSeconds = Positive(args, ref i) },
                 "--screenshot" => o with { Screenshots = [.. o.Screenshots, Screenshot(args, ref i)] },
-                _ => throw new ArgumentException($"unknown option '{a}' (--json, --scene NAME, --frames N, --warmup N, --empty-frames N, --screenshot S:FILE)"),
+                _ => throw new ArgumentException($"unknown option '{a}' (--json, --scene NAME, --frames N, --warmup N, --empty-frames N, --screenshot S:FILE, --no-tour, --tour-only, --plot FILE, --horde N, --quality low|medium|high, --soak MINUTES, --sample SECONDS)"),
             };
         }
         return o;
@@ -60,6 +88,25 @@ internal sealed record WindowBenchOptions
             throw new ArgumentException($"--screenshot needs S:FILE (seconds of game time, a path), not '{text}'");
         }
         return (time, Path.GetFullPath(text[(colon + 1)..]));
+    }
+
+    private static RenderQuality QualityLevel(string[] args, ref int i)
+    {
+        string text = Value(args, ref i);
+        return RenderQualityProbe.TryParse(text, out var quality)
+            ? quality
+            : throw new ArgumentException($"--quality needs low, medium or high, not '{text}'");
+    }
+
+    private static double Positive(string[] args, ref int i)
+    {
+        string flag = args[i];
+        string text = Value(args, ref i);
+        if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double n) || n <= 0)
+        {
+            throw new ArgumentException($"{flag} needs a positive number, not '{text}'");
+        }
+        return n;
     }
 
     private static int Number(string[] args, ref int i)

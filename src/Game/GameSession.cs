@@ -34,7 +34,12 @@ public static class GameSession
         return host;
     }
 
-    public static void Boot(GameHost host, int buildIndex, AutoplayMode? autoplay, string? winScreenshots = null)
+    /// <summary>
+    /// Loads the game at <paramref name="buildIndex"/>; <paramref name="warmUp"/> (the window) readies
+    /// the levels under the intro and the title so their first frames do not stall, and collects each
+    /// finished scene's garbage at the next scene's start.
+    /// </summary>
+    public static void Boot(GameHost host, int buildIndex, AutoplayMode? autoplay, string? winScreenshots = null, bool warmUp = false)
     {
         ClassState.Reset();
         GameSettings.Load(host.Engine);
@@ -45,6 +50,11 @@ public static class GameSession
         host.Start(buildIndex);
         // One analytics controller serves the whole run, whichever scene comes first.
         _ = VorrelSDkCtrl.Instance;
+        if (warmUp)
+        {
+            ContentWarmUp.Attach(host, autoplay);
+            SceneChangeCollection.Attach(host);
+        }
         if (autoplay is { } mode)
         {
             Autopilot.Attach(host, mode, winScreenshots);

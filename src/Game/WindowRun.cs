@@ -13,7 +13,7 @@ internal static class WindowRun
             Console.Error.WriteLine($"pocket-trials: cannot open a window ({reason}); run with --headless to play without one");
             return 1;
         }
-        var host = RunSetup.CreateHost(options);
+        var host = RunSetup.CreateHost(options, warmUp: true);
         var engine = host.Engine;
         var windowOptions = new DesktopWindowOptions
         {
@@ -21,6 +21,7 @@ internal static class WindowRun
             Height = options.Height,
             ScreenshotDirectory = options.DataDir,
             Screenshots = options.Screenshots.Select(s => ((double)s.Time, s.Path)).ToArray(),
+            Quality = RenderQualityProbe.TryParse(options.Quality, out var quality) ? quality : null,
         };
         // The sound device opens before the window, and closes after it.
         using var sound = AudioPlayback.Open(line => Console.Error.WriteLine("pocket-trials: " + line));

@@ -24,7 +24,8 @@ public sealed class DesktopWindow : IDisposable
     private readonly FontLibrary _fonts;
     private readonly TextureCache _textures;
     private readonly UiRenderer _ui;
-    private readonly WorldRenderer _world;
+    private readonly RenderDetail _detail;
+    private WorldRenderer? _world;
     private readonly GamepadRumble _rumble;
     private readonly float? _fixedFrameTime;
     private bool _disposed;
@@ -49,8 +50,18 @@ public sealed class DesktopWindow : IDisposable
         _fixedFrameTime = options.FixedFrameTime;
 
         RaylibLog.Install(engine.Log);
+        // Multisampling is fixed when the GL context is made, so the quality is chosen first.
+        Quality = options.Quality ?? RenderQualityProbe.Choose();
+        var detail = RenderDetail.Of(Quality);
+        _detail = detail;
+        // The fonts are read and rasterised while the window opens; only their upload waits for it.
+        var fonts = FontLibrary.BeginLoad(engine.Log);
         // HighDpiWindow is left out on purpose: its scaling breaks after a resize.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (detail.Multisample)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
         if (!options.Uncapped)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -71,12 +82,14 @@ public sealed class DesktopWindow : IDisposable
             // Escape belongs to the game.
             Rl.SetExitKey(KeyboardKey.Null);
 
-            _fonts = FontLibrary.Load(engine.Log, engine.Trace);
+            Renderer = GlInfo.Renderer();
+            LogQuality(engine, options.Quality is null);
+            _fonts = fonts.Finish(engine.Trace);
             _textures = new TextureCache();
             Shaders = new ShaderLibrary(_textures, engine.Log);
             TransitionShader.Register(Shaders);
             _ui = new UiRenderer(_fonts, _textures, Shaders);
-            _world = new WorldRenderer();
+            // The world renderer (its shader, meshes and shadow) is made after the first frame is up.
             // Pulses rumble a connected gamepad; without one they only leave their trace.
             _rumble = new GamepadRumble();
             engine.Haptics.Device = _rumble;
@@ -103,6 +116,12 @@ public sealed class DesktopWindow : IDisposable
 
     public FontLibrary Fonts => _fonts;
 
+    /// <summary>The quality the window draws at: forced by the options, else chosen for the GL.</summary>
+    public RenderQuality Quality { get; }
+
+    /// <summary>The GL's renderer name (GL_RENDERER), or null when it could not be read.</summary>
+    public string? Renderer { get; }
+
     /// <summary>
     /// Wall time of the last frame's drawing, from BeginDrawing to the end of EndDrawing (which
     /// presents, polls events and, unless uncapped, waits for the frame's turn).
@@ -110,7 +129,7 @@ public sealed class DesktopWindow : IDisposable
     public double LastRenderSeconds { get; private set; }
 
     /// <summary>The 3D world's draw counts of the last frame.</summary>
-    public WorldDrawStats LastWorldFrame => _world.LastFrame;
+    public WorldDrawStats LastWorldFrame => _world?.LastFrame ?? default;
 
     /// <summary>
     /// Runs frames until the window closes, the game asks to quit or <paramref name="shouldStop"/>
@@ -143,7 +162,7 @@ public sealed class DesktopWindow : IDisposable
         _disposed = true;
         _engine.Haptics.Device = null;
         _rumble.Dispose();
-        _world.Dispose();
+        _world?.Dispose();
         Shaders.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
@@ -188,8 +207,21 @@ public sealed class DesktopWindow : IDisposable
         {
             TakeScreenshots(width, height);
         }
+        // Readied between the first frames, not before the window shows anything.
+        World();
         _textures.EndFrame();
         _engine.EndFrame();
+    }
+
+    private void LogQuality(Engine engine, bool chosen)
+    {
+        string renderer = Renderer ?? "unknown";
+        engine.Log.Info($"renderer {renderer}; render quality {Quality.ToString().ToLowerInvariant()}{(chosen ? "" : " (forced)")}");
+        if (chosen && Quality == RenderQuality.High && RenderQualityProbe.IsSoftwareRenderer(Renderer))
+        {
+            // Too late to drop multisampling for this run; --quality medium does.
+            engine.Log.Warning($"the GL renders in software ({renderer}) but the display looked like a GPU; start with --quality medium for smoother frames");
+        }
     }
 
     private void HandleWindowKeys()
@@ -230,9 +262,11 @@ public sealed class DesktopWindow : IDisposable
     {
         if (camera is not null)
         {
-            _world.Draw(camera, _engine, new System.Numerics.Vector2(width, height));
+            World().Draw(camera, _engine, new System.Numerics.Vector2(width, height));
         }
     }
+
+    private WorldRenderer World() => _world ??= new WorldRenderer(_detail);
 
     private void TakeScreenshots(int width, int height)
     {

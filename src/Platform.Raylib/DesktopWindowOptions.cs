@@ -18,6 +18,9 @@ public sealed record DesktopWindowOptions
     /// <summary>No vsync and no 60 fps cap, so a frame takes only as long as its work (benchmarks).</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>The render quality to use; null chooses it from the GL (a GPU gets High, a software rasteriser Medium).</summary>
+    public RenderQuality? Quality { get; init; }
+
     /// <summary>Game time each frame advances by instead of the real elapsed time; null (the game) uses real time.</summary>
     public float? FixedFrameTime { get; init; }
 }

@@ -28,29 +28,65 @@ public sealed class FontLibrary : IDisposable
 
     public FontFace Get(bool bold) => bold ? Bold : Regular;
 
-    /// <summary>Loads the system's faces; with tracing on, says which files it loaded ("font regular FILE", "font bold FILE").</summary>
-    public static FontLibrary Load(Log log, Trace? trace = null)
+    /// <summary>Loads both faces now; the window must be open.</summary>
+    public static FontLibrary Load(Log log, Trace? trace = null) => BeginLoad(log).Finish(trace);
+
+    /// <summary>
+    /// Finds and rasterises both faces on worker threads (no GL involved), so it can run while
+    /// the window opens; <see cref="PendingFonts.Finish"/> uploads them once it is open.
+    /// </summary>
+    public static PendingFonts BeginLoad(Log log)
     {
         ArgumentNullException.ThrowIfNull(log);
         int[] codepoints = Codepoints();
-        var owned = new List<FontFace>(2);
-        FontFiles files = SystemFonts.Find();
-        FontFace? regular = TryLoad(files.Regular, codepoints, log, owned);
-        FontFace? bold = files.Bold == files.Regular ? regular : TryLoad(files.Bold, codepoints, log, owned);
-        FontFace fallback = regular ?? bold ?? new FontFace(Rl.GetFontDefault(), isRaylibDefault: true, "raylib default");
-        if (regular is null && bold is null)
+        // One look at the system's fonts serves both faces (fontconfig is a process each).
+        var files = new Lazy<FontFiles>(SystemFonts.Find, LazyThreadSafetyMode.ExecutionAndPublication);
+        // Threads of their own: queued on the pool they could wait behind other start-up work.
+        return new PendingFonts(
+            log,
+            Task.Factory.StartNew(() => RasterisedFont.TryMake(files.Value.Regular, codepoints, BaseSize), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default),
+            // A family whose one file is both faces (Arial Unicode) is made once; the bold falls back to the regular.
+            Task.Factory.StartNew(() => files.Value.Bold == files.Value.Regular ? null : RasterisedFont.TryMake(files.Value.Bold, codepoints, BaseSize), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
+    }
+
+    /// <summary>Fonts being rasterised while the window opens.</summary>
+    public sealed class PendingFonts
+    {
+        private readonly Log _log;
+        private readonly Task<RasterisedFont?> _regular;
+        private readonly Task<RasterisedFont?> _bold;
+
+        internal PendingFonts(Log log, Task<RasterisedFont?> regular, Task<RasterisedFont?> bold)
         {
-            // The pixel font makes every screen look broken; say so even with the debug log off.
-            log.Alert($"no TrueType font found {SystemFonts.Where}; using raylib's default font");
+            _log = log;
+            _regular = regular;
+            _bold = bold;
         }
-        var library = new FontLibrary(regular ?? fallback, bold ?? fallback);
-        library._owned.AddRange(owned);
-        if (trace is { Enabled: true })
+
+        /// <summary>
+        /// Waits for the rasterising and uploads the atlases; call once the window is open, on its
+        /// thread. With tracing on, says which files it loaded ("font regular FILE", "font bold FILE").
+        /// </summary>
+        public FontLibrary Finish(Trace? trace = null)
         {
-            trace.Emit("font", "regular " + library.Regular.Source);
-            trace.Emit("font", "bold " + library.Bold.Source);
+            var owned = new List<FontFace>(2);
+            FontFace? regular = Upload(_regular.GetAwaiter().GetResult(), _log, owned);
+            FontFace? bold = Upload(_bold.GetAwaiter().GetResult(), _log, owned);
+            FontFace fallback = regular ?? bold ?? new FontFace(Rl.GetFontDefault(), isRaylibDefault: true, "raylib default");
+            if (regular is null && bold is null)
+            {
+                // The pixel font makes every screen look broken; say so even with the debug log off.
+                _log.Alert($"no TrueType font found {SystemFonts.Where}; using raylib's default font");
+            }
+            var library = new FontLibrary(regular ?? fallback, bold ?? fallback);
+            library._owned.AddRange(owned);
+            if (trace is { Enabled: true })
+            {
+                trace.Emit("font", "regular " + library.Regular.Source);
+                trace.Emit("font", "bold " + library.Bold.Source);
+            }
+            return library;
         }
-        return library;
     }
 
     /// <summary>ASCII, Latin-1 and the few symbols the UI uses.</summary>
@@ -87,37 +123,26 @@ public sealed class FontLibrary : IDisposable
         _owned.Clear();
     }
 
-    private static FontFace? TryLoad(string? path, int[] codepoints, Log log, List<FontFace> owned)
+    private static FontFace? Upload(RasterisedFont? rasterised, Log log, List<FontFace> owned)
     {
-        if (path is null)
+        if (rasterised is null)
         {
             return null;
         }
-        // Read by .NET rather than raylib's fopen, which misses paths outside the ANSI code page
-        // (a per-user font under a Windows user name with accents).
-        byte[] data;
-        try
+        if (!rasterised.TryUpload(out Font font))
         {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"could not read font '{path}': {e.Message}");
+            log.Warning($"could not load font '{rasterised.Path}'");
             return null;
         }
-        string type = Path.GetExtension(path).ToLowerInvariant();
-        Font font = Rl.LoadFontFromMemory(type, data, BaseSize, codepoints, codepoints.Length);
-        if (!Rl.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == Rl.GetFontDefault().Texture.Id)
-        {
-            log.Warning($"could not load font '{path}'");
-            return null;
-        }
-        // Mipmaps keep small text smooth when the large atlas is scaled down.
+        // Mipmaps keep small text smooth when the large atlas is scaled down; they came with the image.
         var texture = font.Texture;
-        Rl.GenTextureMipmaps(ref texture);
+        if (texture.Mipmaps <= 1)
+        {
+            Rl.GenTextureMipmaps(ref texture);
+        }
         Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
-        var face = new FontFace(font, isRaylibDefault: false, path);
+        var face = new FontFace(font, isRaylibDefault: false, rasterised.Path);
         owned.Add(face);
         return face;
     }

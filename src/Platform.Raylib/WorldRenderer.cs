@@ -18,7 +18,7 @@ public sealed class WorldRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    /// <summary>A sphere whose radius covers fewer screen pixels than this is drawn with the coarser sphere.</summary>
+    /// <summary>At full detail, a sphere whose radius covers fewer screen pixels than this is drawn with the coarser sphere.</summary>
     public const float DistantPixels = 10f;
 
     private readonly LitShader _shader;
@@ -26,11 +26,13 @@ public sealed class WorldRenderer : IDisposable
     private readonly ShadowRenderer _shadows;
     private readonly LineDrawer _lines = new();
     private readonly Plane[] _planes = new Plane[6];
+    private readonly float _distantPixels;
     private Material _material;
     private bool _disposed;
 
-    public WorldRenderer()
+    public WorldRenderer(RenderDetail detail)
     {
+        _distantPixels = detail.DistantSpherePixels;
         _shader = new LitShader();
         try
         {
@@ -139,22 +141,22 @@ public sealed class WorldRenderer : IDisposable
                 culled++;
                 continue;
             }
-            _batch.Add(shape, matrix, ColorConvert.ToRaylib(renderer.Color), _material, IsDistant(centre, radius, eye, pixelsPerUnit, orthographic));
+            _batch.Add(shape, matrix, ColorConvert.ToRaylib(renderer.Color), _material, IsDistant(centre, radius, eye, pixelsPerUnit, orthographic, _distantPixels));
             drawn++;
         }
         _batch.Flush(_material);
     }
 
-    /// <summary>True when the bounding sphere's radius covers fewer than <see cref="DistantPixels"/> on screen.</summary>
-    internal static bool IsDistant(Vector3 centre, float radius, Vector3 eye, float pixelsPerUnit, bool orthographic)
+    /// <summary>True when the bounding sphere's radius covers fewer than <paramref name="distantPixels"/> on screen.</summary>
+    internal static bool IsDistant(Vector3 centre, float radius, Vector3 eye, float pixelsPerUnit, bool orthographic, float distantPixels = DistantPixels)
     {
         float pixels = radius * pixelsPerUnit;
         if (orthographic)
         {
-            return pixels < DistantPixels;
+            return pixels < distantPixels;
         }
         float distance = Vector3.Distance(centre, eye);
-        return pixels < DistantPixels * distance;
+        return pixels < distantPixels * distance;
     }
 
     /// <summary>The material's maps are raylib's allocation; the shader belongs to <see cref="LitShader"/>, so UnloadMaterial (which would unload it too) is not used.</summary>

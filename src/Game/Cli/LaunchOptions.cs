@@ -48,6 +48,12 @@ public sealed record LaunchOptions
 
     public int Seed { get; init; } = DefaultSeed;
 
+    /// <summary>The names --quality takes.</summary>
+    public static readonly string[] QualityLevels = ["low", "medium", "high"];
+
+    /// <summary>The window's forced render quality (one of <see cref="QualityLevels"/>), or null to choose it for the GL.</summary>
+    public string? Quality { get; init; }
+
     /// <summary>Where a headless run writes its sound as a WAV file; null renders none.</summary>
     public string? AudioOut { get; init; }
 }

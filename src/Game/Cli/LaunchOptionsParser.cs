@@ -102,6 +102,12 @@ public static class LaunchOptionsParser
             HelpName = "WxH",
             CustomParser = r => ParseSize(r, SingleToken(r)),
         };
+        var quality = new Option<string?>("--quality")
+        {
+            Description = "Render quality of the window: low, medium (no multisampling) or high (4x multisampling) [default: chosen for the GL]",
+            HelpName = "LEVEL",
+        };
+        quality.AcceptOnlyFromAmong(LaunchOptions.QualityLevels);
         var seed = new Option<int?>("--seed")
         {
             Description = $"Seed of the game's random numbers [default: {LaunchOptions.DefaultSeed}]",
@@ -116,7 +122,7 @@ public static class LaunchOptionsParser
         };
 
         var command = new Command(ProgramName, "Pocket Trials, a small casual game.");
-        Option[] options = [headless, seconds, frames, dataDir, scene, taps, keys, drags, autoplay, trace, screenshots, winShots, size, seed, audioOut, new HelpOption()];
+        Option[] options = [headless, seconds, frames, dataDir, scene, taps, keys, drags, autoplay, trace, screenshots, winShots, size, quality, seed, audioOut, new HelpOption()];
         foreach (Option option in options)
         {
             command.Options.Add(option);
@@ -194,6 +200,7 @@ public static class LaunchOptionsParser
             Width = width,
             Height = height,
             Seed = result.GetValue(seed) ?? LaunchOptions.DefaultSeed,
+            Quality = result.GetValue(quality),
             AudioOut = audioFile is null ? null : Path.GetFullPath(audioFile),
         });
     }

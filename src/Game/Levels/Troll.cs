@@ -7,6 +7,7 @@ using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Physics;
+using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Game.Levels;
 
@@ -31,6 +32,18 @@ public sealed class Troll : Behaviour
     public Entity? Exp;
     public bool isBlow;
 
+    /// <summary>How long a fallen troll lies still after its death clip before it sinks.</summary>
+    public const float LieSeconds = 0.6f;
+
+    /// <summary>How long the sinking takes, and how far below the ground it ends.</summary>
+    public const float SinkSeconds = 1.2f;
+    public const float SinkDepth = 1.6f;
+
+    // Its renderers, found once when it comes on, so it can leave the drawing without a search.
+    private readonly List<MeshRenderer> _renderers = new(64);
+    private float _downFor;
+    private bool _sunk;
+
     // Every troll switched on, so finding the living ones walks no scene tree.
     private static readonly List<Troll> Active = new(64);
 
@@ -41,7 +54,20 @@ public sealed class Troll : Behaviour
 
     protected override void OnEnable() => Active.Add(this);
 
-    protected override void OnDisable() => Active.Remove(this);
+    protected override void OnDisable()
+    {
+        Active.Remove(this);
+        _downFor = 0f;
+        // A copy going back to a pool comes out whole next time.
+        if (_sunk)
+        {
+            _sunk = false;
+            SetDrawn(true);
+        }
+    }
+
+    /// <summary>True once the troll has fallen, sunk out of sight and stopped being drawn; it stays with its spawner.</summary>
+    public bool Sunk => _sunk;
 
     protected override void Start()
     {
@@ -49,6 +75,8 @@ public sealed class Troll : Behaviour
         Play("run");
         enemyState = EnemyState.run;
         player = Engine.Scenes.FindWithTag("PlayerPoint");
+        _renderers.Clear();
+        Entity.GetAllInChildren(_renderers);
         if (animation is not null && animation.Has("run"))
         {
             animation["run"].Speed = 1.5f;
@@ -73,6 +101,7 @@ public sealed class Troll : Behaviour
                     Level3.Instance.OnComPleted();
                 }
             }
+            SinkAfterFall(Engine.Time.DeltaTime);
             return;
         }
         float dt = Engine.Time.DeltaTime;
@@ -166,6 +195,40 @@ public sealed class Troll : Behaviour
         Exp = ScenePool.Spawn(BloodBurstTemplate, hitpos, Quaternion.Identity);
         ScenePool.Despawn(Exp, EnemyCtrl.BurstLife);
         isBlow = false;
+    }
+
+    /// <summary>
+    /// A fallen troll lies a moment after its death clip, then sinks into the ground and leaves
+    /// the drawing: the horde's cost follows the living trolls, not all that ever came.
+    /// </summary>
+    private void SinkAfterFall(float dt)
+    {
+        if (_sunk || (animation is not null && animation.IsPlayingClip("die")))
+        {
+            return;
+        }
+        _downFor += dt;
+        float sinking = _downFor - LieSeconds;
+        if (sinking <= 0f)
+        {
+            return;
+        }
+        // Only the part of this frame inside the sinking time, so it ends exactly at its depth.
+        float step = (MathF.Min(sinking, SinkSeconds) - MathF.Max(sinking - dt, 0f)) / SinkSeconds * SinkDepth;
+        Transform.Position -= new Vector3(0f, step, 0f);
+        if (sinking >= SinkSeconds)
+        {
+            _sunk = true;
+            SetDrawn(false);
+        }
+    }
+
+    private void SetDrawn(bool drawn)
+    {
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            _renderers[i].Enabled = drawn;
+        }
     }
 
     private void DisableOwnCollider()

@@ -18,7 +18,10 @@ public sealed class PrimaryButton : Behaviour
     /// <summary>Outcome windows rank 1, a level's own button 0.</summary>
     public int Rank { get; init; }
 
-    /// <summary>The button to press now, if any is showing and takes presses.</summary>
+    /// <summary>
+    /// The button to press now, if any is showing and takes presses. A window still popping in
+    /// outranks the button under it but is deaf, so nothing is pressed until it has settled.
+    /// </summary>
     public static Button? Current()
     {
         Button? best = null;
@@ -26,13 +29,13 @@ public sealed class PrimaryButton : Behaviour
         for (int i = 0; i < Showing.Count; i++)
         {
             var p = Showing[i];
-            if (p.Entity.Get<Button>() is { Interactable: true, IsActiveAndEnabled: true } b && p.Rank >= bestRank)
+            if (p.Entity.Get<Button>() is { IsActiveAndEnabled: true } b && p.Rank >= bestRank)
             {
                 best = b;
                 bestRank = p.Rank;
             }
         }
-        return best;
+        return best is { Interactable: true } ? best : null;
     }
 
     /// <summary>Presses <see cref="Current"/> as a click would; false when there is none.</summary>

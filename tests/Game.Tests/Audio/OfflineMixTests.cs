@@ -1,4 +1,5 @@
 using PocketTrials.Game.Cli;
+using PocketTrials.Game.Flow;
 using PocketTrials.Game.Tests.Window;
 using PocketTrials.Platform.Audio;
 using PocketTrials.Platform.Hosting;
@@ -10,13 +11,14 @@ public class OfflineMixTests
 {
     private const int FrameSamples = AudioFormat.SampleRate / 60;
 
-    private static (GameHost Host, OfflineMix Mix) PlayPistolLevel(Action<AudioSystem>? setUp = null)
+    private static (GameHost Host, OfflineMix Mix) PlayPistolLevel(bool sound = true, bool music = true)
     {
-        // Set up before the level loads, as the game applies its settings before its first sound.
+        // Stored as the player's settings, which the game puts on the buses before its first sound.
         var host = new GameHost(GameSession.Setup(captureTrace: true) with { LogOutput = TextWriter.Null });
         var mix = new OfflineMix();
         host.Engine.Audio.Sink = mix;
-        setUp?.Invoke(host.Engine.Audio);
+        host.Engine.Preferences.SetInt(PrefKeys.SoundOn, sound ? 1 : 0);
+        host.Engine.Preferences.SetInt(PrefKeys.MusicOn, music ? 1 : 0);
         GameSession.Boot(host, 4, AutoplayMode.A);
         Assert.True(host.RunUntil(() => host.Engine.Trace.Lines.Any(l => l.EndsWith(" outcome win", StringComparison.Ordinal)), 20f));
         host.RunFor(0.5f);
@@ -26,7 +28,7 @@ public class OfflineMixTests
     [Fact]
     public void A_gunshot_starts_in_the_mix_within_one_frame_of_its_shot()
     {
-        var (host, mix) = PlayPistolLevel(audio => audio.SetBusMuted(AudioBus.Music, true));
+        var (host, mix) = PlayPistolLevel(music: false);
         var samples = mix.ToArray();
         var shots = TraceLine.Sounds(host.Engine.Trace.Lines).Where(s => s.Fields == "pistol").ToList();
 
@@ -74,15 +76,11 @@ public class OfflineMixTests
     [Fact]
     public void Muted_buses_are_silent_and_muted_music_leaves_the_effects()
     {
-        var (_, silent) = PlayPistolLevel(audio =>
-        {
-            audio.SetBusMuted(AudioBus.Effects, true);
-            audio.SetBusMuted(AudioBus.Music, true);
-        });
+        var (_, silent) = PlayPistolLevel(sound: false, music: false);
         Assert.All(silent.ToArray(), s => Assert.Equal(0f, s));
 
-        var (_, musicOnly) = PlayPistolLevel(audio => audio.SetBusMuted(AudioBus.Effects, true));
-        var (_, effectsOnly) = PlayPistolLevel(audio => audio.SetBusMuted(AudioBus.Music, true));
+        var (_, musicOnly) = PlayPistolLevel(sound: false);
+        var (_, effectsOnly) = PlayPistolLevel(music: false);
         Assert.True(Rms(musicOnly.ToArray()) > 0.01);
         Assert.True(Rms(effectsOnly.ToArray()) > 0.01);
     }

@@ -1,4 +1,5 @@
 using PocketTrials.Game.Audio;
+using PocketTrials.Game.Flow;
 using PocketTrials.Platform.Audio;
 using PocketTrials.Platform.Hosting;
 
@@ -12,7 +13,12 @@ public class SoundSettingsTests
         var host = new GameHost(GameSession.Setup(captureTrace: true) with { LogOutput = TextWriter.Null });
         var mix = new OfflineMix();
         host.Engine.Audio.Sink = mix;
-        SoundSettings.Apply(host.Engine.Audio, soundOn, musicOn, effectsVolume, musicVolume);
+        // Stored as the player's settings: the boot puts them on the buses before the first scene.
+        var prefs = host.Engine.Preferences;
+        prefs.SetInt(PrefKeys.SoundOn, soundOn ? 1 : 0);
+        prefs.SetInt(PrefKeys.MusicOn, musicOn ? 1 : 0);
+        prefs.SetFloat(PrefKeys.EffectsVolume, effectsVolume);
+        prefs.SetFloat(PrefKeys.MusicVolume, musicVolume);
         GameSession.Boot(host, 1, null);
         host.RunFor(1f);
         host.Tap(270f, 480f);

@@ -14,6 +14,16 @@ public sealed class WindowBenchOptionsTests
         Assert.Equal([(4.5, "/tmp/b.png"), (2.0, "/tmp/a.png")], o.Screenshots);
     }
 
+    [Fact]
+    public void The_tour_the_load_and_the_soak_options_are_read()
+    {
+        var o = WindowBenchOptions.Parse(["--no-tour", "--plot", "/tmp/p.png", "--horde", "4", "--quality", "low", "--soak", "2.5", "--sample", "5"]);
+
+        Assert.Equal((false, "/tmp/p.png", 4, Platform.Raylib.RenderQuality.Low, 2.5, 5.0), (o.Tour, o.Plot, o.Horde, o.Quality, o.SoakMinutes, o.SampleSeconds));
+        Assert.True(WindowBenchOptions.Parse([]).Tour);
+        Assert.Null(WindowBenchOptions.Parse([]).Quality);
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-5")]
@@ -26,6 +36,10 @@ public sealed class WindowBenchOptionsTests
     [InlineData("--screenshot", "2:")]
     [InlineData("--screenshot", "-1:a.png")]
     [InlineData("--fps")]
+    [InlineData("--horde", "0")]
+    [InlineData("--quality", "ultra")]
+    [InlineData("--soak", "-1")]
+    [InlineData("--plot")]
     public void Bad_input_is_refused_with_a_message_naming_it(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => WindowBenchOptions.Parse(args));

@@ -134,6 +134,22 @@ public sealed class LaunchOptionsParserTests
     }
 
     [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--quality", "low" }, "low")]
+    [InlineData(new[] { "--quality", "medium" }, "medium")]
+    [InlineData(new[] { "--quality", "high" }, "high")]
+    public void Quality_IsForcedOnlyWhenGiven(string[] args, string? expected)
+    {
+        Assert.Equal(expected, ParseOk(args).Quality);
+    }
+
+    [Fact]
+    public void Quality_OutsideTheLevels_IsAnError()
+    {
+        Assert.Contains("ultra", ParseError("--quality", "ultra"), StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("64x64", 64, 64)]
     [InlineData("8192x8192", 8192, 8192)]
     [InlineData("540x960", 540, 960)]

@@ -55,4 +55,45 @@ public class SpawnerTests
         host.RunFor(40f);
         Assert.Equal(40, world.GetEnemyCount());
     }
+
+    [Fact]
+    public void Fallen_trolls_lie_then_sink_out_of_the_drawing_but_still_fill_the_quota()
+    {
+        World? world = null;
+        var host = HordeFixture.Host("3", scene => world = scene.CreateEntity("World").Add(new World { ZomCount = 3 }));
+        var template = host.Engine.Templates.Register("drawn troll", scene =>
+        {
+            var troll = HordeFixture.Troll(scene, "troll", default);
+            var body = scene.CreateEntity("Body", troll.Entity);
+            body.Add(new Platform.Rendering.MeshRenderer());
+            scene.CreateEntity("Eye", body).Add(new Platform.Rendering.MeshRenderer { Shape = Platform.Rendering.Primitive.Sphere });
+            return troll.Entity;
+        });
+        world!.troll = [template, template, template];
+        host.RunFor(2f);
+        var trolls = world.Entity.Transform.Children.ToArray().Select(t => t.Entity.Require<Troll>()).ToList();
+        Assert.Equal(3, trolls.Count);
+        var meshes = host.Engine.World.MeshRenderers;
+        Assert.Equal(6, meshes.Count);
+
+        float ground = trolls[0].Transform.Position.Y;
+        foreach (var troll in trolls)
+        {
+            troll.DeadInBlowYourHead(troll.Transform.Position);
+        }
+        // The death clip (0.9 s) and a moment lying still: all still drawn where they fell.
+        host.RunFor(0.9f + Troll.LieSeconds - 0.1f);
+        Assert.All(trolls, t => Assert.False(t.Sunk));
+        Assert.Equal(6, meshes.Count);
+        Assert.Equal(ground, trolls[0].Transform.Position.Y, 3);
+
+        host.RunFor(Troll.SinkSeconds + 0.3f);
+        Assert.All(trolls, t => Assert.True(t.Sunk));
+        Assert.Equal(0, meshes.Count);
+        Assert.Equal(ground - Troll.SinkDepth, trolls[0].Transform.Position.Y, 2);
+        // They stay the spawner's children, so it sends no more than its quota.
+        host.RunFor(3f);
+        Assert.Equal(3, world.GetEnemyCount());
+        Assert.Equal(0, meshes.Count);
+    }
 }

@@ -115,7 +115,16 @@ public class RandomInputSoakTests(ITestOutputHelper output)
         Assert.True(trace["analytics LevelStart"] > 0 && trace["outcome win"] > 0, "the random input never started or won a level");
         // A cached singleton may pin the scene it last lived in; a leak pins every visit.
         Assert.InRange(pinned, 0, SingletonTypes());
-        Assert.True(heaps[^1] - heaps[0] < HeapSlackBytes, $"the heap grew from {heaps[0]} to {heaps[^1]} bytes");
+        // Medians of the first and last rounds: live state swings by a megabyte from visit to visit
+        // (pools, music, settings), while a leak climbs round after round.
+        long early = Median(heaps.Take(5)), late = Median(heaps.TakeLast(5));
+        Assert.True(late - early < HeapSlackBytes, $"the heap grew from {early} to {late} bytes (medians of five rounds)");
+    }
+
+    private static long Median(IEnumerable<long> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
     }
 
     // Not inlined, so the test method holds no hidden strong reference to the scene.

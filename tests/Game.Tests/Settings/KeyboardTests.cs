@@ -6,6 +6,10 @@ namespace PocketTrials.Game.Tests.Settings;
 
 public class KeyboardTests
 {
+    /// <summary>The outcome windows take input only once they have popped in.</summary>
+    private static void WaitForWindow(Platform.Hosting.GameHost host) =>
+        Assert.True(host.RunUntil(() => PrimaryButton.Current()?.Entity.Get<PrimaryButton>() is { Rank: 1 }, 3f));
+
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.GamepadA)]
@@ -18,7 +22,7 @@ public class KeyboardTests
         Assert.DoesNotContain(host.Events(), e => e.StartsWith("analytics LevelStart", StringComparison.Ordinal));
 
         GameManager.Instance.Completed = true;
-        host.Step(30);
+        WaitForWindow(host);
         host.PressKey(key);
         Assert.True(host.RunUntil(() => host.Events().Contains("scene 3 L1"), 3f));
         Assert.Contains("analytics LevelStart 1 0", host.Events());
@@ -33,7 +37,7 @@ public class KeyboardTests
         Assert.True(host.RunUntil(() => host.Events().Count(e => e == "scene 2 L0") == 2, 3f));
 
         GameManager.Instance.failed = true;
-        host.Step(30);
+        WaitForWindow(host);
         host.PressKey(Key.Enter);
         Assert.True(host.RunUntil(() => host.Events().Count(e => e == "scene 2 L0") == 3, 3f));
         Assert.Equal(2, host.Events().Count(e => e == "analytics LevelRestart 0 0"));
@@ -57,7 +61,12 @@ public class KeyboardTests
         Assert.Equal(1, checks);
 
         GameManager.Instance.Completed = true;
-        host.Step(30);
+        // While the win window pops in it is deaf, and it already covers CHECK.
+        host.Step(5);
+        host.PressKey(Key.Enter);
+        host.Step(2);
+        Assert.Equal(1, checks);
+        WaitForWindow(host);
         host.PressKey(Key.Enter);
         Assert.True(host.RunUntil(() => host.Events().Contains("scene 3 L1"), 3f));
         Assert.Equal(1, checks);

@@ -18,13 +18,29 @@ public static class GameAtlases
     /// <summary>Big enough to stay crisp at the 96..128 px the pictures are shown at.</summary>
     public const int CellSize = 256;
 
-    /// <summary>Registers the three atlases; each is painted on its first load, then kept.</summary>
+    // Painted once a process and shared by every engine: the pictures never change once painted.
+    private static readonly Lazy<Task<SpriteAtlas>> Emoji = new(() => Task.Run(() => PaintEmoji()));
+    private static readonly Lazy<Task<SpriteAtlas>> Results1 = new(() => Task.Run(() => PaintResults(1)));
+    private static readonly Lazy<Task<SpriteAtlas>> Results2 = new(() => Task.Run(() => PaintResults(2)));
+
+    /// <summary>Registers the three atlases; each is painted on its first load (unless painting ahead has done it), then kept.</summary>
     public static void Register(ResourceLibrary assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        assets.Register(EmojiPackage, () => PaintEmoji());
-        assets.Register(ResultPackage1, () => PaintResults(1));
-        assets.Register(ResultPackage2, () => PaintResults(2));
+        assets.Register(EmojiPackage, () => Emoji.Value.GetAwaiter().GetResult());
+        assets.Register(ResultPackage1, () => Results1.Value.GetAwaiter().GetResult());
+        assets.Register(ResultPackage2, () => Results2.Value.GetAwaiter().GetResult());
+    }
+
+    /// <summary>
+    /// Starts painting all three on worker threads, so the scene that shows them finds them
+    /// ready instead of painting them in its first frame (over a hundred milliseconds).
+    /// </summary>
+    public static void PaintAhead()
+    {
+        _ = Emoji.Value;
+        _ = Results1.Value;
+        _ = Results2.Value;
     }
 
     public static SpriteAtlas PaintEmoji(int cellSize = CellSize) =>
