@@ -67,6 +67,10 @@ internal sealed class WinePrefix : IDisposable
         // No dialog offering Gecko to the fresh prefix, and a crash ends the run instead of waiting
         // in Wine's debugger. (mscoree must stay: Wine loads .NET's own assemblies through it.)
         psi.Environment["WINEDLLOVERRIDES"] = "mshtml=;winedbg.exe=d";
+        // .NET's write-xor-execute code mapping trips Wine 8: once the level warm-up's throwaway
+        // engines have run, a finalizer dies with "Internal CLR error (0x80131506)". Windows itself
+        // is not affected; under Wine the game runs with it off.
+        psi.Environment["DOTNET_EnableWriteXorExecute"] = "0";
         using var process = Process.Start(psi) ?? throw new InvalidOperationException($"could not start {program}");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
