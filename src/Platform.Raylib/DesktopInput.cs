@@ -1,3 +1,4 @@
+using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Input;
 using PocketTrials.Platform.Time;
 using Raylib_cs;
@@ -6,10 +7,12 @@ namespace PocketTrials.Platform.Raylib;
 
 /// <summary>
 /// The window's mouse, touch and keyboard as the engine's input: the mouse and the first touch
-/// point both drive the primary pointer, converted to the core's bottom-left origin.
+/// point both drive the primary pointer, mapped into the portrait frame (bottom-left origin).
 /// </summary>
-public sealed class DesktopInput : IInputSource
+public sealed class DesktopInput(Screen screen) : IInputSource
 {
+    private readonly FramePointer _pointer = new();
+
     private static readonly (Key Key, KeyboardKey Raylib, KeyboardKey Alternative)[] KeyMap =
     [
         (Key.Space, KeyboardKey.Space, KeyboardKey.Null),
@@ -43,19 +46,15 @@ public sealed class DesktopInput : IInputSource
     public void Fill(InputState input, GameTime time)
     {
         ArgumentNullException.ThrowIfNull(input);
-        float height = Rl.GetScreenHeight();
-        if (Rl.GetTouchPointCount() > 0)
-        {
-            input.SetPointer(UiGeometry.ToBottomLeft(Rl.GetTouchPosition(0), height), held: true);
-        }
-        else
-        {
-            input.SetPointer(UiGeometry.ToBottomLeft(Rl.GetMousePosition(), height), Rl.IsMouseButtonDown(MouseButton.Left));
-        }
+        bool touched = Rl.GetTouchPointCount() > 0;
+        var (position, held) = touched
+            ? _pointer.Map(screen, Rl.GetTouchPosition(0), held: true)
+            : _pointer.Map(screen, Rl.GetMousePosition(), Rl.IsMouseButtonDown(MouseButton.Left));
+        input.SetPointer(position, held);
         foreach (var (key, main, alternative) in KeyMap)
         {
-            bool held = Rl.IsKeyDown(main) || (alternative != KeyboardKey.Null && Rl.IsKeyDown(alternative));
-            input.SetKey(key, held);
+            bool keyHeld = Rl.IsKeyDown(main) || (alternative != KeyboardKey.Null && Rl.IsKeyDown(alternative));
+            input.SetKey(key, keyHeld);
         }
         // Gamepad buttons read as keys of their own, so the keyboard's A keeps its meaning.
         bool pad = Rl.IsGamepadAvailable(0);

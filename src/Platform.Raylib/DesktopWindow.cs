@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
 using Raylib_cs;
 
@@ -16,6 +17,7 @@ public sealed class DesktopWindow : IDisposable
     public const int MinHeight = 300;
 
     private static readonly RlColor NoCameraColor = new(40, 40, 44, 255);
+    private static readonly RlColor Bars = new(0, 0, 0, 255);
     private static bool _open;
 
     private readonly Engine _engine;
@@ -48,6 +50,7 @@ public sealed class DesktopWindow : IDisposable
         _schedule = new ScreenshotSchedule(options.Screenshots);
         _screenshotDirectory = Path.GetFullPath(options.ScreenshotDirectory ?? engine.Setup.DataDirectory ?? Directory.GetCurrentDirectory());
         _fixedFrameTime = options.FixedFrameTime;
+        Input = new DesktopInput(engine.Screen);
 
         RaylibLog.Install(engine.Log);
         // Multisampling is fixed when the GL context is made, so the quality is chosen first.
@@ -109,7 +112,7 @@ public sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>The window's mouse, touch and keyboard; chain it under scripted input, or Run installs it when the engine has none.</summary>
-    public DesktopInput Input { get; } = new();
+    public DesktopInput Input { get; }
 
     /// <summary>Shaders that materials name; register game shaders here after the window opens.</summary>
     public ShaderLibrary Shaders { get; }
@@ -180,7 +183,7 @@ public sealed class DesktopWindow : IDisposable
         int width = Rl.GetScreenWidth();
         int height = Rl.GetScreenHeight();
         visible &= width > 0 && height > 0;
-        if (visible && (width != _engine.Screen.Width || height != _engine.Screen.Height))
+        if (visible && (width != _engine.Screen.WindowWidth || height != _engine.Screen.WindowHeight))
         {
             _engine.Screen.Resize(width, height);
         }
@@ -196,9 +199,10 @@ public sealed class DesktopWindow : IDisposable
         if (visible)
         {
             var camera = Camera.Main(_engine);
-            Clear(camera, width, height);
-            DrawWorld(camera, width, height);
-            _ui.Draw(_engine.Ui.DrawList, height);
+            var frame = FrameRect(_engine.Screen);
+            Clear(camera, frame);
+            DrawWorld(camera, frame, height);
+            DrawUi(frame);
         }
         Rl.EndDrawing();
         LastRenderSeconds = Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
@@ -242,29 +246,50 @@ public sealed class DesktopWindow : IDisposable
         && (Rl.IsKeyDown(KeyboardKey.LeftControl) || Rl.IsKeyDown(KeyboardKey.RightControl))
         && (Rl.IsKeyDown(KeyboardKey.LeftSuper) || Rl.IsKeyDown(KeyboardKey.RightSuper));
 
-    private static void Clear(Camera? camera, int width, int height)
+    /// <summary>The portrait frame in window pixels, top-left origin as raylib draws.</summary>
+    private static FrameArea FrameRect(Screen screen) =>
+        new((int)screen.FrameOrigin.X, screen.WindowHeight - (int)screen.FrameOrigin.Y - screen.Height, screen.Width, screen.Height);
+
+    private static void Clear(Camera? camera, FrameArea frame)
     {
-        if (camera is null)
+        // The bars beside a portrait frame in a wide window stay black.
+        Rl.ClearBackground(Bars);
+        var background = camera is null ? NoCameraColor : ColorConvert.ToRaylib(camera.BackgroundColor);
+        if (camera is { Clear: CameraClear.Sky })
         {
-            Rl.ClearBackground(NoCameraColor);
-            return;
+            Rl.DrawRectangleGradientV(frame.X, frame.Y, frame.Width, frame.Height, ColorConvert.ToRaylib(camera.SkyTopColor), background);
         }
-        var background = ColorConvert.ToRaylib(camera.BackgroundColor);
-        Rl.ClearBackground(background);
-        if (camera.Clear == CameraClear.Sky)
+        else
         {
-            Rl.DrawRectangleGradientV(0, 0, width, height, ColorConvert.ToRaylib(camera.SkyTopColor), background);
+            Rl.DrawRectangle(frame.X, frame.Y, frame.Width, frame.Height, background);
         }
     }
 
-    /// <summary>The 3D world (meshes, shadows, particles) from the core's camera matrices, between the clear and the UI.</summary>
-    private void DrawWorld(Camera? camera, int width, int height)
+    /// <summary>The 3D world (meshes, shadows, particles) from the core's camera matrices, between the clear and the UI, inside the frame.</summary>
+    private void DrawWorld(Camera? camera, FrameArea frame, int windowHeight)
     {
-        if (camera is not null)
+        if (camera is null)
         {
-            World().Draw(camera, _engine, new System.Numerics.Vector2(width, height));
+            return;
         }
+        Rlgl.DrawRenderBatchActive();
+        // GL's viewport counts from the bottom-left.
+        Rlgl.Viewport(frame.X, windowHeight - frame.Y - frame.Height, frame.Width, frame.Height);
+        World().Draw(camera, _engine, new System.Numerics.Vector2(frame.Width, frame.Height));
+        Rlgl.Viewport(0, 0, Rl.GetScreenWidth(), windowHeight);
     }
+
+    /// <summary>The interface, shifted into the frame and cut at its edges so nothing stretched spills into the bars.</summary>
+    private void DrawUi(FrameArea frame)
+    {
+        Rl.BeginScissorMode(frame.X, frame.Y, frame.Width, frame.Height);
+        Rl.BeginMode2D(new Camera2D { Offset = new System.Numerics.Vector2(frame.X, frame.Y), Zoom = 1f });
+        _ui.Draw(_engine.Ui.DrawList, frame.Height);
+        Rl.EndMode2D();
+        Rl.EndScissorMode();
+    }
+
+    private readonly record struct FrameArea(int X, int Y, int Width, int Height);
 
     private WorldRenderer World() => _world ??= new WorldRenderer(_detail);
 

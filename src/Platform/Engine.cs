@@ -154,6 +154,7 @@ public sealed class Engine
         Audio.Advance(Time.UnscaledNow);
 
         Input.BeginFrame();
+        Input.ScaleAxes(Screen.Width, Time.DeltaTime);
         InputSource?.Fill(Input, Time);
 
         // While paused the frame time is 0, so no fixed step (and no physics step) comes due and

@@ -21,6 +21,9 @@ public sealed class Autopilot : Behaviour
 
     public ScriptedInput Script { get; private set; } = null!;
 
+    /// <summary>A person's limits and random numbers, for the human-like bot only; one for the whole run.</summary>
+    public HumanHand? Hand { get; private set; }
+
     /// <summary>Where each level is saved as a picture at its win; null saves none.</summary>
     public string? WinScreenshots { get; init; }
 
@@ -29,7 +32,13 @@ public sealed class Autopilot : Behaviour
         var engine = host.Engine;
         var entity = engine.Scenes.Active.CreateEntity("Autopilot");
         engine.Scenes.KeepAcrossLoads(entity);
-        var pilot = entity.Add(new Autopilot { Mode = mode, Script = host.Script, WinScreenshots = winScreenshots });
+        var pilot = entity.Add(new Autopilot
+        {
+            Mode = mode,
+            Script = host.Script,
+            WinScreenshots = winScreenshots,
+            Hand = mode == AutoplayMode.Human ? new HumanHand(engine.Setup.Seed) : null,
+        });
         return pilot;
     }
 
@@ -89,7 +98,7 @@ public sealed class Autopilot : Behaviour
     {
         "Main" => TitleBot.Play(new BotContext(this)),
         "0" or "1" => MeleeBot.Play(new BotContext(this)),
-        "2" or "3" => HordeBot.Play(new BotContext(this)),
+        "2" or "3" => Hand is null ? HordeBot.Play(new BotContext(this)) : HumanHordeBot.Play(new BotContext(this)),
         "4" => ThrowBot.Play(new BotContext(this)),
         "5" => ConnectBot.Play(new BotContext(this)),
         "6" => DrawBot.Play(new BotContext(this)),

@@ -6,33 +6,64 @@ using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Game.AutoPlay;
 
-/// <summary>What a bot may do: look at the game, and press where a player would.</summary>
-public sealed class BotContext(Autopilot pilot)
+/// <summary>
+/// What a bot may do: look at the game, and press where a player would. For the human-like bot
+/// every tap and drag goes through a person's hand: later, off target, no faster than a thumb.
+/// </summary>
+public sealed class BotContext
 {
-    public Engine Engine => pilot.Engine;
+    private readonly Autopilot _pilot;
 
-    public AutoplayMode Mode => pilot.Mode;
+    public BotContext(Autopilot pilot)
+    {
+        _pilot = pilot;
+        // A person picks either answer; the bot's pick is one toss a level visit.
+        AnswersA = pilot.Hand is { } hand ? hand.Toss() : Mode is AutoplayMode.A or AutoplayMode.AIdle;
+    }
 
-    public bool AnswersA => Mode is AutoplayMode.A or AutoplayMode.AIdle;
+    public Engine Engine => _pilot.Engine;
+
+    public AutoplayMode Mode => _pilot.Mode;
+
+    /// <summary>A person's limits, for the human-like bot; null for the exact bots.</summary>
+    public HumanHand? Hand => _pilot.Hand;
+
+    public bool AnswersA { get; }
 
     public bool GoesIdle => Mode is AutoplayMode.AIdle or AutoplayMode.BIdle;
 
     /// <summary>Taps a point given as fractions of the screen, origin top-left.</summary>
-    public void TapScreen(float x, float y) =>
-        pilot.Script.Tap(Engine.Time.NowPrecise, Engine.Screen.FromTopLeftFraction(x, y));
+    public void TapScreen(float x, float y) => TapAt(Engine.Screen.FromTopLeftFraction(x, y));
 
     /// <summary>Taps the middle of a UI element as last laid out.</summary>
-    public void Tap(Entity element)
-    {
-        var r = element.Require<RectTransform>().ScreenRect;
-        pilot.Script.Tap(Engine.Time.NowPrecise, r.Center);
-    }
+    public void Tap(Entity element) => TapAt(element.Require<RectTransform>().ScreenRect.Center);
 
     /// <summary>Holds the pointer by hand at a screen pixel (closed-loop aim), pressed or not.</summary>
-    public void Steer(Vector2 position, bool held) => pilot.Script.Steer(position, held);
+    public void Steer(Vector2 position, bool held) => _pilot.Script.Steer(position, held);
 
-    public void StopSteering() => pilot.Script.StopSteering();
+    public void StopSteering() => _pilot.Script.StopSteering();
 
-    public void Drag(Vector2 from, Vector2 to, float seconds) =>
-        pilot.Script.Drag(Engine.Time.NowPrecise, from, to, seconds);
+    public void Drag(Vector2 from, Vector2 to, float seconds)
+    {
+        if (Hand is { } hand)
+        {
+            var screen = Engine.Screen;
+            from = hand.Miss(from, screen);
+            to = hand.Miss(to, screen);
+            seconds = HumanHand.DragSeconds(from, to, seconds, screen);
+            _pilot.Script.Drag(Engine.Time.NowPrecise + hand.Reaction(), from, to, seconds);
+            return;
+        }
+        _pilot.Script.Drag(Engine.Time.NowPrecise, from, to, seconds);
+    }
+
+    private void TapAt(Vector2 point)
+    {
+        if (Hand is { } hand)
+        {
+            _pilot.Script.Tap(Engine.Time.NowPrecise + hand.Reaction(), hand.Miss(point, Engine.Screen));
+            return;
+        }
+        _pilot.Script.Tap(Engine.Time.NowPrecise, point);
+    }
 }

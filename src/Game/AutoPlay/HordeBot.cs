@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using PocketTrials.Game.Content.Horde;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
 using PocketTrials.Platform.Core;
@@ -20,8 +21,8 @@ public static class HordeBot
     private static readonly WaitForSeconds Reload = new(0.3f);
     private static readonly WaitForSeconds Opening = new(0.5f);
 
-    // The rig turns rotSpeed x pointer axis (0.1 a pixel) x frame time degrees a frame.
-    private const float DegreesPerPixelSecond = 45f * 0.1f;
+    // The rig turns rotSpeed x pointer axis x frame time degrees a frame.
+    private const float RigSpeed = 45f;
     private const float MaxPixelsPerFrame = 24f;
     private const float OnTarget = 0.35f;
     private const float BulletSpeed = 80f;
@@ -59,10 +60,10 @@ public static class HordeBot
             while (!LevelBot.Decided && tracker.Follow(engine))
             {
                 var error = AimError(camera, tracker.AimPoint(camera.Transform.Position, BulletSpeed));
-                float dt = Math.Max(engine.Time.DeltaTime, 1e-4f);
+                float perPixel = RigSpeed * engine.Input.AxisPerPixel * Math.Max(engine.Time.DeltaTime, 1e-4f);
                 var step = new Vector2(
-                    Math.Clamp(error.X / (DegreesPerPixelSecond * dt), -MaxPixelsPerFrame, MaxPixelsPerFrame),
-                    Math.Clamp(error.Y / (DegreesPerPixelSecond * dt), -MaxPixelsPerFrame, MaxPixelsPerFrame));
+                    Math.Clamp(error.X / perPixel, -MaxPixelsPerFrame, MaxPixelsPerFrame),
+                    Math.Clamp(error.Y / perPixel, -MaxPixelsPerFrame, MaxPixelsPerFrame));
                 pointer += step;
                 if (pistol && MathF.Abs(error.X) < OnTarget && MathF.Abs(error.Y) < OnTarget)
                 {
@@ -86,6 +87,23 @@ public static class HordeBot
         float yaw = MathF.Atan2(local.X, local.Z) * Angles.Rad2Deg;
         float pitch = MathF.Atan2(-local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z)) * Angles.Rad2Deg;
         return new Vector2(yaw, pitch);
+    }
+
+    /// <summary>The entity of a troll that carries its head collider (the part a head shot must strike).</summary>
+    internal static Entity? FindHead(Entity e)
+    {
+        if (e.Tag == TrollActor.HeadTag)
+        {
+            return e;
+        }
+        foreach (var child in e.Transform.Children)
+        {
+            if (FindHead(child.Entity) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
     }
 
     /// <summary>The troll under fire: the living one nearest the player, its head and how fast it moves.</summary>
@@ -136,22 +154,6 @@ public static class HordeBot
             var head = _last;
             float flight = Vector3.Distance(from, head) / bulletSpeed;
             return head + _velocity * flight;
-        }
-
-        private static Entity? FindHead(Entity e)
-        {
-            if (e.Tag == "head")
-            {
-                return e;
-            }
-            foreach (var child in e.Transform.Children)
-            {
-                if (FindHead(child.Entity) is { } found)
-                {
-                    return found;
-                }
-            }
-            return null;
         }
     }
 }

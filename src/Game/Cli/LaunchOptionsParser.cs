@@ -18,7 +18,7 @@ public static class LaunchOptionsParser
     private const NumberStyles FloatStyle = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent;
     private const NumberStyles IntStyle = NumberStyles.AllowLeadingSign;
 
-    private static readonly string[] AutoplayNames = ["A", "B", "A-idle", "B-idle"];
+    private static readonly string[] AutoplayNames = ["A", "B", "A-idle", "B-idle", "human"];
 
     /// <param name="args">The arguments after the program name.</param>
     /// <param name="sceneNames">The names <c>--scene</c> accepts, matched exactly.</param>
@@ -276,6 +276,7 @@ public static class LaunchOptionsParser
         "B" => AutoplayMode.B,
         "A-idle" => AutoplayMode.AIdle,
         "B-idle" => AutoplayMode.BIdle,
+        "human" => AutoplayMode.Human,
         _ => Fail<AutoplayMode?>(result, $"--autoplay '{text}' is not one of {string.Join(", ", AutoplayNames)}"),
     };
 

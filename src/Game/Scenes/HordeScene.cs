@@ -1,4 +1,5 @@
 using PocketTrials.Game.Content;
+using PocketTrials.Game.Content.Horde;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
 using PocketTrials.Platform.Scenes;
@@ -29,5 +30,6 @@ public static class HordeScene
         }
         stage.Pool.Warm.Add((GameTemplates.BloodBurst, 2 * Quota, null));
         scene.CreateEntity("Level4").Add(new Level4 { Player = stage.Player, EnemyInCtrl = world });
+        TrollsLeft.Build(stage.Hud.GameModule, spawner: world);
     }
 }

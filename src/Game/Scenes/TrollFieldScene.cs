@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketTrials.Game.Content;
+using PocketTrials.Game.Content.Horde;
 using PocketTrials.Game.UI;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
@@ -28,6 +29,7 @@ public static class TrollFieldScene
         stage.Pool.Warm.Add((GameTemplates.BloodBurst, 2 * trolls.Length, null));
         stage.Pool.Warm.Add((GameTemplates.BloodSplat, trolls.Length, null));
         scene.CreateEntity("Level3").Add(new Level3 { enemyCtrl = trolls, Player = stage.Player });
+        TrollsLeft.Build(stage.Hud.GameModule, placed: trolls);
         scene.CreateEntity("EffectsManager").Add(new EffectsManager { bloodSplatCritical = scene.Engine.Templates.Load(GameTemplates.BloodSplat) });
         scene.CreateEntity("Splats").Add(new SplatOnDeath { Trolls = trolls });
     }

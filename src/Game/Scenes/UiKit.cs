@@ -20,7 +20,9 @@ public static class UiKit
     {
         var e = scene.CreateEntity(name);
         e.Add(new Canvas { SortingOrder = sortingOrder });
-        e.Add(new CanvasScaler { ReferenceResolution = Reference, MatchMode = ScreenMatchMode.MatchWidthOrHeight, Match = 0.5f });
+        // The frame is never wider than 9:16, so Expand fits the reference width: a taller frame
+        // only adds room between what sits at the top and what sits at the bottom.
+        e.Add(new CanvasScaler { ReferenceResolution = Reference, MatchMode = ScreenMatchMode.Expand });
         return e;
     }
 

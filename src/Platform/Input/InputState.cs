@@ -37,11 +37,34 @@ public sealed class InputState
     /// <summary>The interface took this press; it stays taken until the frame after its release.</summary>
     internal void TakePointer() => PointerTakenByUi = true;
 
-    /// <summary>"Mouse X" and "Mouse Y": pixels moved this frame times 0.1, y up.</summary>
+    /// <summary>Axis units per pixel on a frame as wide as <see cref="ReferenceWidth"/>, at 60 frames a second.</summary>
+    public const float UnitsPerReferencePixel = 0.2f;
+
+    /// <summary>The frame width the axis scale is tuned on (the portrait reference layout).</summary>
+    public const float ReferenceWidth = 540f;
+
+    private const float ReferenceFrameTime = 1f / 60f;
+
+    /// <summary>
+    /// Axis units per pixel of pointer movement this frame. It follows the frame's width, so the
+    /// same share of the screen turns a drag rig as far on any window size; and it is divided by
+    /// the frame's length over 1/60 s, so a rig that multiplies the axis by the frame time turns
+    /// as far for a drag however fast the window draws.
+    /// </summary>
+    public float AxisPerPixel { get; private set; } = UnitsPerReferencePixel;
+
+    /// <summary>Scales the axes to a frame <paramref name="frameWidth"/> pixels wide and this frame's time.</summary>
+    public void ScaleAxes(int frameWidth, float frameTime)
+    {
+        float perFrame = frameTime > 0f && float.IsFinite(frameTime) ? ReferenceFrameTime / frameTime : 1f;
+        AxisPerPixel = UnitsPerReferencePixel * ReferenceWidth / Math.Max(1, frameWidth) * perFrame;
+    }
+
+    /// <summary>"Mouse X" and "Mouse Y": pixels moved this frame times <see cref="AxisPerPixel"/>, y up.</summary>
     public float GetAxis(string axis) => axis switch
     {
-        "Mouse X" => PointerDelta.X * 0.1f,
-        "Mouse Y" => PointerDelta.Y * 0.1f,
+        "Mouse X" => PointerDelta.X * AxisPerPixel,
+        "Mouse Y" => PointerDelta.Y * AxisPerPixel,
         _ => throw new ArgumentException($"unknown input axis '{axis}'", nameof(axis)),
     };
 

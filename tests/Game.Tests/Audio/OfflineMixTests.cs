@@ -50,10 +50,14 @@ public class OfflineMixTests
         for (int offset = Math.Max(0, from); offset <= Math.Min(samples.Length - pattern.Length, to); offset++)
         {
             double score = 0;
+            double energy = 1e-12;
             for (int i = 0; i < pattern.Length; i++)
             {
                 score += samples[offset + i] * pattern[i];
+                energy += samples[offset + i] * samples[offset + i];
             }
+            // Normalised, so a louder sound still ringing under the shot does not outscore the shot's own shape.
+            score /= Math.Sqrt(energy);
             if (score > bestScore)
             {
                 bestScore = score;

@@ -128,6 +128,7 @@ public sealed class LaunchOptionsParserTests
     [InlineData("B", AutoplayMode.B)]
     [InlineData("A-idle", AutoplayMode.AIdle)]
     [InlineData("B-idle", AutoplayMode.BIdle)]
+    [InlineData("human", AutoplayMode.Human)]
     public void Autoplay_AcceptsEachMode(string text, AutoplayMode expected)
     {
         Assert.Equal(expected, ParseOk("--autoplay", text).Autoplay);

@@ -53,4 +53,46 @@ public class CameraRigTests
         Assert.Equal(10f, euler.X, 2);
         Assert.Equal(20f, euler.Y, 2);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    [InlineData(300, 2000)]
+    public void The_same_share_of_the_frame_turns_the_rig_as_far_on_any_window(int width, int height)
+    {
+        CameraROT? rig = null;
+        var host = HordeFixture.Host("2", scene =>
+        {
+            rig = scene.CreateEntity("Rig").Add(new CameraROT { MBD = scene.CreateEntity("MBD") });
+        });
+        host.Engine.Screen.Resize(width, height);
+        host.Step();
+        var frame = host.Engine.Screen.Size;
+
+        // A fifth of the frame's width, after the press has settled, turns 16.2 degrees everywhere.
+        SteerRight(host, frame, 0.2f);
+        Assert.Equal(16.2f, rig!.rot1, 1);
+        // and a third of it from the middle reaches the end of the range.
+        host.Script.Clear();
+        host.Step();
+        SteerRight(host, frame, 1f / 3f);
+        Assert.Equal(20f, rig.rot1);
+    }
+
+    private static void SteerRight(PocketTrials.Platform.Hosting.GameHost host, Vector2 frame, float share)
+    {
+        var from = frame * 0.5f;
+        host.Script.Steer(from, held: true);
+        host.RunFor(0.25f);
+        const int frames = 15;
+        for (int i = 1; i <= frames; i++)
+        {
+            host.Script.Steer(from + new Vector2(share * frame.X * i / frames, 0f), held: true);
+            host.Step();
+        }
+        host.Script.Steer(from + new Vector2(share * frame.X, 0f), held: false);
+        host.Step();
+    }
 }

@@ -19,7 +19,9 @@ public class WindowResizeTests(ITestOutputHelper output)
         host.Step();
         host.Engine.Screen.Resize(width, height);
         host.Step();
-        host.Tap(width * 0.9f, height * 0.1f);
+        // Taps are in the portrait frame's pixels, wherever the frame sits in the window.
+        var frame = host.Engine.Screen.Size;
+        host.Tap(frame.X * 0.9f, frame.Y * 0.1f);
         host.Step(3);
         Assert.Equal(2, host.Engine.Scenes.Active.BuildIndex);
     }

@@ -133,11 +133,11 @@ public class CameraTests
     public void The_overloads_without_a_size_use_the_engines_screen()
     {
         var camera = Make(new Vector3(0, 3, -8), Vector3.Zero);
-        camera.Engine.Screen.Resize(800, 400);
+        camera.Engine.Screen.Resize(400, 800);
         var world = new Vector3(2, 1, 0);
-        Assert.Equal(camera.WorldToScreenPoint(world, new Vector2(800, 400)), camera.WorldToScreenPoint(world));
+        Assert.Equal(camera.WorldToScreenPoint(world, new Vector2(400, 800)), camera.WorldToScreenPoint(world));
         Assert.NotEqual(camera.WorldToScreenPoint(world, Screen), camera.WorldToScreenPoint(world));
-        Assert.Equal(camera.ScreenPointToRay(new Vector2(30, 40), new Vector2(800, 400)).Direction, camera.ScreenPointToRay(new Vector2(30, 40)).Direction);
+        Assert.Equal(camera.ScreenPointToRay(new Vector2(30, 40), new Vector2(400, 800)).Direction, camera.ScreenPointToRay(new Vector2(30, 40)).Direction);
     }
 
     [Fact]
