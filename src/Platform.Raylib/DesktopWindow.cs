@@ -33,7 +33,7 @@ public sealed class DesktopWindow : IDisposable
     private bool _disposed;
     private bool _screenshotRequested;
 
-    /// <summary>Opens the window. Throws when no display answers (raylib would crash the process instead).</summary>
+    /// <summary>Opens the window. Throws InvalidOperationException when no usable display answers (raylib would crash the process instead) or the window did not open.</summary>
     public DesktopWindow(Engine engine, DesktopWindowOptions options)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -42,7 +42,7 @@ public sealed class DesktopWindow : IDisposable
         {
             throw new InvalidOperationException("a desktop window is already open");
         }
-        if (OperatingSystem.IsLinux() && !DisplayProbe.TryOpen(out string reason))
+        if (!DisplayProbe.TryOpen(out string reason))
         {
             throw new InvalidOperationException(reason);
         }
@@ -70,10 +70,19 @@ public sealed class DesktopWindow : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
         Rl.SetConfigFlags(flags);
-        // The X display is Linux's alone; elsewhere libX11 is not there to call.
-        IntPtr held = OperatingSystem.IsLinux() ? DisplayProbe.Hold() : IntPtr.Zero;
-        Rl.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
-        DisplayProbe.Release(held);
+        try
+        {
+            Rl.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+        }
+        finally
+        {
+            // GLFW holds its own connection now; the probe's kept the display from resetting under it.
+            DisplayProbe.Release();
+        }
+        if (!Rl.IsWindowReady())
+        {
+            throw new InvalidOperationException("the window did not open (GLFW or OpenGL failed to start)");
+        }
         _open = true;
         try
         {

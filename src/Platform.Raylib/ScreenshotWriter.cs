@@ -7,7 +7,7 @@ namespace PocketTrials.Platform.Raylib;
 /// Saves the frame just presented as a PNG. Uses LoadImageFromScreen (TakeScreenshot drops
 /// directories) and writes the encoded file through .NET, since raylib's own file writing takes
 /// the path in the Windows code page and misses folders under a user name it cannot spell.
-/// A failure is a warning, never a crash.
+/// A failure is a warning through the log that is never silenced, never a crash.
 /// </summary>
 public static class ScreenshotWriter
 {
@@ -28,7 +28,7 @@ public static class ScreenshotWriter
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Warning($"screenshot '{path}' not saved: {e.Message}");
+            log.Alert($"screenshot '{path}' not saved: {e.Message}");
             return false;
         }
         Image image = Rl.LoadImageFromScreen();
@@ -57,7 +57,7 @@ public static class ScreenshotWriter
         }
         if (png is null || size <= 0)
         {
-            log.Warning($"screenshot '{path}' not saved: raylib could not encode it");
+            log.Alert($"screenshot '{path}' not saved: raylib could not encode it");
             return false;
         }
         try
@@ -68,7 +68,7 @@ public static class ScreenshotWriter
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"screenshot '{path}' not saved: {e.Message}");
+            log.Alert($"screenshot '{path}' not saved: {e.Message}");
             return false;
         }
         finally

@@ -14,6 +14,10 @@ public static class LaunchOptionsParser
     public const int MinSide = 64;
     public const int MaxSide = 8192;
 
+    /// <summary>The smallest window the desktop opens; a smaller --size opens at this size.</summary>
+    public const int WindowMinWidth = 200;
+    public const int WindowMinHeight = 300;
+
     // No thousands separators or surrounding blanks, and never the current culture.
     private const NumberStyles FloatStyle = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent;
     private const NumberStyles IntStyle = NumberStyles.AllowLeadingSign;
@@ -98,7 +102,7 @@ public static class LaunchOptionsParser
         };
         var size = new Option<(int Width, int Height)?>("--size")
         {
-            Description = $"Window size in pixels, each side {MinSide}..{MaxSide} [default: {LaunchOptions.DefaultWidth}x{LaunchOptions.DefaultHeight}]",
+            Description = $"Window size in pixels, each side {MinSide}..{MaxSide}; the window opens at least {WindowMinWidth}x{WindowMinHeight} [default: {LaunchOptions.DefaultWidth}x{LaunchOptions.DefaultHeight}]",
             HelpName = "WxH",
             CustomParser = r => ParseSize(r, SingleToken(r)),
         };
@@ -163,6 +167,21 @@ public static class LaunchOptionsParser
         if (winShotDir is not null && string.IsNullOrWhiteSpace(winShotDir))
         {
             return Error("--win-screenshots needs a directory");
+        }
+        if (winShotDir is not null)
+        {
+            string? problem = TryGetFullPath(winShotDir, out string? winShotPath) ? OutputDirectory.Problem(winShotPath) : "not a valid path";
+            if (problem is not null)
+            {
+                return Error($"--win-screenshots '{winShotDir}': {problem}");
+            }
+        }
+        foreach (var shot in shots)
+        {
+            if (OutputDirectory.Problem(Path.GetDirectoryName(shot.Path) ?? shot.Path) is { } problem)
+            {
+                return Error($"--screenshot '{shot.Path}': {problem}");
+            }
         }
 
         string? audioFile = result.GetValue(audioOut);

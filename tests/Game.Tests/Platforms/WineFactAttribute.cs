@@ -7,7 +7,7 @@ public sealed class WineFactAttribute : FactAttribute
     {
         if (WinePrefix.Loader is null)
         {
-            Skip = "wine64 is not installed (apt-get install wine64; .ci/run installs it)";
+            Skip = "wine64 is not installed (scripts/install-test-deps.sh installs it)";
         }
     }
 }
