@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Installs what the tests need and the machine lacks (the window tests' virtual screen, GL,
-# X client libraries, a TrueType font, ALSA for sound, the tools they drive the window with), through apt-get,
+# X client libraries, a TrueType font, ALSA for sound, the tools they drive the window with, Wine for the
+# Windows build), through apt-get,
 # as root or with sudo. Installs nothing when everything is there.
 set -euo pipefail
 
@@ -20,6 +21,9 @@ packages=(
   fontconfig
   fonts-dejavu-core
   libasound2
+  # The Windows build's tests run it under Wine, which cannot open a window without its own fonts.
+  wine64
+  fonts-wine
 )
 
 missing=()

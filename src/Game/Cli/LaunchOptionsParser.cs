@@ -18,8 +18,6 @@ public static class LaunchOptionsParser
     public const int WindowMinWidth = 200;
     public const int WindowMinHeight = 300;
 
-    private const string DataFolderName = "pocket-trials";
-
     // No thousands separators or surrounding blanks, and never the current culture.
     private const NumberStyles FloatStyle = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent;
     private const NumberStyles IntStyle = NumberStyles.AllowLeadingSign;
@@ -53,7 +51,7 @@ public static class LaunchOptionsParser
         };
         var dataDir = new Option<string?>("--data-dir")
         {
-            Description = "Folder for preferences and analytics [default: $XDG_DATA_HOME/pocket-trials, else ~/.local/share/pocket-trials]",
+            Description = $"Folder for preferences and analytics [default: {DefaultDataDirectory.Description}]",
             HelpName = "DIR",
             CustomParser = r => ParseDirectory(r, SingleToken(r)),
         };
@@ -195,10 +193,10 @@ public static class LaunchOptionsParser
         string? directory = result.GetValue(dataDir);
         if (directory is null)
         {
-            directory = DefaultDataDir(environment);
+            directory = DefaultDataDirectory.Find(environment, out string missing);
             if (directory is null)
             {
-                return Error("cannot find a data directory: HOME is not set; pass --data-dir DIR");
+                return Error($"cannot find a data directory: {missing}; pass --data-dir DIR");
             }
         }
 
@@ -237,23 +235,6 @@ public static class LaunchOptionsParser
         token.Length > 1 && token[0] == '-'
             ? $"unknown option {token}"
             : $"unexpected argument '{token}'";
-
-    private static string? DefaultDataDir(Func<string, string?> environment)
-    {
-        string? xdg = environment("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg))
-        {
-            return Path.GetFullPath(Path.Combine(xdg, DataFolderName));
-        }
-
-        string? home = environment("HOME");
-        if (string.IsNullOrEmpty(home))
-        {
-            return null;
-        }
-
-        return Path.GetFullPath(Path.Combine(home, ".local", "share", DataFolderName));
-    }
 
     // Arity guarantees a token before a custom parser runs; empty text is rejected like any bad value.
     private static string SingleToken(ArgumentResult result) =>
