@@ -1,22 +1,23 @@
 using PocketTrials.Game.Cli;
 using PocketTrials.Platform.Audio;
+using PocketTrials.Platform.Diagnostics;
 
 namespace PocketTrials.Game;
 
 /// <summary>A run without a window: fixed frames of 1/60 s as fast as the machine goes.</summary>
 internal static class HeadlessRun
 {
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, QuitSignals signals)
     {
         var host = RunSetup.CreateHost(options);
         var engine = host.Engine;
         // No sound device here: the mix is rendered frame by frame into a file, if asked for.
         var mix = options.AudioOut is null ? null : new OfflineMix();
         engine.Audio.Sink = mix;
-        Console.Error.WriteLine(mix is null
+        OutputLine.TryWrite(Console.Error, mix is null
             ? "pocket-trials: no sound in a headless run (--audio-out FILE.wav renders it)"
             : "pocket-trials: sound is rendered offline into " + options.AudioOut);
-        while (!RunSetup.ShouldStop(options, engine))
+        while (!RunSetup.ShouldStop(options, engine) && !signals.Received)
         {
             host.Step();
         }
@@ -29,7 +30,7 @@ internal static class HeadlessRun
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"pocket-trials: cannot write {path}: {e.Message}");
+                OutputLine.TryWrite(Console.Error, $"pocket-trials: cannot write {path}: {e.Message}");
                 return 1;
             }
         }

@@ -7,8 +7,9 @@ namespace PocketTrials.Platform.Raylib;
 
 /// <summary>
 /// The native window: runs the engine's frame and draws what the core describes (clear or sky,
-/// the 3D world, the UI). F11 toggles borderless fullscreen, F12 saves a screenshot, closing
-/// the window is a normal quit. raylib has one window per process, so only one may be open.
+/// the 3D world, the UI). F11 (on macOS also Control-Command-F) toggles borderless fullscreen,
+/// F12 saves a screenshot, closing the window is a normal quit. raylib has one window per
+/// process, so only one may be open.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
@@ -32,7 +33,7 @@ public sealed class DesktopWindow : IDisposable
     private bool _disposed;
     private bool _screenshotRequested;
 
-    /// <summary>Opens the window. Throws when no display answers (raylib would crash the process instead).</summary>
+    /// <summary>Opens the window. Throws InvalidOperationException when no usable display answers (raylib would crash the process instead) or the window did not open.</summary>
     public DesktopWindow(Engine engine, DesktopWindowOptions options)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -69,9 +70,19 @@ public sealed class DesktopWindow : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
         Rl.SetConfigFlags(flags);
-        IntPtr held = DisplayProbe.Hold();
-        Rl.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
-        DisplayProbe.Release(held);
+        try
+        {
+            Rl.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+        }
+        finally
+        {
+            // GLFW holds its own connection now; the probe's kept the display from resetting under it.
+            DisplayProbe.Release();
+        }
+        if (!Rl.IsWindowReady())
+        {
+            throw new InvalidOperationException("the window did not open (GLFW or OpenGL failed to start)");
+        }
         _open = true;
         try
         {
@@ -85,7 +96,7 @@ public sealed class DesktopWindow : IDisposable
 
             Renderer = GlInfo.Renderer();
             LogQuality(engine, options.Quality is null);
-            _fonts = fonts.Finish();
+            _fonts = fonts.Finish(engine.Trace);
             _textures = new TextureCache();
             Shaders = new ShaderLibrary(_textures, engine.Log);
             TransitionShader.Register(Shaders);
@@ -228,7 +239,7 @@ public sealed class DesktopWindow : IDisposable
 
     private void HandleWindowKeys()
     {
-        if (Rl.IsKeyPressed(KeyboardKey.F11))
+        if (Rl.IsKeyPressed(KeyboardKey.F11) || (OperatingSystem.IsMacOS() && IsMacFullscreenChord()))
         {
             ToggleFullscreen();
         }
@@ -237,6 +248,12 @@ public sealed class DesktopWindow : IDisposable
             _screenshotRequested = true;
         }
     }
+
+    // macOS keeps F11 for Show Desktop; its own full-screen shortcut is Control-Command-F.
+    private static bool IsMacFullscreenChord() =>
+        Rl.IsKeyPressed(KeyboardKey.F)
+        && (Rl.IsKeyDown(KeyboardKey.LeftControl) || Rl.IsKeyDown(KeyboardKey.RightControl))
+        && (Rl.IsKeyDown(KeyboardKey.LeftSuper) || Rl.IsKeyDown(KeyboardKey.RightSuper));
 
     /// <summary>The portrait frame in window pixels, top-left origin as raylib draws.</summary>
     private static FrameArea FrameRect(Screen screen) =>

@@ -3,18 +3,65 @@ using System.Runtime.InteropServices;
 namespace PocketTrials.Platform.Raylib;
 
 /// <summary>
-/// Finds out whether a window can be opened at all. raylib's InitWindow segfaults the process
-/// when no display answers, so ask Xlib first; the native library is built for X11 only
-/// (Wayland sessions work through XWayland's DISPLAY).
+/// Finds out whether a window can be opened at all, before raylib tries: raylib's InitWindow
+/// segfaults the process when GLFW cannot start or no GL context can be made, so on Linux ask
+/// Xlib first (a display that answers, the GLX extension, a screen of at least 24-bit colour,
+/// libGL present). The native library is built for X11 only (Wayland sessions work through
+/// XWayland's DISPLAY). Elsewhere the window opens directly.
+/// <para>
+/// The probe's connection stays open until <see cref="Release"/> (after InitWindow has returned):
+/// Xvfb resets itself when its last client leaves, and GLFW connecting during that reset fails,
+/// after which raylib goes on into GL set-up without a context and crashes.
+/// </para>
 /// </summary>
 public static partial class DisplayProbe
 {
-    /// <summary>True when an X display answers; otherwise <paramref name="reason"/> says why not, in a few words.</summary>
-    public static bool TryOpen(out string reason) =>
-        TryOpen(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), OpenAndClose, out reason);
+    /// <summary>The fewest bits of colour a screen needs for the window's GL visual.</summary>
+    public const int MinDepth = 24;
 
-    /// <summary>The decision with the environment and the Xlib call passed in, so it can be checked without a display.</summary>
-    internal static bool TryOpen(string? display, string? waylandDisplay, Func<bool> openDisplay, out string reason)
+    private static readonly Lock Gate = new();
+    private static IntPtr _held;
+
+    /// <summary>What the probe learnt from a display that answered.</summary>
+    internal readonly record struct DisplayFacts(bool HasGlx, int Depth, bool HasLibGl);
+
+    /// <summary>
+    /// True when a window can be opened; otherwise <paramref name="reason"/> says why not, in a few
+    /// words. On Linux the connection it made is held until <see cref="Release"/>.
+    /// </summary>
+    public static bool TryOpen(out string reason)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            reason = "";
+            return true;
+        }
+        lock (Gate)
+        {
+            if (_held != IntPtr.Zero)
+            {
+                reason = "";
+                return true;
+            }
+            return TryOpen(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), ConnectAndHold, out reason);
+        }
+    }
+
+    /// <summary>Closes the held connection; call once InitWindow has returned (GLFW then holds its own).</summary>
+    public static void Release()
+    {
+        lock (Gate)
+        {
+            if (_held != IntPtr.Zero)
+            {
+                _ = XCloseDisplay(_held);
+                _held = IntPtr.Zero;
+            }
+        }
+    }
+
+    /// <summary>The decision with the environment and the Xlib calls passed in, so it can be checked without a display.</summary>
+    internal static bool TryOpen(string? display, string? waylandDisplay, Func<DisplayFacts?> connect, out string reason)
     {
         if (string.IsNullOrWhiteSpace(display))
         {
@@ -23,13 +70,15 @@ public static partial class DisplayProbe
                 : "no X display (Wayland without XWayland: DISPLAY is not set)";
             return false;
         }
+        DisplayFacts facts;
         try
         {
-            if (!openDisplay())
+            if (connect() is not { } answered)
             {
                 reason = $"cannot open display '{display}'";
                 return false;
             }
+            facts = answered;
         }
         catch (DllNotFoundException)
         {
@@ -41,45 +90,43 @@ public static partial class DisplayProbe
             reason = "no display (libX11 lacks XOpenDisplay)";
             return false;
         }
-        reason = "";
-        return true;
+        reason = !facts.HasGlx ? $"display '{display}' has no OpenGL (its X server lacks the GLX extension)"
+            : facts.Depth < MinDepth ? $"display '{display}' has {facts.Depth}-bit colour; OpenGL needs at least {MinDepth}-bit"
+            : !facts.HasLibGl ? "no OpenGL (libGL.so.1 is not installed)"
+            : "";
+        return reason.Length == 0;
     }
 
-    /// <summary>
-    /// A connection to the display kept open while the window opens: Xvfb resets itself when its
-    /// last client leaves, and a window opening during the reset crashes the process. A display
-    /// still resetting from an earlier client is retried for a moment. Zero when none answers.
-    /// </summary>
-    internal static IntPtr Hold()
-    {
-        for (int attempt = 0; attempt < 40; attempt++)
-        {
-            IntPtr handle = XOpenDisplay(IntPtr.Zero);
-            if (handle != IntPtr.Zero)
-            {
-                return handle;
-            }
-            Thread.Sleep(25);
-        }
-        return IntPtr.Zero;
-    }
-
-    internal static void Release(IntPtr handle)
-    {
-        if (handle != IntPtr.Zero)
-        {
-            _ = XCloseDisplay(handle);
-        }
-    }
-
-    private static bool OpenAndClose()
+    private static DisplayFacts? ConnectAndHold()
     {
         IntPtr handle = XOpenDisplay(IntPtr.Zero);
         if (handle == IntPtr.Zero)
         {
+            return null;
+        }
+        var facts = new DisplayFacts(
+            XQueryExtension(handle, "GLX", out _, out _, out _) != 0,
+            XDefaultDepth(handle, XDefaultScreen(handle)),
+            HasLibGl());
+        if (facts is { HasGlx: true, Depth: >= MinDepth, HasLibGl: true })
+        {
+            _held = handle;
+        }
+        else
+        {
+            // No window will follow, so nothing is left to race the server's reset.
+            _ = XCloseDisplay(handle);
+        }
+        return facts;
+    }
+
+    private static bool HasLibGl()
+    {
+        if (!NativeLibrary.TryLoad("libGL.so.1", out IntPtr gl))
+        {
             return false;
         }
-        _ = XCloseDisplay(handle);
+        NativeLibrary.Free(gl);
         return true;
     }
 
@@ -88,4 +135,13 @@ public static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultDepth(IntPtr display, int screen);
 }

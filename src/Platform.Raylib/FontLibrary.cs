@@ -1,21 +1,17 @@
-using System.Diagnostics;
 using PocketTrials.Platform.Diagnostics;
 using Raylib_cs;
 
 namespace PocketTrials.Platform.Raylib;
 
 /// <summary>
-/// The UI's regular and bold faces, found through fontconfig and loaded large (so big titles
-/// stay sharp) with the codepoints the game's texts use. Falls back to raylib's own font when
-/// fontconfig finds nothing. Load after the window is open.
+/// The UI's regular and bold faces, found in the system's own fonts (<see cref="SystemFonts"/>) and
+/// loaded large (so big titles stay sharp) with the codepoints the game's texts use. Falls back to
+/// raylib's own font, with a warning, when the system has none. Load after the window is open.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
     /// <summary>Glyphs are rasterised at this pixel size and scaled down with mipmaps.</summary>
     public const int BaseSize = 96;
-
-    public const string RegularPattern = "DejaVu Sans";
-    public const string BoldPattern = "DejaVu Sans:bold";
 
     private readonly List<FontFace> _owned = [];
     private bool _disposed;
@@ -33,7 +29,7 @@ public sealed class FontLibrary : IDisposable
     public FontFace Get(bool bold) => bold ? Bold : Regular;
 
     /// <summary>Loads both faces now; the window must be open.</summary>
-    public static FontLibrary Load(Log log) => BeginLoad(log).Finish();
+    public static FontLibrary Load(Log log, Trace? trace = null) => BeginLoad(log).Finish(trace);
 
     /// <summary>
     /// Finds and rasterises both faces on worker threads (no GL involved), so it can run while
@@ -43,11 +39,14 @@ public sealed class FontLibrary : IDisposable
     {
         ArgumentNullException.ThrowIfNull(log);
         int[] codepoints = Codepoints();
+        // One look at the system's fonts serves both faces (fontconfig is a process each).
+        var files = new Lazy<FontFiles>(SystemFonts.Find, LazyThreadSafetyMode.ExecutionAndPublication);
         // Threads of their own: queued on the pool they could wait behind other start-up work.
         return new PendingFonts(
             log,
-            Task.Factory.StartNew(() => RasterisedFont.TryMake(FindFontFile(RegularPattern), codepoints, BaseSize), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default),
-            Task.Factory.StartNew(() => RasterisedFont.TryMake(FindFontFile(BoldPattern), codepoints, BaseSize), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
+            Task.Factory.StartNew(() => RasterisedFont.TryMake(files.Value.Regular, codepoints, BaseSize), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default),
+            // A family whose one file is both faces (Arial Unicode) is made once; the bold falls back to the regular.
+            Task.Factory.StartNew(() => files.Value.Bold == files.Value.Regular ? null : RasterisedFont.TryMake(files.Value.Bold, codepoints, BaseSize), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
     }
 
     /// <summary>Fonts being rasterised while the window opens.</summary>
@@ -64,19 +63,28 @@ public sealed class FontLibrary : IDisposable
             _bold = bold;
         }
 
-        /// <summary>Waits for the rasterising and uploads the atlases; call once the window is open, on its thread.</summary>
-        public FontLibrary Finish()
+        /// <summary>
+        /// Waits for the rasterising and uploads the atlases; call once the window is open, on its
+        /// thread. With tracing on, says which files it loaded ("font regular FILE", "font bold FILE").
+        /// </summary>
+        public FontLibrary Finish(Trace? trace = null)
         {
             var owned = new List<FontFace>(2);
-            FontFace? regular = Upload(_regular.GetAwaiter().GetResult(), RegularPattern, _log, owned);
-            FontFace? bold = Upload(_bold.GetAwaiter().GetResult(), BoldPattern, _log, owned);
+            FontFace? regular = Upload(_regular.GetAwaiter().GetResult(), _log, owned);
+            FontFace? bold = Upload(_bold.GetAwaiter().GetResult(), _log, owned);
             FontFace fallback = regular ?? bold ?? new FontFace(Rl.GetFontDefault(), isRaylibDefault: true, "raylib default");
             if (regular is null && bold is null)
             {
-                _log.Warning("no TrueType font found through fontconfig; using raylib's default font");
+                // The pixel font makes every screen look broken; say so even with the debug log off.
+                _log.Alert($"no TrueType font found {SystemFonts.Where}; using raylib's default font");
             }
             var library = new FontLibrary(regular ?? fallback, bold ?? fallback);
             library._owned.AddRange(owned);
+            if (trace is { Enabled: true })
+            {
+                trace.Emit("font", "regular " + library.Regular.Source);
+                trace.Emit("font", "bold " + library.Bold.Source);
+            }
             return library;
         }
     }
@@ -101,38 +109,6 @@ public sealed class FontLibrary : IDisposable
         return [.. list];
     }
 
-    /// <summary>The file fontconfig picks for a pattern, or null (no fc-match, nothing found).</summary>
-    public static string? FindFontFile(string pattern)
-    {
-        try
-        {
-            var info = new ProcessStartInfo("fc-match")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            info.ArgumentList.Add("-f");
-            info.ArgumentList.Add("%{file}");
-            info.ArgumentList.Add(pattern);
-            using var process = Process.Start(info);
-            if (process is null)
-            {
-                return null;
-            }
-            string path = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(5000) || process.ExitCode != 0)
-            {
-                return null;
-            }
-            return path.Length > 0 && File.Exists(path) ? path : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
-    }
-
     public void Dispose()
     {
         if (_disposed)
@@ -147,7 +123,7 @@ public sealed class FontLibrary : IDisposable
         _owned.Clear();
     }
 
-    private static FontFace? Upload(RasterisedFont? rasterised, string pattern, Log log, List<FontFace> owned)
+    private static FontFace? Upload(RasterisedFont? rasterised, Log log, List<FontFace> owned)
     {
         if (rasterised is null)
         {
@@ -155,7 +131,7 @@ public sealed class FontLibrary : IDisposable
         }
         if (!rasterised.TryUpload(out Font font))
         {
-            log.Warning($"could not load font '{rasterised.Path}' for '{pattern}'");
+            log.Warning($"could not load font '{rasterised.Path}'");
             return null;
         }
         // Mipmaps keep small text smooth when the large atlas is scaled down; they came with the image.

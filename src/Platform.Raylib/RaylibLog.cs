@@ -15,13 +15,13 @@ public static unsafe partial class RaylibLog
 
     private static Log? _log;
 
-    /// <summary>Installs the callback (Linux: the message is formatted with libc's vsnprintf).</summary>
+    /// <summary>Installs the callback (the message is formatted with the C library's vsnprintf: libc on Linux, msvcrt on Windows).</summary>
     public static void Install(Log log)
     {
         ArgumentNullException.ThrowIfNull(log);
         _log = log;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (OperatingSystem.IsLinux())
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows())
         {
             Rl.SetTraceLogCallback(&OnMessage);
         }
@@ -32,9 +32,12 @@ public static unsafe partial class RaylibLog
     {
         try
         {
-            // On x86-64 Linux a va_list is passed as a pointer, and it is used up by one formatting call.
+            // On x86-64 Linux a va_list is passed as a pointer, and it is used up by one formatting
+            // call; on Windows it is a pointer to the arguments. msvcrt gives -1 when the text is cut.
             byte* buffer = stackalloc byte[BufferSize];
-            int written = VsnPrintf(buffer, BufferSize, format, args);
+            int written = OperatingSystem.IsWindows()
+                ? WindowsVsnPrintf(buffer, BufferSize - 1, format, args)
+                : VsnPrintf(buffer, BufferSize, format, args);
             string text = written < 0
                 ? new string(format)
                 : Marshal.PtrToStringUTF8((IntPtr)buffer, Math.Min(written, BufferSize - 1));
@@ -48,4 +51,7 @@ public static unsafe partial class RaylibLog
 
     [LibraryImport("libc.so.6", EntryPoint = "vsnprintf")]
     private static partial int VsnPrintf(byte* buffer, nuint size, sbyte* format, sbyte* args);
+
+    [LibraryImport("msvcrt.dll", EntryPoint = "_vsnprintf")]
+    private static partial int WindowsVsnPrintf(byte* buffer, nuint size, sbyte* format, sbyte* args);
 }

@@ -4,8 +4,10 @@ using Raylib_cs;
 namespace PocketTrials.Platform.Raylib;
 
 /// <summary>
-/// Saves the frame just presented as a PNG. Uses LoadImageFromScreen + ExportImage (TakeScreenshot
-/// drops directories). A failure is a warning, never a crash.
+/// Saves the frame just presented as a PNG. Uses LoadImageFromScreen (TakeScreenshot drops
+/// directories) and writes the encoded file through .NET, since raylib's own file writing takes
+/// the path in the Windows code page and misses folders under a user name it cannot spell.
+/// A failure is a warning through the log that is never silenced, never a crash.
 /// </summary>
 public static class ScreenshotWriter
 {
@@ -26,7 +28,7 @@ public static class ScreenshotWriter
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Warning($"screenshot '{path}' not saved: {e.Message}");
+            log.Alert($"screenshot '{path}' not saved: {e.Message}");
             return false;
         }
         Image image = Rl.LoadImageFromScreen();
@@ -37,16 +39,41 @@ public static class ScreenshotWriter
             {
                 Rl.ImageCrop(ref image, new RlRect(0, image.Height - screenHeight, Math.Min(screenWidth, image.Width), Math.Min(screenHeight, image.Height)));
             }
-            if (!Rl.ExportImage(image, full))
-            {
-                log.Warning($"screenshot '{full}' not saved: raylib could not write it");
-                return false;
-            }
-            return true;
+            return TryWritePng(image, full, log);
         }
         finally
         {
             Rl.UnloadImage(image);
+        }
+    }
+
+    private static unsafe bool TryWritePng(Image image, string path, Log log)
+    {
+        int size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8)
+        {
+            png = Rl.ExportImageToMemory(image, (sbyte*)type, &size);
+        }
+        if (png is null || size <= 0)
+        {
+            log.Alert($"screenshot '{path}' not saved: raylib could not encode it");
+            return false;
+        }
+        try
+        {
+            using var file = File.Create(path);
+            file.Write(new ReadOnlySpan<byte>(png, size));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Alert($"screenshot '{path}' not saved: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            Rl.MemFree(png);
         }
     }
 

@@ -55,7 +55,7 @@ public sealed class Engine
         Setup = setup;
         Time = new GameTime();
         Log = new Log(setup.LogOutput);
-        Trace = new Trace(Time, setup.TraceOutput, setup.CaptureTrace);
+        Trace = new Trace(Time, setup.TraceOutput, setup.CaptureTrace, Log.Alert);
         Screen = new Screen(setup.ScreenWidth, setup.ScreenHeight);
         Random = new GameRandom(setup.Seed);
         Input = new InputState();

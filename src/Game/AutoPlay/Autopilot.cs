@@ -87,11 +87,8 @@ public sealed class Autopilot : Behaviour
     {
         // After the window has popped in, before the bot presses "Next" (0.8 s after it settles).
         string path = Path.Combine(directory, $"win-{_scene!.Name}.png");
-        Scene.Timers.Start(0.75f, () =>
-        {
-            Directory.CreateDirectory(directory);
-            Engine.RequestScreenshot(path);
-        });
+        // The window's screenshot writer makes the directory and reports a failure; none may end the run.
+        Scene.Timers.Start(0.75f, () => Engine.RequestScreenshot(path));
     }
 
     private IEnumerator? BotFor(string sceneName) => sceneName switch

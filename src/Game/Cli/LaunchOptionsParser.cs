@@ -14,7 +14,9 @@ public static class LaunchOptionsParser
     public const int MinSide = 64;
     public const int MaxSide = 8192;
 
-    private const string DataFolderName = "pocket-trials";
+    /// <summary>The smallest window the desktop opens; a smaller --size opens at this size.</summary>
+    public const int WindowMinWidth = 200;
+    public const int WindowMinHeight = 300;
 
     // No thousands separators or surrounding blanks, and never the current culture.
     private const NumberStyles FloatStyle = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent;
@@ -49,7 +51,7 @@ public static class LaunchOptionsParser
         };
         var dataDir = new Option<string?>("--data-dir")
         {
-            Description = "Folder for preferences and analytics [default: $XDG_DATA_HOME/pocket-trials, else ~/.local/share/pocket-trials]",
+            Description = $"Folder for preferences and analytics [default: {DefaultDataDirectory.Description}]",
             HelpName = "DIR",
             CustomParser = r => ParseDirectory(r, SingleToken(r)),
         };
@@ -100,7 +102,7 @@ public static class LaunchOptionsParser
         };
         var size = new Option<(int Width, int Height)?>("--size")
         {
-            Description = $"Window size in pixels, each side {MinSide}..{MaxSide} [default: {LaunchOptions.DefaultWidth}x{LaunchOptions.DefaultHeight}]",
+            Description = $"Window size in pixels, each side {MinSide}..{MaxSide}; the window opens at least {WindowMinWidth}x{WindowMinHeight} [default: {LaunchOptions.DefaultWidth}x{LaunchOptions.DefaultHeight}]",
             HelpName = "WxH",
             CustomParser = r => ParseSize(r, SingleToken(r)),
         };
@@ -166,6 +168,21 @@ public static class LaunchOptionsParser
         {
             return Error("--win-screenshots needs a directory");
         }
+        if (winShotDir is not null)
+        {
+            string? problem = TryGetFullPath(winShotDir, out string? winShotPath) ? OutputDirectory.Problem(winShotPath) : "not a valid path";
+            if (problem is not null)
+            {
+                return Error($"--win-screenshots '{winShotDir}': {problem}");
+            }
+        }
+        foreach (var shot in shots)
+        {
+            if (OutputDirectory.Problem(Path.GetDirectoryName(shot.Path) ?? shot.Path) is { } problem)
+            {
+                return Error($"--screenshot '{shot.Path}': {problem}");
+            }
+        }
 
         string? audioFile = result.GetValue(audioOut);
         if (audioFile is not null && (string.IsNullOrWhiteSpace(audioFile) || !isHeadless))
@@ -176,10 +193,10 @@ public static class LaunchOptionsParser
         string? directory = result.GetValue(dataDir);
         if (directory is null)
         {
-            directory = DefaultDataDir(environment);
+            directory = DefaultDataDirectory.Find(environment, out string missing);
             if (directory is null)
             {
-                return Error("cannot find a data directory: HOME is not set; pass --data-dir DIR");
+                return Error($"cannot find a data directory: {missing}; pass --data-dir DIR");
             }
         }
 
@@ -218,23 +235,6 @@ public static class LaunchOptionsParser
         token.Length > 1 && token[0] == '-'
             ? $"unknown option {token}"
             : $"unexpected argument '{token}'";
-
-    private static string? DefaultDataDir(Func<string, string?> environment)
-    {
-        string? xdg = environment("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg))
-        {
-            return Path.GetFullPath(Path.Combine(xdg, DataFolderName));
-        }
-
-        string? home = environment("HOME");
-        if (string.IsNullOrEmpty(home))
-        {
-            return null;
-        }
-
-        return Path.GetFullPath(Path.Combine(home, ".local", "share", DataFolderName));
-    }
 
     // Arity guarantees a token before a custom parser runs; empty text is rejected like any bad value.
     private static string SingleToken(ArgumentResult result) =>

@@ -6,14 +6,13 @@ namespace PocketTrials.Game.Content;
 /// <summary>Icons of the menus that no glyph of the font gives, drawn in code with smoothed edges.</summary>
 public static class MenuIcons
 {
-    private const int Samples = 4;
     private const int Teeth = 8;
 
     /// <summary>A gear: eight square-ish teeth round a ring with a hole, in <paramref name="fill"/> with an ink rim.</summary>
     public static Sprite Gear(string name, Color fill, Color rim, int size = 96)
     {
         float half = size * 0.5f;
-        return Draw(name, size, p =>
+        return IconPainter.Draw(name, size, p =>
         {
             var d = (p - new Vector2(half)) / half;
             float r = d.Length();
@@ -29,30 +28,5 @@ public static class MenuIcons
             bool edge = r > outer - 0.1f || r < 0.36f;
             return edge ? rim : fill;
         });
-    }
-
-    private static Sprite Draw(string name, int size, Func<Vector2, Color> sample)
-    {
-        var texture = new Texture2D(size, size, name);
-        const float n = Samples * Samples;
-        for (int py = 0; py < size; py++)
-        {
-            for (int px = 0; px < size; px++)
-            {
-                var sum = Vector4.Zero;
-                for (int sy = 0; sy < Samples; sy++)
-                {
-                    for (int sx = 0; sx < Samples; sx++)
-                    {
-                        var c = sample(new Vector2(px + (sx + 0.5f) / Samples, py + (sy + 0.5f) / Samples));
-                        sum += new Vector4(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
-                    }
-                }
-                float a = sum.W / n;
-                texture.SetPixel(px, py, a <= 0f ? Color.Clear : new Color(sum.X / sum.W, sum.Y / sum.W, sum.Z / sum.W, a));
-            }
-        }
-        texture.Apply();
-        return Sprite.Whole(texture, name);
     }
 }

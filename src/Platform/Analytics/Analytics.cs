@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Text.Json;
+using PocketTrials.Platform.Persistence;
 
 namespace PocketTrials.Platform.Analytics;
 
 /// <summary>
 /// Stands in for a publisher's analytics service: each level event is kept in memory and appended
 /// as one JSON line to <c>analytics.jsonl</c> in the data directory. Writing problems never reach
-/// the caller. Events before <see cref="Initialise"/> are still recorded, as the real service queues them.
+/// the caller, and a link in the file's place is never written through. Events before <see cref="Initialise"/> are still recorded, as the real service queues them.
 /// </summary>
 public sealed class Analytics
 {
@@ -70,9 +71,8 @@ public sealed class Analytics
         try
         {
             Directory.CreateDirectory(directory);
-            // One Write of the whole line, so a reader never sees half of one unless the process dies mid-call.
-            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            stream.Write(FormatLine(e));
+            // One O_APPEND write of the whole line: games sharing the directory never interleave or tear lines.
+            SaveFileIo.AppendWhole(path, FormatLine(e));
             _writeFailureWarned = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -3,7 +3,8 @@ namespace PocketTrials.Platform.Diagnostics;
 /// <summary>
 /// The debug log: info and warning lines to standard error, with one switch that silences them.
 /// Faults of the engine itself (a save that cannot be written) go through <see cref="Alert"/>,
-/// which the switch does not silence: a player must hear of lost progress.
+/// which the switch does not silence: a player must hear of lost progress. A failed write is
+/// dropped, never thrown.
 /// </summary>
 public sealed class Log(TextWriter output)
 {
@@ -35,10 +36,6 @@ public sealed class Log(TextWriter output)
         Write("warning: ", message);
     }
 
-    // Written in two pieces: a line logged during play builds no string.
-    private void Write(string prefix, string message)
-    {
-        output.Write(prefix);
-        output.WriteLine(message);
-    }
+    // A line that cannot be written (full disk, closed stream) is dropped.
+    private void Write(string prefix, string message) => OutputLine.TryWrite(output, prefix, message);
 }

@@ -4,18 +4,30 @@ namespace PocketTrials.Platform.Persistence;
 /// A persistent store of typed int and float values, kept in <c>preferences.json</c> in the data
 /// directory. Set* only marks the store dirty; the engine calls <see cref="Flush"/> at the end of
 /// every frame, so a frame's writes reach the disk together in one file write. File problems never
-/// throw: the game keeps running on the values in memory. Not thread-safe (main thread only).
+/// throw: the game keeps running on the values in memory. A file that could not be read is never
+/// written over. Not thread-safe (main thread only).
 /// </summary>
 public sealed class Preferences
 {
+    /// <summary>How the store reads its file; tests stand in failures root cannot cause.</summary>
+    internal delegate ReadStatus FileReader(string path, int maxBytes, out byte[] bytes, out string error);
+
     private const string TraceKind = "prefs";
+
+    private static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
 
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private readonly string? _directory;
     private readonly Action<string> _warn;
     private readonly Action<string, string>? _trace;
+    private readonly Func<DateTime> _utcNow;
+    private readonly FileReader _read;
     private bool _dirty;
     private bool _saveFailureWarned;
+    private DateTime? _failedAt;
+    private bool _changedSinceFailure;
+    private bool _lockHeld;
+    private bool _savingRefused;
 
     /// <param name="dataDirectory">Where preferences.json lives; null keeps everything in memory.</param>
     /// <param name="warn">Receives file problems (corrupt file moved aside, cannot save).</param>
@@ -25,17 +37,24 @@ public sealed class Preferences
     {
     }
 
-    internal Preferences(string? dataDirectory, Action<string> warn, Action<string, string>? trace, Func<DateTime> utcNow)
+    internal Preferences(string? dataDirectory, Action<string> warn, Action<string, string>? trace, Func<DateTime> utcNow, FileReader? read = null)
     {
         ArgumentNullException.ThrowIfNull(warn);
         ArgumentNullException.ThrowIfNull(utcNow);
         _directory = dataDirectory;
+        _utcNow = utcNow;
+        _read = read ?? SaveFileIo.TryReadRegular;
         _warn = warn;
         _trace = trace;
         FilePath = dataDirectory is null ? null : Path.Combine(dataDirectory, PreferencesFile.FileName);
         if (FilePath is not null)
         {
             Load(FilePath, utcNow());
+            // The first game to start in a directory saves there; the lock waits for a directory that does not exist yet.
+            if (!_savingRefused && Directory.Exists(dataDirectory))
+            {
+                TryTakeLock();
+            }
         }
     }
 
@@ -99,10 +118,13 @@ public sealed class Preferences
         }
     }
 
-    /// <summary>Writes if anything changed since the last write; called at the end of every frame and at quit.</summary>
+    /// <summary>
+    /// Writes if anything changed since the last write; called at the end of every frame and at
+    /// quit. After a failed write it tries again on the next change or a second later, not every frame.
+    /// </summary>
     public void Flush()
     {
-        if (_dirty)
+        if (_dirty && (_failedAt is null || _changedSinceFailure || _utcNow() - _failedAt.Value >= RetryInterval))
         {
             Save();
         }
@@ -116,17 +138,28 @@ public sealed class Preferences
             _dirty = false;
             return;
         }
+        if (_savingRefused)
+        {
+            return;
+        }
         try
         {
             Directory.CreateDirectory(_directory);
+            if (!_lockHeld && !TakeLock())
+            {
+                return;
+            }
             PreferencesFile.WriteAtomically(FilePath, PreferencesFile.Format(_values));
             _dirty = false;
+            _failedAt = null;
             _saveFailureWarned = false;
             WriteCount++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _dirty = true;
+            _failedAt = _utcNow();
+            _changedSinceFailure = false;
             // Once per outage: the engine flushes every frame and a warning each time would flood the log.
             if (!_saveFailureWarned)
             {
@@ -136,6 +169,41 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>
+    /// One game saves into a data directory at a time: the first takes the lock, later ones play
+    /// on without saving and say so once. The lock holder clears temp files left by killed writes.
+    /// </summary>
+    private void TryTakeLock()
+    {
+        try
+        {
+            TakeLock();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The first save tries again, and says what is wrong if it still cannot.
+        }
+    }
+
+    private bool TakeLock()
+    {
+        if (!DataDirectoryLock.TryTake(_directory!))
+        {
+            RefuseSaving($"Preferences: another game is using {_directory}; this one plays on without saving.");
+            return false;
+        }
+        _lockHeld = true;
+        PreferencesFile.RemoveStaleTemps(FilePath!);
+        return true;
+    }
+
+    private void RefuseSaving(string warning)
+    {
+        _savingRefused = true;
+        _dirty = false;
+        _warn(warning);
+    }
+
     private void Store(string key, PrefValue value)
     {
         // Games often set the same value every frame; an unchanged value need not cost a file write.
@@ -143,38 +211,42 @@ public sealed class Preferences
         {
             _values[key] = value;
             _dirty = true;
+            _changedSinceFailure = true;
         }
         _trace?.Invoke(TraceKind, key + " " + PreferencesFile.FormatValue(value));
     }
 
     private void Load(string path, DateTime utcNow)
     {
-        if (!File.Exists(path))
+        var status = _read(path, PreferencesFile.MaxBytes, out byte[] bytes, out string error);
+        switch (status)
         {
-            return;
+            case ReadStatus.Missing:
+                return;
+            case ReadStatus.Failed:
+                // Never write over progress that could not be read: it may be fine once readable again.
+                RefuseSaving($"Preferences: could not read {path} ({error}); playing on from defaults without saving, so the file is left as it is.");
+                return;
+            case ReadStatus.Read when PreferencesFile.TryParse(bytes, _values):
+                return;
+            case ReadStatus.NotRegular when Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null:
+                // Someone's folder is in the way: leave it be; saving fails (and says so) until it moves.
+                return;
         }
-        byte[] bytes;
-        try
+        string what = status switch
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _warn($"Preferences: could not read {path} ({e.Message}); starting empty.");
-            return;
-        }
-        if (PreferencesFile.TryParse(bytes, _values))
-        {
-            return;
-        }
+            ReadStatus.NotRegular => "is not a regular file",
+            ReadStatus.TooBig => $"is too big ({error})",
+            _ => "was unreadable",
+        };
         try
         {
             string moved = PreferencesFile.MoveAside(path, utcNow);
-            _warn($"Preferences: {path} was unreadable; moved it aside to {moved} and started empty.");
+            _warn($"Preferences: {path} {what}; moved it aside to {moved} and started empty.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _warn($"Preferences: {path} was unreadable and could not be moved aside ({e.Message}); started empty.");
+            RefuseSaving($"Preferences: {path} {what} and could not be moved aside ({e.Message}); playing on from defaults without saving.");
         }
     }
 }

@@ -13,6 +13,11 @@ internal static class PreferencesFile
     public const string IntTag = "int";
     public const string FloatTag = "float";
 
+    /// <summary>A bigger file is not ours (the game keeps a handful of keys) and is set aside unread.</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
+    private const string TempSuffix = ".tmp";
+
     private static readonly JsonDocumentOptions StrictOptions = new()
     {
         AllowTrailingCommas = false,
@@ -126,24 +131,56 @@ internal static class PreferencesFile
 
     /// <summary>
     /// Writes beside the target, forces it to disk, then renames over the target, so a kill at
-    /// any moment leaves either the old or the new complete file.
+    /// any moment leaves either the old or the new complete file, and a reader only ever sees one
+    /// of them. The temp file has a fresh name and is created exclusively: it never follows a
+    /// link planted in its place, nor shares a name with another writer's.
     /// </summary>
     public static void WriteAtomically(string path, byte[] bytes)
     {
-        string tmp = path + ".tmp";
+        string tmp = $"{path}.{Guid.NewGuid():N}{TempSuffix}";
         try
         {
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(tmp, path, overwrite: true);
         }
+        catch (ArgumentOutOfRangeException e)
+        {
+            // What .NET makes of EFBIG: the file would pass the size limit.
+            TryDelete(tmp);
+            throw new IOException($"{tmp}: the file size limit is reached", e);
+        }
         catch
         {
             TryDelete(tmp);
             throw;
+        }
+    }
+
+    /// <summary>Deletes temp files that killed writes left beside <paramref name="path"/> (links are removed, not followed).</summary>
+    public static void RemoveStaleTemps(string path)
+    {
+        string? directory = Path.GetDirectoryName(path);
+        if (string.IsNullOrEmpty(directory))
+        {
+            return;
+        }
+        try
+        {
+            foreach (string stale in Directory.EnumerateFileSystemEntries(directory, Path.GetFileName(path) + "*" + TempSuffix))
+            {
+                if (!Directory.Exists(stale) || new FileInfo(stale).LinkTarget is not null)
+                {
+                    TryDelete(stale);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Best effort, as below.
         }
     }
 
@@ -168,7 +205,7 @@ internal static class PreferencesFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Best effort: a stale .tmp is harmless, the next write replaces it.
+            // Best effort: a stale temp file is harmless; the next game to take the lock removes it.
         }
     }
 }

@@ -315,4 +315,38 @@ public sealed class LaunchOptionsParserTests
             Assert.Matches(@"\S {2,}\S", row);
         });
     }
+
+    // Found when the command line is read, not at the first win an hour later.
+    [Theory]
+    [InlineData("--win-screenshots", "/dev/null/shots", "/dev/null is not a directory")]
+    [InlineData("--win-screenshots", "/proc/shots", "/proc is not writable")]
+    [InlineData("--screenshot", "1:/dev/null/x.png", "/dev/null is not a directory")]
+    [InlineData("--screenshot", "1:/proc/self/x.png", "is not writable")]
+    public void An_output_directory_that_cannot_take_files_is_an_error(string option, string value, string problem)
+    {
+        string error = ParseError("--autoplay", "A", option, value);
+
+        Assert.Contains(problem, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Output_directories_that_do_not_exist_yet_under_a_writable_one_are_fine_and_not_made()
+    {
+        using var dir = new TempDir();
+        string shots = Path.Combine(dir.Path, "a", "b");
+
+        var options = ParseOk("--autoplay", "A", "--win-screenshots", shots, "--screenshot", $"1:{Path.Combine(shots, "x.png")}");
+
+        Assert.Equal(shots, options.WinScreenshots);
+        Assert.False(Directory.Exists(Path.Combine(dir.Path, "a")));
+        Assert.Empty(Directory.GetFileSystemEntries(dir.Path));
+    }
+
+    [Fact]
+    public void The_help_names_the_window_minimum_the_desktop_window_enforces()
+    {
+        Assert.Equal(Platform.Raylib.DesktopWindow.MinWidth, LaunchOptionsParser.WindowMinWidth);
+        Assert.Equal(Platform.Raylib.DesktopWindow.MinHeight, LaunchOptionsParser.WindowMinHeight);
+        Assert.Contains($"at least {LaunchOptionsParser.WindowMinWidth}x{LaunchOptionsParser.WindowMinHeight}", Parse(["--help"]).Output, StringComparison.Ordinal);
+    }
 }

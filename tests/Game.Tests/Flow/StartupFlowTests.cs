@@ -51,6 +51,12 @@ public class StartupFlowTests
     [InlineData(42, 2, 42)]
     [InlineData(-3, 2, 1)]
     [InlineData(0, 2, 1)]
+    [InlineData(1, 2, 1)]
+    // What "Next" after the last level writes: the first level scene itself.
+    [InlineData(2, 2, 2)]
+    // The last scene of the build of nine, and one past it.
+    [InlineData(8, 8, 8)]
+    [InlineData(9, 2, 9)]
     public void Title_tap_loads_the_stored_level_scene_or_the_first_when_it_names_none(int stored, int loaded, int storedAfter)
     {
         using var dir = new TempDir();
@@ -62,6 +68,36 @@ public class StartupFlowTests
         Assert.Equal(loaded, host.Engine.Scenes.Active.BuildIndex);
         Assert.Equal(storedAfter, host.Engine.Preferences.GetInt(PrefKeys.Level));
         Assert.Equal(12, host.Engine.Preferences.GetInt(PrefKeys.CurLevel));
+    }
+
+    [Theory]
+    [InlineData(12, 12)]
+    [InlineData(1, 1)]
+    [InlineData(0, 1)]
+    [InlineData(-7, 1)]
+    public void Title_tap_reports_the_stored_level_number_and_one_for_none_or_a_negative(int stored, int reported)
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("preferences.json"), $"{{\"level\": {{\"int\": 3}}, \"curLevel\": {{\"int\": {stored}}}}}");
+        var host = GameFixture.Game(dir.Path, buildIndex: 1);
+        host.Step();
+        TapTitle(host);
+        Assert.Equal([$"analytics LevelStart {reported} 0"], host.Events().Where(e => e.StartsWith("analytics LevelStart", StringComparison.Ordinal)));
+        Assert.Equal(reported, host.Engine.Preferences.GetInt(PrefKeys.CurLevel));
+    }
+
+    [Theory]
+    [InlineData(7, "CONTINUE  ·  LEVEL 7")]
+    [InlineData(1, "CONTINUE  ·  LEVEL 1")]
+    [InlineData(0, "NEW GAME")]
+    [InlineData(-2, "NEW GAME")]
+    public void The_title_badge_names_the_level_a_tap_continues_or_a_new_game(int stored, string shown)
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("preferences.json"), $"{{\"level\": {{\"int\": 3}}, \"curLevel\": {{\"int\": {stored}}}}}");
+        var host = GameFixture.Game(dir.Path, buildIndex: 1);
+        host.Step(2);
+        Assert.Equal(shown, host.Engine.Scenes.FindObjectOfType<Game.UI.LevelBadge>()!.Label!.Content);
     }
 
     [Fact]

@@ -56,7 +56,9 @@ public class EffectsManagerTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void No_pooled_copy_shows_and_after_a_tenth_of_a_second_a_splat_stands_where_the_target_is_then(bool scenePool)
+    // The lasting splat is taken from the pool and never handed back, rather than built new at the
+    // death: the frame stays free of allocations and the level warms one copy per troll.
+    public void Nothing_shows_at_the_call_and_a_tenth_of_a_second_later_the_pools_idle_copy_stays_out_for_good_where_the_target_is_then(bool scenePool)
     {
         var rig = Setup(scenePool);
         float called = rig.Host.Now;

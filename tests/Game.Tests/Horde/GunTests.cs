@@ -3,6 +3,7 @@ using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
+using PocketTrials.Platform.Particles;
 
 namespace PocketTrials.Game.Tests.Horde;
 
@@ -71,7 +72,19 @@ public class GunTests
         host.Drag(new Vector2(270, 480), new Vector2(270, 480), 0.1f);
         host.RunFor(0.25f);
         Assert.Equal(99, gun.HeavyNumber);
-        Assert.False(gun.ParticleSystem_MachineGun is { IsPlaying: true });
+    }
+
+    [Fact]
+    public void The_machine_gun_fire_effect_plays_while_it_fires_and_stops_at_the_release()
+    {
+        var (host, gun) = Setup(GunType.MachineGun);
+        var fire = host.Engine.Scenes.Active.CreateEntity("Fire").Add(new ParticleSystem { Loop = true });
+        gun.ParticleSystem_MachineGun = fire;
+        host.Drag(new Vector2(270, 480), new Vector2(270, 480), 0.5f);
+        host.RunFor(0.3f);
+        Assert.True(fire.IsPlaying);
+        host.RunFor(0.3f);
+        Assert.False(fire.IsPlaying);
     }
 
     [Fact]
@@ -100,6 +113,38 @@ public class GunTests
         host.RunFor(0.5f);
         Assert.True(troll.isdead);
         Assert.Equal(0, Bullets(host));
+    }
+
+    [Fact]
+    public void A_shot_at_a_body_in_the_view_centre_takes_one_of_its_two_hit_points()
+    {
+        Troll? troll = null;
+        var (host, gun) = Setup(GunType.MachineGun, scene =>
+        {
+            troll = HordeFixture.Troll(scene, "t", new Vector3(0, -1f, 20));
+            troll.Dis = 100f;
+        });
+        host.Step(2);
+        troll!.enemyState = EnemyState.attack;
+        gun.Shoot();
+        host.RunFor(0.5f);
+        Assert.Equal(1, troll.HP);
+        Assert.False(troll.isdead);
+        Assert.True(troll.animation!.IsPlayingClip("hit"));
+        Assert.Equal(0, Bullets(host));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(1, 0, 1)]
+    public void An_empty_pistol_does_not_fire_and_the_last_round_does(int rounds, int roundsAfter, int shots)
+    {
+        var (host, gun) = Setup(GunType.Pistol);
+        gun.HeavyNumber = rounds;
+        host.Tap(270, 480);
+        host.Step(3);
+        Assert.Equal(roundsAfter, gun.HeavyNumber);
+        Assert.Equal(shots, Bullets(host));
     }
 
     [Fact]

@@ -1,16 +1,21 @@
 using PocketTrials.Game.Levels;
 using PocketTrials.Platform.Templates;
+using GameFlow = PocketTrials.Game.Flow;
 
 namespace PocketTrials.Game.Tests.Horde;
 
 public class SpawnerTests
 {
-    private static (Platform.Hosting.GameHost Host, World World, List<long> SpawnSteps) Setup(int quota)
+    private static (Platform.Hosting.GameHost Host, World World, List<long> SpawnSteps) Setup(int quota, bool withLevel = false)
     {
         World? world = null;
         var host = HordeFixture.Host("3", scene =>
         {
             world = scene.CreateEntity("World").Add(new World { ZomCount = quota });
+            if (withLevel)
+            {
+                scene.CreateEntity("Level4").Add(new Level4 { EnemyInCtrl = world });
+            }
         });
         var template = host.Engine.Templates.Register("test troll", scene => HordeFixture.Troll(scene, "troll", default).Entity);
         world!.troll = [template, template, template];
@@ -54,6 +59,32 @@ public class SpawnerTests
         var (host, world, _) = Setup(100);
         host.RunFor(40f);
         Assert.Equal(40, world.GetEnemyCount());
+    }
+
+    [Fact]
+    public void The_spawner_level_is_won_1_8_s_after_the_last_of_its_whole_quota_dies_and_not_before()
+    {
+        var (host, world, _) = Setup(3, withLevel: true);
+        var won = () => GameFlow.GameManager.Instance.Completed;
+        Troll Spawned(int i) => world.enemyList[i].Require<Troll>();
+
+        Assert.True(host.RunUntil(() => world.enemyList.Count == 1, 2f));
+        Spawned(0).DeadInBlowYourHead(default);
+        // Every troll spawned so far is dead, but the quota is not out yet.
+        host.RunFor(2.5f);
+        Assert.Equal(3, world.enemyList.Count);
+        Assert.False(won());
+
+        Spawned(1).DeadInBlowYourHead(default);
+        host.RunFor(2.5f);
+        Assert.False(won());
+
+        Spawned(2).DeadInBlowYourHead(default);
+        host.Step();
+        host.RunFor(1.7f);
+        Assert.False(won());
+        host.RunFor(0.15f);
+        Assert.True(won());
     }
 
     [Fact]

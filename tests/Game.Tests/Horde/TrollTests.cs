@@ -89,6 +89,29 @@ public class TrollTests
     }
 
     [Fact]
+    public void A_charging_troll_closes_on_the_player_point_two_units_a_second_facing_it()
+    {
+        Troll? troll = null;
+        var host = HordeFixture.Host("2", scene =>
+        {
+            var point = scene.CreateEntity("PlayerPoint");
+            point.Tag = "PlayerPoint";
+            point.Transform.Position = new Vector3(6f, 0f, 0f);
+            troll = HordeFixture.Troll(scene, "t", new Vector3(0, 0, -8));
+            troll.IsLookAtPlayer = true;
+            troll.Dis = 100f;
+        });
+        host.Step();
+        var start = troll!.Transform.Position;
+        host.RunFor(1f);
+        var moved = troll.Transform.Position - start;
+        Assert.InRange(moved.Length(), 1.9f, 2.1f);
+        // Straight at the point: (6, 0, 8) away at the start.
+        Assert.True(Vector3.Dot(Vector3.Normalize(moved), new Vector3(0.6f, 0f, 0.8f)) > 0.999f, $"moved {moved}");
+        Assert.True(Vector3.Dot(troll.Transform.Forward, new Vector3(0.6f, 0f, 0.8f)) > 0.99f, $"faces {troll.Transform.Forward}");
+    }
+
+    [Fact]
     public void Attacks_of_a_hurting_troll_cost_the_gun_a_hit_point_0_4_s_after_each_start()
     {
         Troll? troll = null;
@@ -112,10 +135,13 @@ public class TrollTests
         Assert.True(GameManager.Instance.failed);
     }
 
+    // Both scripts stand ready to win the level; only their delays tell which one heard the death:
+    // the spawner level wins 1.8 s after it, the placed-troll level 1.5 s after it.
     [Theory]
-    [InlineData("3", true)]
-    [InlineData("2", false)]
-    public void A_dying_troll_reports_to_the_script_of_its_scene_name(string sceneName, bool toLevel4)
+    [InlineData("3", false)]
+    [InlineData("2", true)]
+    public void A_dying_troll_reports_to_the_spawner_level_in_scene_3_and_to_the_placed_troll_level_elsewhere(
+        string sceneName, bool wonAt1_6)
     {
         Troll? troll = null;
         var host = HordeFixture.Host(sceneName, scene =>
@@ -128,8 +154,9 @@ public class TrollTests
         host.Step();
         troll!.DeadInBlowYourHead(Vector3.Zero);
         host.Step();
-        host.RunFor(toLevel4 ? 1.85f : 1.55f);
+        host.RunFor(1.6f);
+        Assert.Equal(wonAt1_6, GameManager.Instance.Completed);
+        host.RunFor(0.25f);
         Assert.True(GameManager.Instance.Completed);
-        Assert.Contains(host.Engine.Scenes.Active.Name, sceneName);
     }
 }

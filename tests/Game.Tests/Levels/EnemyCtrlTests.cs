@@ -52,6 +52,28 @@ public class EnemyCtrlTests
     }
 
     [Theory]
+    [InlineData("attack", 4)]
+    [InlineData("attack2", 4)]
+    [InlineData("up", 5)]
+    [InlineData("hit", 5)]
+    [InlineData("die", 5)]
+    public void Only_the_attack_clips_cost_the_character_a_hit_point(string clip, int hpAfter)
+    {
+        PlayerController? player = null;
+        EnemyCtrl? enemy = null;
+        var host = MeleeFixture.Host(scene =>
+        {
+            player = MeleeFixture.Player(scene, Vector3.Zero);
+            enemy = MeleeFixture.Enemy(scene, "e", new Vector3(0, 0, 1));
+        });
+        host.Step();
+        enemy!.PlayAnim(clip);
+        Assert.True(enemy.animation!.IsPlayingClip(clip));
+        host.RunFor(0.45f);
+        Assert.Equal(hpAfter, player!.HP);
+    }
+
+    [Theory]
     [InlineData("Punk", "hit2")]
     [InlineData("Thug", "hit")]
     public void Non_fatal_blows_react_with_the_clip_of_the_name_and_the_third_kills(string name, string reaction)

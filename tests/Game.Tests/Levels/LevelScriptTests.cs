@@ -184,4 +184,18 @@ public class LevelScriptTests
         Assert.False(level.Player!.ActiveSelf);
         Assert.False(level.enemyCtrl[1].Entity.ActiveSelf);
     }
+
+    [Fact]
+    public void Level2_failure_in_the_fight_hides_the_character_once()
+    {
+        var (host, level) = Level2Scene();
+        host.RunFor(1f);
+        Answer(host, "SelectA");
+        host.RunUntil(() => level.Player!.ActiveSelf, 3f);
+        GameManager.Instance.failed = true;
+        host.Step(2);
+        Assert.False(level.Player!.ActiveSelf);
+        Assert.DoesNotContain(GameManager.Instance.OnFailedEvent, h => h.Target is Level2);
+        Assert.False(GameManager.Instance.Completed);
+    }
 }

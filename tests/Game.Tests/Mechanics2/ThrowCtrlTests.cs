@@ -146,12 +146,13 @@ public class ThrowCtrlTests
         var rig = new ThrowRig();
         rig.Host.Step();
         rig.Throw(0.5f, 0.5f);
-        var curve = rig.Ctrl.v3!;
+        // The curve is one array rewritten in place: keep its points, not the array.
+        var curve = rig.Ctrl.v3!.ToArray();
         rig.Host.RunFor(0.3f);
         rig.Throw(-0.9f, -0.9f);
         Assert.False(ThrowCtrl.IsTouch);
         Assert.Equal(0.5f, rig.End.Position.X, 4);
-        Assert.Same(curve, rig.Ctrl.v3);
+        Assert.Equal(curve, rig.Ctrl.v3!);
         Assert.True(rig.Host.RunUntil(() => !rig.Ctrl.isthrow, 20f));
         Assert.True(Vector3.Distance(curve[^1], rig.Ball.Position) < 1e-3f);
     }

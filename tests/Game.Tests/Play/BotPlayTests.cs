@@ -36,6 +36,8 @@ public class BotPlayTests
 
     [Theory]
     [InlineData(2, 20f)]
+    [InlineData(3, 30f)]
+    [InlineData(4, 30f)]
     [InlineData(5, 40f)]
     [InlineData(6, 20f)]
     [InlineData(8, 20f)]

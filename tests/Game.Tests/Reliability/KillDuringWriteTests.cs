@@ -9,6 +9,8 @@ namespace PocketTrials.Game.Tests.Reliability;
 /// The real game, playing by itself, killed with SIGKILL 10 us to 30 ms after it announces a
 /// preferences write, again and again on one data directory. The trace line of a write comes
 /// before the write reaches the disk, so these kills land before, inside and after the write.
+/// Meanwhile a reader polls the file as fast as it can: every version it sees must be whole, so a
+/// write in place (truncate, write, sync) fails here even when no kill lands inside it.
 /// </summary>
 public class KillDuringWriteTests(ITestOutputHelper output)
 {
@@ -27,6 +29,7 @@ public class KillDuringWriteTests(ITestOutputHelper output)
         public int Writes;
         public int OldKept;
         public int TmpLeft;
+        public int Versions;
     }
 
     [Fact]
@@ -38,7 +41,7 @@ public class KillDuringWriteTests(ITestOutputHelper output)
         int kills = chains.Sum(s => s.Kills);
         int oldKept = chains.Sum(s => s.OldKept);
         int tmpLeft = chains.Sum(s => s.TmpLeft);
-        output.WriteLine($"kills {kills}, write frames {chains.Sum(s => s.Writes)}, old value kept {oldKept}, .tmp left {tmpLeft}");
+        output.WriteLine($"kills {kills}, write frames {chains.Sum(s => s.Writes)}, old value kept {oldKept}, .tmp left {tmpLeft}, versions read {chains.Sum(s => s.Versions)}");
         Assert.True(kills >= Chains * RoundsPerChain / 2, $"only {kills} rounds ended in a kill");
         // Proof that the kills reached into writes: some left the old value or a half-made temp file.
         Assert.True(oldKept + tmpLeft > 0, "no kill landed inside a write; the test proved nothing");
@@ -51,6 +54,8 @@ public class KillDuringWriteTests(ITestOutputHelper output)
         var rng = new Random(7919 * (chain + 1));
         var stats = new ChainStats();
         var onDisk = new Dictionary<string, string>(StringComparer.Ordinal);
+        using var stopReading = new CancellationTokenSource();
+        var reader = Task.Factory.StartNew(() => SharedDataDirTests.ReadEveryVersion(file, stopReading.Token), TaskCreationOptions.LongRunning);
         for (int r = 0; r < RoundsPerChain; r++)
         {
             // Spread over three decades: before the write starts, inside the fsync, after the rename.
@@ -59,12 +64,12 @@ public class KillDuringWriteTests(ITestOutputHelper output)
             string where = $"chain {chain} round {r}";
             Assert.DoesNotContain("Preferences:", round.Err);
             Assert.True(round.Writes.Count > 0, $"{where}: no write before the game ended");
-            if (onDisk.TryGetValue("curLevel", out string? stored))
+            // A round killed before its first win may have written only "level" (the title's tap) or the connect level's stage.
+            if (onDisk.TryGetValue("curLevel", out string? stored) && round.Writes.FindIndex(w => w.Key == "curLevel") is int at and >= 0)
             {
-                // The game read the file: its first write counts on from the stored level. A round
-                // killed after the title's tap wrote only "level" (a fresh start writes curLevel 1 with it).
-                var first = round.Writes.FirstOrDefault(w => w.Key == "curLevel");
-                Assert.True(first.Key is null || int.Parse(first.Value, CultureInfo.InvariantCulture) == int.Parse(stored, CultureInfo.InvariantCulture) + 1, $"{where}: first curLevel {first.Value} after {stored} on disk");
+                // The game read the file: its first write counts on from the stored level.
+                var first = round.Writes[at];
+                Assert.True(int.Parse(first.Value, CultureInfo.InvariantCulture) == int.Parse(stored, CultureInfo.InvariantCulture) + 1, $"{where}: first curLevel {first.Value} after {stored} on disk");
             }
 
             var states = StatesAfterEachFrame(onDisk, round.Writes);
@@ -83,10 +88,16 @@ public class KillDuringWriteTests(ITestOutputHelper output)
             stats.Kills += round.Killed ? 1 : 0;
             stats.Writes += states.Count - 1;
             stats.OldKept += !isNew ? 1 : 0;
-            stats.TmpLeft += File.Exists(file + ".tmp") ? 1 : 0;
-            output.WriteLine($"{where}: {(round.Killed ? $"killed {delay:F0} us" : "quit")} after {states.Count - 1} write frames, disk {Show(found)}{(isNew ? "" : " (old)")}{(File.Exists(file + ".tmp") ? " +tmp" : "")}");
+            bool tmpLeft = Directory.GetFiles(dir.Path, "preferences.json.*.tmp").Length > 0;
+            stats.TmpLeft += tmpLeft ? 1 : 0;
+            output.WriteLine($"{where}: {(round.Killed ? $"killed {delay:F0} us" : "quit")} after {states.Count - 1} write frames, disk {Show(found)}{(isNew ? "" : " (old)")}{(tmpLeft ? " +tmp" : "")}");
             onDisk = found;
         }
+
+        stopReading.Cancel();
+        var (versions, bad) = reader.GetAwaiter().GetResult();
+        Assert.True(bad is null, $"chain {chain}: a reader saw {bad}");
+        stats.Versions = versions;
 
         // A plain start on what the kills left: read as it is (straight to the title), not moved aside.
         var (code, stdout, err) = GameProcess.Run(false, RoundLimit, "--headless", "--trace", "--frames", "3", "--data-dir", dir.Path);

@@ -52,14 +52,12 @@ public class UnwritableDataDirTests
 
         File.Delete(blocker);
         Directory.CreateDirectory(data);
-        host.Step();
-        var stored = PrefsProbe.Read(Path.Combine(data, "preferences.json"));
-        Assert.Equal(1, PrefsProbe.IntOf(stored, PrefKeys.CurLevel));
-        Assert.Equal(1, PrefsProbe.IntOf(stored, PrefKeys.Level));
-
+        // The failed write is retried with the next change (or a second later, not every frame).
         Assert.True(host.RunUntil(() => host.Engine.Scenes.Active.BuildIndex == 3, 30f));
         host.Step();
-        Assert.Equal(2, PrefsProbe.IntOf(PrefsProbe.Read(Path.Combine(data, "preferences.json")), PrefKeys.CurLevel));
+        var stored = PrefsProbe.Read(Path.Combine(data, "preferences.json"));
+        Assert.Equal(2, PrefsProbe.IntOf(stored, PrefKeys.CurLevel));
+        Assert.Equal(3, PrefsProbe.IntOf(stored, PrefKeys.Level));
         // Only the event raised during the outage is missing from the file.
         string[] events = File.ReadAllLines(Path.Combine(data, "analytics.jsonl"));
         Assert.Equal(["LevelComplete", "LevelStart"], events.Select(EventName));

@@ -16,7 +16,14 @@ public class LevelManagerTests
     [InlineData(0f, 1, 1f)]
     [InlineData(2.7f, 2, 2.7f)]
     [InlineData(4f, 4, 4f)]
-    public void The_stored_stage_is_read_truncated_and_a_stored_zero_becomes_one(float stored, int stage, float storedAfter)
+    [InlineData(9f, 9, 9f)]
+    [InlineData(10f, 10, 10f)]
+    [InlineData(10.9f, 10, 10.9f)]
+    [InlineData(11f, 1, 1f)]
+    [InlineData(0.5f, 1, 1f)]
+    [InlineData(-3f, 1, 1f)]
+    [InlineData(1e9f, 1, 1f)]
+    public void The_stored_stage_is_read_truncated_and_one_naming_no_stage_of_ten_becomes_one(float stored, int stage, float storedAfter)
     {
         var rig = new StageRig(storedStage: stored);
         Assert.Equal(stage, rig.Manager.CurrentStage);

@@ -139,7 +139,9 @@ public class TransitionManagerTests
         service.Flash(new Color(1, 0, 0, 1));
         host.RunFor(0.1f);
         Assert.True(service.m_isFlash);
-        Assert.Equal(Color.White.R, service.m_transImageFlash.Color.R);
+        // White, not the red of the second request: green and blue tell them apart.
+        var shown = service.m_transImageFlash.Color;
+        Assert.Equal((1f, 1f, 1f), (MathF.Round(shown.R, 2), MathF.Round(shown.G, 2), MathF.Round(shown.B, 2)));
         host.RunFor(0.1f);
         Assert.True(service.m_isFlash);
         host.RunFor(0.1f);

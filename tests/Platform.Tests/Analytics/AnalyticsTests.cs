@@ -108,4 +108,58 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(JsonValueKind.Null, doc.RootElement.GetProperty("time").ValueKind);
         Assert.Equal(7, doc.RootElement.GetProperty("score").GetInt32());
     }
+
+    [Fact]
+    public async Task Writers_sharing_the_file_each_land_every_line_whole()
+    {
+        // Eight games on one data directory, as threads: without O_APPEND they overwrite each other.
+        const int Writers = 8;
+        const int Events = 150;
+        await Task.WhenAll(Enumerable.Range(0, Writers).Select(w => Task.Run(() =>
+        {
+            var analytics = new AnalyticsService(_dir.Path, () => w, _ => { }, null);
+            for (int i = 0; i < Events; i++)
+            {
+                analytics.LevelComplete(w, i);
+            }
+        })));
+
+        string[] lines = File.ReadAllLines(_dir.File("analytics.jsonl"));
+
+        Assert.Equal(Writers * Events, lines.Length);
+        var seen = lines.Select(line =>
+        {
+            using var doc = JsonDocument.Parse(line);
+            return (doc.RootElement.GetProperty("level").GetInt32(), doc.RootElement.GetProperty("score").GetInt32());
+        }).ToHashSet();
+        Assert.Equal(Writers * Events, seen.Count);
+    }
+
+    [Fact]
+    public void A_link_in_place_of_the_file_is_not_written_through()
+    {
+        using var outside = new TempDirectory();
+        string target = outside.File("outside.txt");
+        File.WriteAllText(target, "keep me");
+        File.CreateSymbolicLink(_dir.File("analytics.jsonl"), target);
+        var analytics = Open(_dir.Path);
+
+        analytics.LevelStart(1, 0);
+        analytics.LevelComplete(1, 5);
+
+        Assert.Equal("keep me", File.ReadAllText(target));
+        Assert.Single(_warnings);
+        Assert.Equal(2, analytics.Events.Count);
+    }
+
+    [Fact]
+    public async Task A_FIFO_in_place_of_the_file_does_not_hang_the_game()
+    {
+        SaveSafetyTests.MakeFifo(_dir.File("analytics.jsonl"));
+        var analytics = Open(_dir.Path);
+
+        await Task.Run(() => analytics.LevelStart(1, 0)).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Single(_warnings);
+    }
 }

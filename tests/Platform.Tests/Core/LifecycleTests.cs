@@ -178,4 +178,50 @@ public class LifecycleTests
         scenes.FindAllWithTag("enemy", all);
         Assert.Single(all);
     }
+
+    [Fact]
+    public void Lookups_search_the_level_first_then_what_is_kept_across_loads_and_gather_from_both()
+    {
+        Entity? keptCamera = null;
+        var host = TestScenes.Host(
+            ("One", scene =>
+            {
+                keptCamera = scene.CreateEntity("camera");
+                keptCamera.Tag = "MainCamera";
+                keptCamera.Add(new Quiet());
+                var keptChild = scene.CreateEntity("kept child", keptCamera);
+                keptChild.Tag = "enemy";
+            }),
+            ("Two", scene =>
+            {
+                var holder = scene.CreateEntity("holder");
+                var enemy = scene.CreateEntity("troll", holder);
+                enemy.Tag = "enemy";
+                enemy.Add(new Quiet());
+                scene.CreateEntity("leaving").Tag = "leaving";
+            }));
+        var scenes = host.Engine.Scenes;
+        scenes.KeepAcrossLoads(keptCamera!);
+        scenes.Load(1);
+        host.Step();
+
+        // Only in the kept scene: found there, by name, by tag and in a child.
+        Assert.Same(keptCamera, scenes.Find("camera"));
+        Assert.Same(keptCamera, scenes.FindWithTag("MainCamera"));
+        Assert.Equal("kept child", scenes.Find("kept child")!.Name);
+        // In both: the level's own comes first, and the gathering lookups see both.
+        Assert.Equal("troll", scenes.FindWithTag("enemy")!.Name);
+        Assert.Equal("troll", scenes.FindObjectOfType<Quiet>()!.Entity.Name);
+        var tagged = new List<Entity>();
+        scenes.FindAllWithTag("enemy", tagged);
+        Assert.Equal(["troll", "kept child"], tagged.Select(e => e.Name));
+        var quiet = new List<Quiet>();
+        scenes.FindObjectsOfType(quiet);
+        Assert.Equal(["troll", "camera"], quiet.Select(q => q.Entity.Name));
+        // On its way out, an entity is no longer found.
+        var leaving = scenes.FindWithTag("leaving")!;
+        leaving.Scene.Destroy(leaving);
+        Assert.Null(scenes.FindWithTag("leaving"));
+        Assert.Null(scenes.Find("leaving"));
+    }
 }

@@ -329,10 +329,11 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void An_unwritable_directory_warns_once_per_outage_keeps_values_and_retries_silently()
+    public void An_unwritable_directory_warns_once_per_outage_keeps_values_and_retries_at_most_once_a_second()
     {
         string dataDir = _dir.Unwritable(out string blocker);
-        var prefs = Open(dataDir);
+        var now = new DateTime(2024, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+        var prefs = new Preferences(dataDir, _warnings.Add, null, () => now);
 
         prefs.SetInt("level", 4);
         prefs.Flush();
@@ -346,20 +347,28 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(4, prefs.GetInt("level"));
         Assert.Equal(2.7f, prefs.GetFloat("Stage"));
 
-        // The disk comes back: the next frame's flush catches up without being asked twice.
+        // The disk comes back: frames within the second after the failure do not retry, a later one does.
         File.Delete(blocker);
+        now += TimeSpan.FromSeconds(0.9);
+        prefs.Flush();
+        Assert.Equal(0, prefs.WriteCount);
+        now += TimeSpan.FromSeconds(0.1);
         prefs.Flush();
         Assert.Equal(1, prefs.WriteCount);
         Assert.Equal(4, Open(dataDir).GetInt("level"));
         Assert.Single(_warnings);
 
-        // A later outage is news again.
+        // A later outage is news again, and a new value is tried at once, not a second later.
         Directory.Delete(blocker, recursive: true);
         File.WriteAllText(blocker, "not a directory");
         prefs.SetInt("level", 5);
         prefs.Flush();
         prefs.Flush();
         Assert.Equal(2, _warnings.Count);
+        File.Delete(blocker);
+        prefs.SetInt("level", 6);
+        prefs.Flush();
+        Assert.Equal(2, prefs.WriteCount);
     }
 
     [Fact]

@@ -1,9 +1,12 @@
 using PocketTrials.Platform.Raylib;
+using Facts = PocketTrials.Platform.Raylib.DisplayProbe.DisplayFacts;
 
 namespace PocketTrials.Platform.Tests.Raylib;
 
 public sealed class DisplayProbeTests
 {
+    private static readonly Facts Good = new(HasGlx: true, Depth: 24, HasLibGl: true);
+
     [Theory]
     [InlineData(null, null, "DISPLAY is not set")]
     [InlineData("", null, "DISPLAY is not set")]
@@ -12,7 +15,7 @@ public sealed class DisplayProbeTests
     {
         bool asked = false;
 
-        bool ok = DisplayProbe.TryOpen(display, wayland, () => asked = true, out string reason);
+        bool ok = DisplayProbe.TryOpen(display, wayland, () => { asked = true; return Good; }, out string reason);
 
         Assert.False(ok);
         Assert.False(asked);
@@ -22,7 +25,7 @@ public sealed class DisplayProbeTests
     [Fact]
     public void A_display_that_does_not_answer_is_named_in_the_reason()
     {
-        Assert.False(DisplayProbe.TryOpen(":99", null, () => false, out string reason));
+        Assert.False(DisplayProbe.TryOpen(":99", null, () => null, out string reason));
         Assert.Contains("':99'", reason, StringComparison.Ordinal);
     }
 
@@ -33,10 +36,20 @@ public sealed class DisplayProbeTests
         Assert.Contains("libX11", reason, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_display_that_answers_is_usable()
+    // raylib would crash inside InitWindow on each of these; the reason names what is missing.
+    [Theory]
+    [InlineData(false, 24, true, "GLX")]
+    [InlineData(true, 8, true, "8-bit")]
+    [InlineData(true, 16, true, "16-bit")]
+    [InlineData(true, 24, false, "libGL")]
+    [InlineData(true, 24, true, "")]
+    [InlineData(true, 32, true, "")]
+    public void A_display_without_usable_OpenGL_is_refused_with_what_it_lacks(bool glx, int depth, bool libGl, string reasonPart)
     {
-        Assert.True(DisplayProbe.TryOpen(":0", null, () => true, out string reason));
-        Assert.Equal("", reason);
+        bool ok = DisplayProbe.TryOpen(":0", null, () => new Facts(glx, depth, libGl), out string reason);
+
+        Assert.Equal(reasonPart.Length == 0, ok);
+        Assert.Contains(reasonPart, reason, StringComparison.Ordinal);
+        Assert.Equal(ok, reason.Length == 0);
     }
 }

@@ -104,6 +104,42 @@ public class RoutineTests
         Assert.Single(fired);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_timer_fires_in_the_very_frame_it_comes_due(int frames)
+    {
+        var host = TestScenes.Host(("A", _ => { }));
+        host.Step();
+        long fired = -1;
+        host.Engine.Scenes.Active.Timers.Start(frames / 60f, () => fired = host.Frames);
+        long started = host.Frames;
+        host.Step(frames + 2);
+        Assert.Equal(frames, fired - started);
+    }
+
+    // Chained timers: a level's win waits on a death that itself waited on a hit.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    public void A_timer_started_by_another_timers_call_fires_once_at_its_own_time(float second)
+    {
+        var host = TestScenes.Host(("A", _ => { }));
+        var scene = host.Engine.Scenes.Active;
+        var fired = new List<float>();
+        float started = -1f;
+        scene.Timers.Start(0.2f, () =>
+        {
+            started = host.Now;
+            scene.Timers.Start(second, () => fired.Add(host.Now - started));
+        });
+        host.RunFor(1f);
+        var after = Assert.Single(fired);
+        // Not in the call that started it: at its own time, at the earliest the next frame.
+        Assert.InRange(after, Math.Max(second, 1f / 60f) - 0.001f, second + 1f / 60f + 0.001f);
+        Assert.Equal(0, scene.Timers.Count);
+    }
+
     [Fact]
     public void Delayed_calls_are_dropped_when_the_owner_is_destroyed_first()
     {

@@ -48,6 +48,11 @@ public class TweenAndCurveTests
     [InlineData(Ease.Linear, 0.5f, 0.5f)]
     [InlineData(Ease.OutQuad, 0.5f, 0.75f)]
     [InlineData(Ease.InQuad, 0.5f, 0.25f)]
+    [InlineData(Ease.InOutQuad, 0.25f, 0.125f)]
+    [InlineData(Ease.InOutQuad, 0.75f, 0.875f)]
+    // The back easings overshoot by the usual amount, about 9 % at the middle.
+    [InlineData(Ease.OutBack, 0.5f, 1.0876975f)]
+    [InlineData(Ease.InBack, 0.5f, -0.0876975f)]
     public void Easings_hit_known_midpoints(Ease ease, float t, float expected) =>
         Assert.Equal(expected, Easing.Apply(ease, t), 4);
 

@@ -1,0 +1,271 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace PocketTrials.Platform.Persistence;
+
+/// <summary>What reading a save file found.</summary>
+internal enum ReadStatus
+{
+    Read,
+    Missing,
+    /// <summary>A link, FIFO, device or directory: never read, never written through.</summary>
+    NotRegular,
+    TooBig,
+    Failed,
+}
+
+/// <summary>
+/// The few file operations a save needs that .NET does not offer on Linux: open without
+/// following a link or blocking on a FIFO, learn the file's type from the open file, append
+/// with O_APPEND (each line one write, so games sharing a directory never tear each other's
+/// lines), and an advisory lock that dies with its process. Elsewhere the managed calls stand
+/// in, which are as safe as those systems make them. (Linux only, so libc is named by its soname.)
+/// </summary>
+internal static partial class SaveFileIo
+{
+    private const int ReadOnly = 0x0;
+    private const int WriteOnly = 0x1;
+    private const int ReadWrite = 0x2;
+    private const int Create = 0x40;
+    private const int Append = 0x400;
+    private const int NonBlock = 0x800;
+    private const int CloseOnExec = 0x80000;
+    private const int EmptyPath = 0x1000;
+    private const int StatxType = 0x1;
+    private const int StatxSize = 0x200;
+    private const int TypeMask = 0xF000;
+    private const int RegularType = 0x8000;
+    private const int NoEntry = 2;
+    private const int NotADirectory = 20;
+    private const int Interrupted = 4;
+    private const int LoopOfLinks = 40;
+    private const int WouldBlock = 11;
+    private const int LockExclusive = 2;
+    private const int LockNonBlocking = 4;
+    private const int StatxBufferSize = 256;
+    private const int StatxModeOffset = 28;
+    private const int StatxSizeOffset = 40;
+
+    // O_NOFOLLOW differs between the two Linux ABIs the game ships for.
+    private static readonly int NoFollow = RuntimeInformation.ProcessArchitecture switch
+    {
+        Architecture.X64 => 0x20000,
+        Architecture.Arm64 => 0x8000,
+        _ => 0,
+    };
+
+    // glibc's soname; a Linux without it (musl) takes the managed path.
+    private static readonly bool Native = OperatingSystem.IsLinux() && NoFollow != 0 && NativeLibrary.TryLoad("libc.so.6", out _);
+
+    /// <summary>Reads a regular file of at most <paramref name="maxBytes"/>; <paramref name="error"/> says why not otherwise.</summary>
+    public static ReadStatus TryReadRegular(string path, int maxBytes, out byte[] bytes, out string error)
+    {
+        bytes = [];
+        error = "";
+        return Native ? ReadNative(path, maxBytes, ref bytes, ref error) : ReadManaged(path, maxBytes, ref bytes, ref error);
+    }
+
+    /// <summary>
+    /// Appends <paramref name="line"/> in one write, creating the file; refuses a link in its
+    /// place. A write cut short (full disk, file size limit) is taken back where it can be, so
+    /// no half line stays behind. Throws IOException on failure.
+    /// </summary>
+    public static void AppendWhole(string path, ReadOnlySpan<byte> line)
+    {
+        if (!Native)
+        {
+            if (new FileInfo(path).LinkTarget is not null)
+            {
+                throw new IOException($"{path} is a link; it is not written through");
+            }
+            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            stream.Write(line);
+            return;
+        }
+        // Non-blocking, so a FIFO in the file's place cannot hang the game.
+        int fd = Retry(() => Open(path, WriteOnly | Create | Append | NonBlock | NoFollow | CloseOnExec, 0x1A4 /* 0644 */));
+        if (fd < 0)
+        {
+            throw Failure(path, Marshal.GetLastPInvokeError());
+        }
+        using var handle = new SafeFileHandle(fd, ownsHandle: true);
+        if (!IsRegular(fd, out _))
+        {
+            throw new IOException($"{path} is not a regular file; it is not written");
+        }
+        unsafe
+        {
+            fixed (byte* data = line)
+            {
+                nint written = Write(fd, data, (nuint)line.Length);
+                if (written == line.Length)
+                {
+                    return;
+                }
+                int errno = written < 0 ? Marshal.GetLastPInvokeError() : 0;
+                if (written > 0)
+                {
+                    // Our bytes are the file's last ones (O_APPEND): cut them off again.
+                    long end = RandomAccess.GetLength(handle);
+                    _ = Truncate(fd, end - written);
+                }
+                throw written < 0 ? Failure(path, errno) : new IOException($"{path}: only {written} of {line.Length} bytes fit; the line was taken back");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Takes an advisory lock on <paramref name="path"/> for the rest of the process's life (it
+    /// goes when the process dies, however it dies). False when another process holds it.
+    /// </summary>
+    public static bool TryLockForLife(string path, out IDisposable? held)
+    {
+        held = null;
+        if (!Native)
+        {
+            try
+            {
+                // The stream itself is kept: dropping it would let its finalizer close the handle.
+                held = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                return true;
+            }
+            catch (IOException)
+            {
+                return false;
+            }
+        }
+        int fd = Retry(() => Open(path, ReadWrite | Create | NoFollow | CloseOnExec, 0x1A4));
+        if (fd < 0)
+        {
+            throw Failure(path, Marshal.GetLastPInvokeError());
+        }
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        if (Retry(() => Flock(fd, LockExclusive | LockNonBlocking)) == 0)
+        {
+            held = handle;
+            return true;
+        }
+        int errno = Marshal.GetLastPInvokeError();
+        handle.Dispose();
+        return errno == WouldBlock ? false : throw Failure(path, errno);
+    }
+
+    private static ReadStatus ReadNative(string path, int maxBytes, ref byte[] bytes, ref string error)
+    {
+        int fd = Retry(() => Open(path, ReadOnly | NonBlock | NoFollow | CloseOnExec, 0));
+        if (fd < 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            error = Marshal.GetPInvokeErrorMessage(errno);
+            return errno switch
+            {
+                // A file under a path that is not a directory cannot exist either.
+                NoEntry or NotADirectory => ReadStatus.Missing,
+                LoopOfLinks => ReadStatus.NotRegular,
+                _ => ReadStatus.Failed,
+            };
+        }
+        using var handle = new SafeFileHandle(fd, ownsHandle: true);
+        if (!IsRegular(fd, out long size))
+        {
+            error = "not a regular file";
+            return ReadStatus.NotRegular;
+        }
+        return ReadCapped(handle, size, maxBytes, ref bytes, ref error);
+    }
+
+    private static ReadStatus ReadManaged(string path, int maxBytes, ref byte[] bytes, ref string error)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (Directory.Exists(path) || info.LinkTarget is not null)
+            {
+                error = "not a regular file";
+                return ReadStatus.NotRegular;
+            }
+            if (!info.Exists)
+            {
+                return ReadStatus.Missing;
+            }
+            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return ReadCapped(handle, info.Length, maxBytes, ref bytes, ref error);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e.Message;
+            return ReadStatus.Failed;
+        }
+    }
+
+    private static ReadStatus ReadCapped(SafeFileHandle handle, long size, int maxBytes, ref byte[] bytes, ref string error)
+    {
+        if (size > maxBytes)
+        {
+            error = $"{size} bytes, more than {maxBytes}";
+            return ReadStatus.TooBig;
+        }
+        try
+        {
+            // One byte more than the cap, in case the file grew since its size was read.
+            var buffer = new byte[Math.Min(maxBytes + 1L, size + 4096)];
+            int total = 0;
+            int n;
+            while (total < buffer.Length && (n = RandomAccess.Read(handle, buffer.AsSpan(total), total)) > 0)
+            {
+                total += n;
+            }
+            if (total > maxBytes)
+            {
+                error = $"more than {maxBytes} bytes";
+                return ReadStatus.TooBig;
+            }
+            bytes = buffer[..total];
+            return ReadStatus.Read;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e.Message;
+            return ReadStatus.Failed;
+        }
+    }
+
+    private static unsafe bool IsRegular(int fd, out long size)
+    {
+        // statx has one layout on every Linux ABI, unlike struct stat.
+        byte* buffer = stackalloc byte[StatxBufferSize];
+        size = 0;
+        if (Statx(fd, "", EmptyPath, StatxType | StatxSize, buffer) != 0)
+        {
+            return false;
+        }
+        size = *(long*)(buffer + StatxSizeOffset);
+        return (*(ushort*)(buffer + StatxModeOffset) & TypeMask) == RegularType;
+    }
+
+    private static int Retry(Func<int> call)
+    {
+        int result;
+        while ((result = call()) < 0 && Marshal.GetLastPInvokeError() == Interrupted)
+        {
+        }
+        return result;
+    }
+
+    private static IOException Failure(string path, int errno) => new($"{path}: {Marshal.GetPInvokeErrorMessage(errno)}", errno);
+
+    [LibraryImport("libc.so.6", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Open(string path, int flags, int mode);
+
+    [LibraryImport("libc.so.6", EntryPoint = "write", SetLastError = true)]
+    private static unsafe partial nint Write(int fd, byte* data, nuint count);
+
+    [LibraryImport("libc.so.6", EntryPoint = "ftruncate", SetLastError = true)]
+    private static partial int Truncate(int fd, long length);
+
+    [LibraryImport("libc.so.6", EntryPoint = "flock", SetLastError = true)]
+    private static partial int Flock(int fd, int operation);
+
+    [LibraryImport("libc.so.6", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static unsafe partial int Statx(int dirfd, string path, int flags, int mask, byte* buffer);
+}

@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using PocketTrials.Game.Tests.Window;
+
+namespace PocketTrials.Game.Tests.Reliability;
+
+/// <summary>Runs the built game through bash, so a test can give it what a shell gives: redirects, limits, signals.</summary>
+internal static class ShellGame
+{
+    /// <summary>
+    /// Runs <c>prelude; exec dotnet game args redirects</c>; output not redirected away is captured.
+    /// </summary>
+    public static (int ExitCode, string Out, string Err) Run(string prelude, string redirects, TimeSpan limit, params string[] args)
+    {
+        using var process = Start(prelude, redirects, args);
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game ran past {limit}");
+        }
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    public static Process Start(string prelude, string redirects, params string[] args)
+    {
+        var psi = new ProcessStartInfo("bash")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add("-c");
+        psi.ArgumentList.Add($"{(prelude.Length > 0 ? prelude + "; " : "")}exec dotnet \"$@\" {redirects}");
+        psi.ArgumentList.Add("bash");
+        psi.ArgumentList.Add(GameProcess.GameDll);
+        foreach (string a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+        return Process.Start(psi) ?? throw new InvalidOperationException("could not start bash");
+    }
+}

@@ -1,0 +1,177 @@
+using System.Diagnostics;
+using PocketTrials.Platform.Persistence;
+
+namespace PocketTrials.Platform.Tests.Persistence;
+
+/// <summary>
+/// What a data directory may hold besides good saves: files that cannot be read, links, FIFOs,
+/// huge files, temp files of earlier runs, another game's lock. Progress is never written over
+/// and nothing outside the directory is touched.
+/// </summary>
+public sealed class SaveSafetyTests : IDisposable
+{
+    private static readonly DateTime Now = new(2024, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+
+    private readonly TempDirectory _dir = new();
+    private readonly TempDirectory _outside = new();
+    private readonly List<string> _warnings = [];
+
+    private string PrefsPath => _dir.File("preferences.json");
+
+    private string Aside => PrefsPath + ".corrupt-20240102T030405Z";
+
+    private Preferences Open(Preferences.FileReader? read = null) => new(_dir.Path, _warnings.Add, null, () => Now, read);
+
+    public void Dispose()
+    {
+        _dir.Dispose();
+        _outside.Dispose();
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_never_written_over_and_the_game_says_so_once()
+    {
+        const string progress = """{"level": {"int": 6}}""";
+        File.WriteAllText(PrefsPath, progress);
+        // Root reads through any permission bits, so the refusal is stood in.
+        static ReadStatus Denied(string path, int max, out byte[] bytes, out string error)
+        {
+            bytes = [];
+            error = "Permission denied";
+            return ReadStatus.Failed;
+        }
+
+        var prefs = Open(Denied);
+        prefs.SetInt("level", 1);
+        prefs.Flush();
+        prefs.SetInt("level", 2);
+        prefs.Save();
+
+        Assert.Equal(progress, File.ReadAllText(PrefsPath));
+        Assert.Equal(2, prefs.GetInt("level"));
+        Assert.Equal(0, prefs.WriteCount);
+        Assert.Contains("Permission denied", Assert.Single(_warnings), StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*.corrupt-*"));
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_link_in_place_of_the_file_is_set_aside_unread_and_its_target_is_untouched()
+    {
+        string target = _outside.File("outside.txt");
+        File.WriteAllText(target, """{"level": {"int": 9}}""");
+        File.CreateSymbolicLink(PrefsPath, target);
+
+        var prefs = Open();
+        prefs.SetInt("level", 1);
+        prefs.Flush();
+
+        Assert.False(prefs.HasKey("curLevel"));
+        Assert.Equal("""{"level": {"int": 9}}""", File.ReadAllText(target));
+        Assert.Equal(target, new FileInfo(Aside).LinkTarget);
+        Assert.Null(new FileInfo(PrefsPath).LinkTarget);
+        Assert.Equal("""{"level": {"int": 1}}""", File.ReadAllText(PrefsPath));
+        Assert.Contains("not a regular file", Assert.Single(_warnings), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_FIFO_in_place_of_the_file_neither_hangs_nor_is_read()
+    {
+        MakeFifo(PrefsPath);
+
+        var prefs = await Task.Run(() => Open()).WaitAsync(TimeSpan.FromSeconds(10));
+        prefs.SetInt("level", 3);
+        prefs.Flush();
+
+        Assert.Equal("""{"level": {"int": 3}}""", File.ReadAllText(PrefsPath));
+        Assert.True(File.Exists(Aside));
+        Assert.Single(_warnings);
+    }
+
+    [Fact]
+    public void A_file_past_the_size_cap_is_set_aside_whole_and_one_at_the_cap_is_read()
+    {
+        string atCap = """{"level": {"int": 5}}""".PadRight(PreferencesFile.MaxBytes);
+        File.WriteAllText(PrefsPath, atCap);
+        Assert.Equal(5, Open().GetInt("level"));
+        Assert.Empty(_warnings);
+
+        File.WriteAllText(PrefsPath, atCap + " ");
+        var prefs = Open();
+
+        Assert.False(prefs.HasKey("level"));
+        Assert.Equal(PreferencesFile.MaxBytes + 1, new FileInfo(Aside).Length);
+        Assert.Contains("too big", Assert.Single(_warnings), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_planted_temp_link_is_removed_without_being_followed_and_stale_temps_go()
+    {
+        string target = _outside.File("outside.txt");
+        File.WriteAllText(target, "keep me");
+        File.CreateSymbolicLink(PrefsPath + ".tmp", target);
+        File.WriteAllText(PrefsPath + ".0123456789abcdef0123456789abcdef.tmp", """{"level": {"in""");
+
+        var prefs = Open();
+        prefs.SetInt("level", 2);
+        prefs.Flush();
+
+        Assert.Equal("keep me", File.ReadAllText(target));
+        Assert.Equal("""{"level": {"int": 2}}""", File.ReadAllText(PrefsPath));
+        Assert.Empty(Directory.GetFileSystemEntries(_dir.Path, "*.tmp"));
+        Assert.Empty(_warnings);
+    }
+
+    [Fact]
+    public void A_directory_in_the_way_is_left_alone_and_the_failed_save_warns_once()
+    {
+        Directory.CreateDirectory(PrefsPath);
+        var prefs = Open();
+        for (int frame = 0; frame < 5; frame++)
+        {
+            prefs.SetInt("level", frame);
+            prefs.Flush();
+        }
+
+        Assert.True(Directory.Exists(PrefsPath));
+        Assert.Equal(0, prefs.WriteCount);
+        Assert.Single(_warnings);
+    }
+
+    [Fact]
+    public void While_another_process_holds_the_directory_this_store_plays_on_without_saving()
+    {
+        File.WriteAllText(PrefsPath, """{"level": {"int": 4}}""");
+        // util-linux flock takes the same flock(2) lock a running game holds.
+        var psi = new ProcessStartInfo("flock", ["--exclusive", _dir.File(DataDirectoryLock.FileName), "-c", "echo held; exec sleep 60"])
+        {
+            RedirectStandardOutput = true,
+        };
+        using var holder = Process.Start(psi)!;
+        try
+        {
+            Assert.Equal("held", holder.StandardOutput.ReadLine());
+
+            var prefs = Open();
+            Assert.Equal(4, prefs.GetInt("level"));
+            prefs.SetInt("level", 5);
+            prefs.Flush();
+            prefs.Save();
+
+            Assert.Equal("""{"level": {"int": 4}}""", File.ReadAllText(PrefsPath));
+            Assert.Contains("another game", Assert.Single(_warnings), StringComparison.Ordinal);
+        }
+        finally
+        {
+            holder.Kill();
+            holder.WaitForExit();
+        }
+    }
+
+    internal static void MakeFifo(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+}
