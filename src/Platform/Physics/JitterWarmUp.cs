@@ -17,6 +17,11 @@ internal static class JitterWarmUp
     private const int Columns = 6;
     private const int Steps = 30;
 
+    // Jitter files arbiters in one dictionary per shard (about one per core), picked by a key hash
+    // seeded anew each process; a shard's first arbiter sizes its dictionary inside the step. So
+    // many pairs are made up that every shard gets room for more than a level ever holds at once.
+    private const int MadeUpPairs = 1024;
+
     public static void Run(World world)
     {
         var bodies = new List<RigidBody>(Rows * Columns + 1);
@@ -39,9 +44,25 @@ internal static class JitterWarmUp
         {
             world.Step(0.02f, multiThread: false);
         }
+        ReserveArbiters(world, bodies[0], bodies[1]);
         foreach (var body in bodies)
         {
             world.Remove(body);
+        }
+    }
+
+    private static void ReserveArbiters(World world, RigidBody a, RigidBody b)
+    {
+        var made = new Arbiter[MadeUpPairs];
+        for (int i = 0; i < made.Length; i++)
+        {
+            // Ids far above any real shape's, so no pair of the pile is met.
+            world.GetOrCreateArbiter(ulong.MaxValue - 1 - (ulong)i, ulong.MaxValue, a, b, out made[i]);
+        }
+        // Removing keeps each dictionary's room; the arbiters go back to the world's pool.
+        foreach (var arbiter in made)
+        {
+            world.Remove(arbiter);
         }
     }
 }
