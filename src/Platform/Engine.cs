@@ -39,8 +39,8 @@ public sealed record EngineSetup(IReadOnlyList<SceneDefinition> BuildList)
 /// updates, routines/timers/delayed calls/tweens, (render), end-of-frame waits, destroys,
 /// a requested scene load, preferences to disk. While the time is paused, physics steps,
 /// routines, timers, tweens, end-of-frame waits and every update but the pause-proof ones are
-/// skipped; input, starts, UI pointer events, destroys and scene loads go on. It holds the facilities; they know little of
-/// each other. Headless and windowed runs take the same path.
+/// skipped; input, starts, UI pointer events, destroys and scene loads go on. It holds the
+/// facilities; they know little of each other. Headless and windowed runs take the same path.
 /// </summary>
 public sealed class Engine
 {

@@ -3,9 +3,10 @@ namespace PocketTrials.Platform.Time;
 /// <summary>
 /// Game time: each frame advances it by the frame time (real or fixed, clamped, times the
 /// time scale). Kept in double so long runs do not drift; read as float like everything else.
-/// While paused (from the frame after a pause is asked for), game time stands still (a frame time of 0) and only unscaled time runs on:
-/// the frame skips fixed steps, updates, routines, timers and tweens of everything that does
-/// not say it runs while paused, so the level resumes exactly where it stopped.
+/// While paused (from the frame after a pause is asked for), game time stands still (a frame
+/// time of 0) and only unscaled time runs on: the frame skips fixed steps, updates, routines,
+/// timers and tweens of everything that does not say it runs while paused, so the level
+/// resumes exactly where it stopped.
 /// </summary>
 public sealed class GameTime
 {
@@ -49,8 +50,6 @@ public sealed class GameTime
         }
     }
 
-    private bool _pauseRequested;
-
     /// <summary>
     /// Whether this frame is paused. <see cref="Pause"/> and <see cref="Resume"/> take effect at
     /// the next frame's start, so a frame is paused or not throughout: the release of the tap
@@ -59,18 +58,18 @@ public sealed class GameTime
     public bool IsPaused { get; private set; }
 
     /// <summary>Whether the next frame will be paused.</summary>
-    public bool PauseRequested => _pauseRequested;
+    public bool PauseRequested { get; private set; }
 
-    public void Pause() => _pauseRequested = true;
+    public void Pause() => PauseRequested = true;
 
-    public void Resume() => _pauseRequested = false;
+    public void Resume() => PauseRequested = false;
 
     internal void Advance(float realElapsed)
     {
         float clamped = Math.Clamp(float.IsFinite(realElapsed) ? realElapsed : 0f, 0f, MaxFrameTime);
         UnscaledDeltaTime = clamped;
         UnscaledNow += clamped;
-        IsPaused = _pauseRequested;
+        IsPaused = PauseRequested;
         DeltaTime = IsPaused ? 0f : clamped * _timeScale;
         NowPrecise += DeltaTime;
         FrameCount++;
