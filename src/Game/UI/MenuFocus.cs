@@ -34,7 +34,8 @@ public sealed class MenuFocus : Behaviour, IRunsWhilePaused
         {
             return;
         }
-        var slider = _items[Index].Item.Get<VolumeSlider>();
+        var item = _items[Index].Item;
+        var slider = item.Get<VolumeSlider>();
         if (MenuKeys.Down(input) || (slider is null && MenuKeys.Right(input)))
         {
             Focus((Index + 1) % _items.Count);
@@ -45,7 +46,6 @@ public sealed class MenuFocus : Behaviour, IRunsWhilePaused
             Focus((Index + _items.Count - 1) % _items.Count);
             return;
         }
-        var item = _items[Index].Item;
         if (slider is not null)
         {
             if (MenuKeys.Left(input))

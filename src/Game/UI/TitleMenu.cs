@@ -48,8 +48,9 @@ public sealed class TitleMenu : Behaviour
         {
             return;
         }
+        // The pad's B answers STAY as Esc does, but does not ask.
         var input = Engine.Input;
-        if (MenuKeys.Pause(input) || (IsAsking && input.GetKeyDown(Platform.Input.Key.GamepadB)))
+        if (IsAsking ? MenuKeys.Back(input) : MenuKeys.Pause(input))
         {
             if (IsAsking)
             {
