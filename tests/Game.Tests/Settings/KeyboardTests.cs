@@ -17,8 +17,7 @@ public class KeyboardTests
     {
         var host = GameFixture.Levels();
         // Enter before the win does nothing: this bare level has no button of its own.
-        host.PressKey(key);
-        host.Step(2);
+        host.Press(key);
         Assert.DoesNotContain(host.Events(), e => e.StartsWith("analytics LevelStart", StringComparison.Ordinal));
 
         GameManager.Instance.Completed = true;
@@ -56,15 +55,13 @@ public class KeyboardTests
         int checks = 0;
         check!.OnClick.AddListener(() => checks++);
 
-        host.PressKey(Key.Enter);
-        host.Step(2);
+        host.Press(Key.Enter);
         Assert.Equal(1, checks);
 
         GameManager.Instance.Completed = true;
         // While the win window pops in it is deaf, and it already covers CHECK.
         host.Step(5);
-        host.PressKey(Key.Enter);
-        host.Step(2);
+        host.Press(Key.Enter);
         Assert.Equal(1, checks);
         WaitForWindow(host);
         host.PressKey(Key.Enter);
@@ -87,8 +84,7 @@ public class KeyboardTests
         hud.SelectBAction.Add(() => log.Add("B"));
 
         // Hidden panel: no answer.
-        host.PressKey(key);
-        host.Step(2);
+        host.Press(key);
         hud.SelectPanel!.SetActive(true);
         host.PressKey(key);
         host.RunFor(1f);
@@ -104,8 +100,7 @@ public class KeyboardTests
         var overlay = UIManager.Instance.HitFadeImg!;
         overlay.OnEnter();
         host.Step();
-        host.PressKey(Key.A);
-        host.Step(2);
+        host.Press(Key.A);
         Assert.True(BloodEffectPanelUI.beDiscovered);
     }
 }

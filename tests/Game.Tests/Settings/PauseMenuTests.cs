@@ -18,8 +18,7 @@ public class PauseMenuTests
         var pause = PanelOf(host);
         host.RunFor(0.5f);
 
-        host.PressKey(key);
-        host.Step();
+        host.Press(key, 1);
         float stopped = host.Now;
         Assert.True(host.IsPaused);
         Assert.True(pause.IsShowing);
@@ -27,8 +26,7 @@ public class PauseMenuTests
         host.Step(60);
         Assert.Equal(stopped, host.Now);
 
-        host.PressKey(key);
-        host.Step();
+        host.Press(key, 1);
         Assert.False(host.IsPaused);
         Assert.False(pause.IsShowing);
         host.Step();
@@ -39,14 +37,11 @@ public class PauseMenuTests
     public void The_pads_B_closes_the_pause_panel_but_never_opens_it()
     {
         var host = GameFixture.Levels();
-        host.PressKey(Key.GamepadB);
-        host.Step(2);
+        host.Press(Key.GamepadB);
         Assert.False(host.IsPaused);
 
-        host.PressKey(Key.GamepadStart);
-        host.Step(2);
-        host.PressKey(Key.GamepadB);
-        host.Step(2);
+        host.Press(Key.GamepadStart);
+        host.Press(Key.GamepadB);
         Assert.False(host.IsPaused);
         Assert.False(PanelOf(host).IsShowing);
     }
@@ -57,12 +52,10 @@ public class PauseMenuTests
         var host = GameFixture.Levels();
         GameManager.Instance.Completed = true;
         host.Step(30);
-        host.PressKey(Key.Escape);
-        host.Step();
+        host.Press(Key.Escape, 1);
         Assert.True(host.IsPaused);
 
-        host.PressKey(Key.R);
-        host.Step(2);
+        host.Press(Key.R);
         host.Tap(UIManager.Instance.NextBtn!.Entity);
         host.Step(60);
 
@@ -114,8 +107,7 @@ public class PauseMenuTests
         Assert.False(pause.IsShowing);
 
         // Esc closes the settings and, as they came from the gear, resumes; it does not pause again.
-        host.PressKey(Key.Escape);
-        host.Step(2);
+        host.Press(Key.Escape);
         Assert.False(pause.Settings.IsOpen);
         Assert.False(host.IsPaused);
         Assert.False(pause.IsShowing);
@@ -126,16 +118,12 @@ public class PauseMenuTests
     {
         var host = GameFixture.Levels();
         var pause = PanelOf(host);
-        host.PressKey(Key.Escape);
-        host.Step();
+        host.Press(Key.Escape, 1);
 
         // Down, Down to SETTINGS, Enter.
-        host.PressKey(Key.Down);
-        host.Step(2);
-        host.PressKey(Key.Down);
-        host.Step(2);
-        host.PressKey(Key.Enter);
-        host.Step(2);
+        host.Press(Key.Down);
+        host.Press(Key.Down);
+        host.Press(Key.Enter);
         Assert.True(pause.Settings.IsOpen);
 
         host.Tap(pause.Settings.DoneBtn.Entity);

@@ -12,30 +12,23 @@ public class TitleMenuTests
         host.Step();
         var menu = host.Engine.Scenes.FindObjectOfType<TitleMenu>()!;
 
-        host.PressKey(Key.Escape);
-        host.Step(2);
+        host.Press(Key.Escape);
         Assert.True(menu.IsAsking);
         Assert.False(host.Engine.QuitRequested);
 
         // STAY holds the focus first.
-        host.PressKey(Key.Enter);
-        host.Step(2);
+        host.Press(Key.Enter);
         Assert.False(menu.IsAsking);
         Assert.False(host.Engine.QuitRequested);
         Assert.Equal("Main", host.Engine.Scenes.Active.Name);
 
-        host.PressKey(Key.Escape);
-        host.Step(2);
-        host.PressKey(Key.Escape);
-        host.Step(2);
+        host.Press(Key.Escape);
+        host.Press(Key.Escape);
         Assert.False(menu.IsAsking);
 
-        host.PressKey(Key.Escape);
-        host.Step(2);
-        host.PressKey(Key.Right);
-        host.Step(2);
-        host.PressKey(Key.Enter);
-        host.Step(2);
+        host.Press(Key.Escape);
+        host.Press(Key.Right);
+        host.Press(Key.Enter);
         Assert.True(host.Engine.QuitRequested);
     }
 
@@ -51,27 +44,21 @@ public class TitleMenuTests
         Assert.Equal("Main", host.Engine.Scenes.Active.Name);
 
         // Enter on the panel presses its focused switch, not the title's start.
-        host.PressKey(Key.Enter);
-        host.Step(2);
+        host.Press(Key.Enter);
         Assert.False(Game.Flow.GameSettings.Sound);
         Assert.Equal("Main", host.Engine.Scenes.Active.Name);
 
-        host.PressKey(Key.Escape);
-        host.Step(2);
+        host.Press(Key.Escape);
         Assert.False(menu.Settings.IsOpen);
         Assert.False(menu.IsAsking);
 
         // The arrows move the focus to the gear and Enter presses it; back to start, Enter starts.
-        host.PressKey(Key.Down);
-        host.Step(2);
-        host.PressKey(Key.Enter);
-        host.Step(2);
+        host.Press(Key.Down);
+        host.Press(Key.Enter);
         Assert.True(menu.Settings.IsOpen);
-        host.PressKey(Key.GamepadB);
-        host.Step(2);
+        host.Press(Key.GamepadB);
         Assert.False(menu.Settings.IsOpen);
-        host.PressKey(Key.Up);
-        host.Step(2);
+        host.Press(Key.Up);
         Assert.False(menu.GearFocused);
 
         host.PressKey(Key.Enter);
