@@ -43,8 +43,7 @@ public static class MenuPanels
         var canvas = UiKit.Canvas(scene, "Menu Canvas", SortingOrder);
         var settings = Settings(canvas);
 
-        var panel = Backdrop(canvas, "PausePanel");
-        var card = UiKit.Panel(panel, "Card", Centre, new Vector2(420f, 600f), Palette.Paper, 40f).Entity;
+        var card = Card(canvas, "PausePanel", new Vector2(420f, 600f), out var panel);
         Heading(card, "PAUSED", Palette.Grape);
         var focus = card.Add(new MenuFocus());
         var resume = Item(card, focus, "Resume", "RESUME", 0.72f, Palette.Leaf);
@@ -71,8 +70,7 @@ public static class MenuPanels
         var canvas = UiKit.Canvas(scene, "Menu Canvas", SortingOrder);
         var settings = Settings(canvas);
 
-        var panel = Backdrop(canvas, "QuitPanel");
-        var card = UiKit.Panel(panel, "Card", Centre, new Vector2(440f, 330f), Palette.Paper, 40f).Entity;
+        var card = Card(canvas, "QuitPanel", new Vector2(440f, 330f), out var panel);
         UiKit.Label(card, "Title", "QUIT GAME?", 48f, Palette.Berry, new Vector2(0.5f, 0.74f), new Vector2(400f, 70f));
         var focus = card.Add(new MenuFocus());
         var stay = Item(card, focus, "Stay", "STAY", 0.27f, Palette.Leaf, new Vector2(170f, 90f), new Vector2(-95f, 0f));
@@ -94,8 +92,7 @@ public static class MenuPanels
 
     private static SettingsPanel Settings(Entity canvas)
     {
-        var panel = Backdrop(canvas, "SettingsPanel");
-        var card = UiKit.Panel(panel, "Card", Centre, new Vector2(480f, 780f), Palette.Paper, 40f).Entity;
+        var card = Card(canvas, "SettingsPanel", new Vector2(480f, 780f), out var panel);
         Heading(card, "SETTINGS", Palette.DeepSky);
         var focus = card.Add(new MenuFocus());
 
@@ -122,13 +119,16 @@ public static class MenuPanels
         return settings;
     }
 
-    /// <summary>A full-screen dim that takes every tap, so nothing under the panel can be pressed.</summary>
-    private static Entity Backdrop(Entity canvas, string name)
+    /// <summary>
+    /// A card on a full-screen dim (<paramref name="panel"/>) that takes every tap, so nothing
+    /// under the panel can be pressed.
+    /// </summary>
+    private static Entity Card(Entity canvas, string name, Vector2 size, out Entity panel)
     {
-        var e = canvas.Scene.CreateEntity(name, canvas);
-        e.Add(new RectTransform().Stretch());
-        UiKit.Fill(e, "Dim", Palette.Night.WithAlpha(0.6f)).RaycastTarget = true;
-        return e;
+        panel = canvas.Scene.CreateEntity(name, canvas);
+        panel.Add(new RectTransform().Stretch());
+        UiKit.Fill(panel, "Dim", Palette.Night.WithAlpha(0.6f)).RaycastTarget = true;
+        return UiKit.Panel(panel, "Card", Centre, size, Palette.Paper, 40f).Entity;
     }
 
     private static void Heading(Entity card, string title, Color ribbon)
@@ -142,12 +142,7 @@ public static class MenuPanels
     /// <summary>A button with a focus ring behind it, added to the panel's keyboard order.</summary>
     private static Button Item(Entity card, MenuFocus focus, string name, string caption, float y, Color color, Vector2? size = null, Vector2 offset = default)
     {
-        var s = size ?? new Vector2(320f, 84f);
-        var anchor = new Vector2(0.5f, y);
-        var ring = Ring(card, name, anchor, s, offset);
-        var button = UiKit.Button(card, name, caption, anchor, s, color, offset, fontSize: 34f);
-        focus.Add(button.Entity, ring);
-        return button;
+        return Ringed(card, focus, name, caption, new Vector2(0.5f, y), size ?? new Vector2(320f, 84f), color, offset, 34f);
     }
 
     /// <summary>A row with its name on the left and an ON/OFF pill on the right.</summary>
@@ -155,10 +150,13 @@ public static class MenuPanels
     {
         var text = UiKit.Label(card, name + " Label", label, 30f, Palette.Ink, new Vector2(0.05f, y), new Vector2(280f, 60f), new Vector2(140f, 0f));
         text.Align = TextAlign.Left;
-        var anchor = new Vector2(0.8f, y);
-        var size = new Vector2(130f, 64f);
-        var ring = Ring(card, name, anchor, size, default);
-        var button = UiKit.Button(card, name, "ON", anchor, size, Palette.Leaf, fontSize: 30f);
+        return Ringed(card, focus, name, "ON", new Vector2(0.8f, y), new Vector2(130f, 64f), Palette.Leaf, default, 30f);
+    }
+
+    private static Button Ringed(Entity card, MenuFocus focus, string name, string caption, Vector2 anchor, Vector2 size, Color color, Vector2 offset, float fontSize)
+    {
+        var ring = Ring(card, name, anchor, size, offset);
+        var button = UiKit.Button(card, name, caption, anchor, size, color, offset, fontSize: fontSize);
         focus.Add(button.Entity, ring);
         return button;
     }
