@@ -9,6 +9,7 @@ namespace PocketTrials.Game.AutoPlay;
 /// <summary>
 /// What a bot may do: look at the game, and press where a player would. For the human-like bot
 /// every tap and drag goes through a person's hand: later, off target, no faster than a thumb.
+/// Actions are timed on the script's clock (the run's unscaled time), which a pause does not stop.
 /// </summary>
 public sealed class BotContext
 {
@@ -51,19 +52,19 @@ public sealed class BotContext
             from = hand.Miss(from, screen);
             to = hand.Miss(to, screen);
             seconds = HumanHand.DragSeconds(from, to, seconds, screen);
-            _pilot.Script.Drag(Engine.Time.NowPrecise + hand.Reaction(), from, to, seconds);
+            _pilot.Script.Drag(Engine.Time.UnscaledNow + hand.Reaction(), from, to, seconds);
             return;
         }
-        _pilot.Script.Drag(Engine.Time.NowPrecise, from, to, seconds);
+        _pilot.Script.Drag(Engine.Time.UnscaledNow, from, to, seconds);
     }
 
     private void TapAt(Vector2 point)
     {
         if (Hand is { } hand)
         {
-            _pilot.Script.Tap(Engine.Time.NowPrecise + hand.Reaction(), hand.Miss(point, Engine.Screen));
+            _pilot.Script.Tap(Engine.Time.UnscaledNow + hand.Reaction(), hand.Miss(point, Engine.Screen));
             return;
         }
-        _pilot.Script.Tap(Engine.Time.NowPrecise, point);
+        _pilot.Script.Tap(Engine.Time.UnscaledNow, point);
     }
 }

@@ -22,6 +22,20 @@ public class GunTests
         return (host, gun!);
     }
 
+    // A machine gun facing one attacking troll 20 units ahead, its height putting head or body in the view centre.
+    private static (GameHost Host, GunCtrl Gun, Troll Troll) TrollInView(float height)
+    {
+        Troll? troll = null;
+        var (host, gun) = Setup(GunType.MachineGun, scene =>
+        {
+            troll = HordeFixture.Troll(scene, "t", new Vector3(0, height, 20));
+            troll.Dis = 100f;
+        });
+        host.Step(2);
+        troll!.enemyState = EnemyState.attack;
+        return (host, gun, troll);
+    }
+
     // Shots in flight: spent ones wait switched off under the same parent for the next shot.
     private static int Bullets(GameHost host)
     {
@@ -100,14 +114,7 @@ public class GunTests
     [Fact]
     public void A_shot_at_a_head_in_the_view_centre_kills_the_troll_with_a_head_hit()
     {
-        Troll? troll = null;
-        var (host, gun) = Setup(GunType.MachineGun, scene =>
-        {
-            troll = HordeFixture.Troll(scene, "t", new Vector3(0, -2.4f, 20));
-            troll.Dis = 100f;
-        });
-        host.Step(2);
-        troll!.enemyState = EnemyState.attack;
+        var (host, gun, troll) = TrollInView(-2.4f);
         gun.Shoot();
         Assert.InRange(gun.targetPoint.Z, 19.6f, 19.75f);
         host.RunFor(0.5f);
@@ -118,14 +125,7 @@ public class GunTests
     [Fact]
     public void A_shot_at_a_body_in_the_view_centre_takes_one_of_its_two_hit_points()
     {
-        Troll? troll = null;
-        var (host, gun) = Setup(GunType.MachineGun, scene =>
-        {
-            troll = HordeFixture.Troll(scene, "t", new Vector3(0, -1f, 20));
-            troll.Dis = 100f;
-        });
-        host.Step(2);
-        troll!.enemyState = EnemyState.attack;
+        var (host, gun, troll) = TrollInView(-1f);
         gun.Shoot();
         host.RunFor(0.5f);
         Assert.Equal(1, troll.HP);

@@ -2,28 +2,36 @@ using System.Numerics;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.UI;
+using PocketTrials.Platform.Hosting;
 
 namespace PocketTrials.Game.Tests.Levels;
 
 public class EnemyCtrlTests
 {
-    [Fact]
-    public void A_fresh_enemy_attacks_after_its_idle_time_and_the_hit_lands_0_4_s_after_the_clip_starts()
+    // The character at the origin and one enemy straight ahead, one frame in.
+    private static (GameHost Host, PlayerController Player, EnemyCtrl Enemy) Duel(float distance)
     {
         PlayerController? player = null;
         EnemyCtrl? enemy = null;
         var host = MeleeFixture.Host(scene =>
         {
             player = MeleeFixture.Player(scene, Vector3.Zero);
-            enemy = MeleeFixture.Enemy(scene, "e", new Vector3(0, 0, 5));
+            enemy = MeleeFixture.Enemy(scene, "e", new Vector3(0, 0, distance));
         });
         host.Step();
-        enemy!.isAutoAtk = true;
+        return (host, player!, enemy!);
+    }
+
+    [Fact]
+    public void A_fresh_enemy_attacks_after_its_idle_time_and_the_hit_lands_0_4_s_after_the_clip_starts()
+    {
+        var (host, player, enemy) = Duel(5);
+        enemy.isAutoAtk = true;
         host.RunFor(2.45f);
         Assert.False(enemy.animation!.IsPlaying);
         Assert.True(host.RunUntil(() => enemy.animation.IsPlayingClip("attack"), 0.1f));
         float started = host.Now;
-        host.RunUntil(() => player!.HP < 5, 1f);
+        host.RunUntil(() => player.HP < 5, 1f);
         Assert.InRange(host.Now - started, 0.38f, 0.42f);
         Assert.True(UIManager.Instance.HitFadeImg!.Entity.ActiveSelf);
     }
@@ -31,19 +39,12 @@ public class EnemyCtrlTests
     [Fact]
     public void The_hit_lands_even_if_the_enemy_died_meanwhile_but_not_if_the_level_had_already_failed()
     {
-        PlayerController? player = null;
-        EnemyCtrl? enemy = null;
-        var host = MeleeFixture.Host(scene =>
-        {
-            player = MeleeFixture.Player(scene, Vector3.Zero);
-            enemy = MeleeFixture.Enemy(scene, "e", new Vector3(0, 0, 1));
-        });
-        host.Step();
-        enemy!.PlayAnim("attack");
+        var (host, player, enemy) = Duel(1);
+        enemy.PlayAnim("attack");
         enemy.EnemyHit();
         Assert.Equal(EnemyState.die, enemy.enemyState);
         host.RunFor(0.45f);
-        Assert.Equal(4, player!.HP);
+        Assert.Equal(4, player.HP);
 
         GameManager.Instance.failed = true;
         enemy.PlayAnim("attack2");
@@ -59,18 +60,11 @@ public class EnemyCtrlTests
     [InlineData("die", 5)]
     public void Only_the_attack_clips_cost_the_character_a_hit_point(string clip, int hpAfter)
     {
-        PlayerController? player = null;
-        EnemyCtrl? enemy = null;
-        var host = MeleeFixture.Host(scene =>
-        {
-            player = MeleeFixture.Player(scene, Vector3.Zero);
-            enemy = MeleeFixture.Enemy(scene, "e", new Vector3(0, 0, 1));
-        });
-        host.Step();
-        enemy!.PlayAnim(clip);
+        var (host, player, enemy) = Duel(1);
+        enemy.PlayAnim(clip);
         Assert.True(enemy.animation!.IsPlayingClip(clip));
         host.RunFor(0.45f);
-        Assert.Equal(hpAfter, player!.HP);
+        Assert.Equal(hpAfter, player.HP);
     }
 
     [Theory]
@@ -97,16 +91,9 @@ public class EnemyCtrlTests
     [Fact]
     public void Enemies_stop_attacking_once_the_character_is_dead()
     {
-        PlayerController? player = null;
-        EnemyCtrl? enemy = null;
-        var host = MeleeFixture.Host(scene =>
-        {
-            player = MeleeFixture.Player(scene, Vector3.Zero);
-            enemy = MeleeFixture.Enemy(scene, "e", new Vector3(0, 0, 3));
-        });
-        host.Step();
-        enemy!.isAutoAtk = true;
-        player!.HP = 1;
+        var (host, player, enemy) = Duel(3);
+        enemy.isAutoAtk = true;
+        player.HP = 1;
         player.HitReduceblood();
         host.Step();
         Assert.False(enemy.isAutoAtk);

@@ -52,7 +52,7 @@ public class BotPlayTests
     [Fact]
     public void In_the_connect_level_an_idle_bot_checks_with_nothing_joined_and_sees_the_failure_panel()
     {
-        var host = GameSession.Start(GameSession.Setup(null, captureTrace: true) with { LogOutput = TextWriter.Null }, 7, AutoplayMode.AIdle);
+        var host = GameFixture.Game(null, 7, AutoplayMode.AIdle);
         host.RunFor(5f);
         Assert.True(UIManager.Instance.WrongAnim!.IsShown);
         Assert.DoesNotContain(host.Events(), e => e.StartsWith("outcome", StringComparison.Ordinal));

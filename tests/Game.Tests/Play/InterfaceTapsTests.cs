@@ -81,7 +81,6 @@ public class InterfaceTapsTests
         Assert.Equal(EnemyState.idle, thug.enemyState);
         Assert.True(host.RunUntil(() => level.Throw!.Isfade, 1f));
         Assert.False(level.Throw!.isthrow);
-        Assert.False(level.Throw.isthrow);
         Assert.Equal(EnemyState.idle, thug.enemyState);
 
         // A drag onto the thug throws; it falls only once the ball reaches it.

@@ -18,7 +18,7 @@ public class LevelOutcomeTests
 
     private static GameHost Start(int buildIndex)
     {
-        var host = GameSession.Start(GameSession.Setup(null, captureTrace: true) with { LogOutput = TextWriter.Null }, buildIndex);
+        var host = GameFixture.Game(null, buildIndex);
         host.Step();
         return host;
     }

@@ -12,33 +12,37 @@ public class OutcomeWindowTests
 {
     private const int TrollField = 4;
 
-    private static int LastIndexUnder(IReadOnlyList<UiDrawItem> items, Entity root)
+    private static bool IsUnder(Entity? e, Entity root)
     {
-        int last = -1;
-        for (int i = 0; i < items.Count; i++)
+        for (; e is not null; e = e.Parent)
         {
-            for (var e = items[i].Graphic.Entity; e is not null; e = e.Parent)
+            if (e == root)
             {
-                if (e == root)
-                {
-                    last = i;
-                    break;
-                }
+                return true;
             }
         }
-        return last;
+        return false;
+    }
+
+    private static int LastIndexUnder(IReadOnlyList<UiDrawItem> items, Entity root)
+    {
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            if (IsUnder(items[i].Graphic.Entity, root))
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     private static int FirstIndexUnder(IReadOnlyList<UiDrawItem> items, Entity root)
     {
         for (int i = 0; i < items.Count; i++)
         {
-            for (var e = items[i].Graphic.Entity; e is not null; e = e.Parent)
+            if (IsUnder(items[i].Graphic.Entity, root))
             {
-                if (e == root)
-                {
-                    return i;
-                }
+                return i;
             }
         }
         return -1;

@@ -11,7 +11,6 @@ namespace PocketTrials.Game.Content.Horde;
 /// </summary>
 public static class HudIcons
 {
-
     /// <summary>A ring of <paramref name="stroke"/> pixels at <paramref name="radius"/> from the centre, with a rim of <paramref name="rim"/> on both sides.</summary>
     public static Sprite Ring(string name, Color fill, Color rimColor, int size = 128, float radius = 46f, float stroke = 9f, float rim = 3f)
     {
