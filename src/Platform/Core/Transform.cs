@@ -134,9 +134,11 @@ public sealed class Transform
         }
         var worldPosition = Position;
         var worldRotation = Rotation;
+        bool wasRoot = Parent is null;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Entity.Scene.OnParentSet(Entity, wasRoot);
         if (keepWorldPose)
         {
             Position = worldPosition;

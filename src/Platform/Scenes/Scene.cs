@@ -147,6 +147,20 @@ public sealed class Scene
 
     internal int RootIndex(Entity e) => _roots.IndexOf(e);
 
+    /// <summary>Keeps the roots true when an entity gains or loses its parent, so a search meets it once.</summary>
+    internal void OnParentSet(Entity e, bool wasRoot)
+    {
+        bool isRoot = e.Parent is null;
+        if (wasRoot && !isRoot)
+        {
+            _roots.Remove(e);
+        }
+        else if (!wasRoot && isRoot)
+        {
+            _roots.Add(e);
+        }
+    }
+
     internal void OnComponentAdded(Component c)
     {
         if (_buildDepth > 0)

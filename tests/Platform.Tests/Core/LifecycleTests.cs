@@ -224,4 +224,33 @@ public class LifecycleTests
         Assert.Null(scenes.FindWithTag("leaving"));
         Assert.Null(scenes.Find("leaving"));
     }
+
+    [Fact]
+    public void An_entity_that_changes_parent_is_met_once_by_searches_and_counts()
+    {
+        Entity? loose = null, parent = null, child = null;
+        var host = TestScenes.Host(scene =>
+        {
+            parent = scene.CreateEntity("parent");
+            loose = scene.CreateEntity("loose");
+            loose.Add(new Quiet());
+            child = scene.CreateEntity("child", parent);
+            child.Add(new Quiet());
+        });
+        var scene = host.Engine.Scenes.Active;
+
+        // Made at the root, then moved under another: one root less, still one entity.
+        loose!.Transform.SetParent(parent!.Transform);
+        var found = new List<Quiet>();
+        host.Engine.Scenes.FindObjectsOfType(found);
+        Assert.Equal(2, found.Count);
+        Assert.Equal(3, scene.EntityCount);
+        Assert.DoesNotContain(loose, scene.Roots);
+
+        // Taken out from under its parent: a root again, so searches and the unload still reach it.
+        child!.Transform.SetParent(null);
+        Assert.Contains(child, scene.Roots);
+        Assert.Same(child, host.Engine.Scenes.Find("child"));
+        Assert.Equal(3, scene.EntityCount);
+    }
 }
