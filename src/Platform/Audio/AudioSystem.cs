@@ -42,8 +42,7 @@ public sealed class AudioSystem
     public SoundHandle Play(SoundClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        _trace?.Invoke("sound", clip.Name);
-        return Mixer.Start(clip);
+        return Start(clip, 0);
     }
 
     public void Stop(SoundHandle handle) => Mixer.Stop(handle);
@@ -63,8 +62,7 @@ public sealed class AudioSystem
         }
         Mixer.Stop(_music, MusicCrossfadeSeconds);
         Music = clip;
-        _trace?.Invoke("sound", clip.Name);
-        _music = Mixer.Start(clip, MusicCrossfadeSeconds);
+        _music = Start(clip, MusicCrossfadeSeconds);
         return true;
     }
 
@@ -79,6 +77,12 @@ public sealed class AudioSystem
     public void SetBusVolume(AudioBus bus, float volume) => Mixer.SetBusVolume(bus, volume);
 
     public void SetBusMuted(AudioBus bus, bool muted) => Mixer.SetBusMuted(bus, muted);
+
+    private SoundHandle Start(SoundClip clip, double fadeInSeconds)
+    {
+        _trace?.Invoke("sound", clip.Name);
+        return Mixer.Start(clip, fadeInSeconds);
+    }
 
     /// <summary>Mixes up to time <paramref name="now"/> (seconds since the run began) and hands the samples to the sink.</summary>
     internal void Advance(double now)

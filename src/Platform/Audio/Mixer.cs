@@ -28,6 +28,9 @@ public sealed class Mixer
     private static readonly float DuckFallStep = (1f - DuckedLevel) / AudioFormat.SamplesIn(0.060);
     private static readonly float DuckRiseStep = (1f - DuckedLevel) / AudioFormat.SamplesIn(0.5);
 
+    private const int Fx = (int)AudioBus.Effects;
+    private const int Mu = (int)AudioBus.Music;
+
     private readonly Voice[] _voices = new Voice[VoiceCount];
     private readonly float[] _volume = [1f, 1f];
     private readonly bool[] _muted = [false, false];
@@ -168,8 +171,8 @@ public sealed class Mixer
             }
         }
 
-        float fxGain = _gain[0], fxTarget = Target(0);
-        float muGain = _gain[1], muTarget = Target(1);
+        float fxGain = _gain[Fx], fxTarget = Target(Fx);
+        float muGain = _gain[Mu], muTarget = Target(Mu);
         float duck = _duck, duckTarget = ducking ? DuckedLevel : 1f;
         if (fxGain == fxTarget && muGain == muTarget && duck == duckTarget)
         {
@@ -184,17 +187,15 @@ public sealed class Mixer
             duck = Toward(duck, duckTarget, duck > duckTarget ? DuckFallStep : DuckRiseStep);
             output[i] = Math.Clamp(effects[i] * fxGain + music[i] * muGain * duck, -1f, 1f);
         }
-        _gain[0] = fxGain;
-        _gain[1] = muGain;
+        _gain[Fx] = fxGain;
+        _gain[Mu] = muGain;
         _duck = duck;
     }
 
     private void SnapRamps()
     {
-        for (int b = 0; b < 2; b++)
-        {
-            _gain[b] = Target(b);
-        }
+        _gain[Fx] = Target(Fx);
+        _gain[Mu] = Target(Mu);
         _duck = 1f;
     }
 

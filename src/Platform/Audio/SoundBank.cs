@@ -7,16 +7,12 @@ public sealed class SoundBank
 
     public int Count => _clips.Count;
 
-    public IEnumerable<SoundClip> Clips => _clips.Values;
-
     /// <summary>Adds a clip; a second clip of the same name replaces the first.</summary>
     public void Add(SoundClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
         _clips[clip.Name] = clip;
     }
-
-    public bool Contains(string name) => _clips.ContainsKey(name);
 
     public bool TryGet(string name, out SoundClip clip) => _clips.TryGetValue(name, out clip!);
 

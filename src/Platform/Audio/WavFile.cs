@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Text;
 
 namespace PocketTrials.Platform.Audio;
 
@@ -10,9 +9,9 @@ public static class WavFile
     {
         var bytes = new byte[44 + samples.Length * 2];
         var span = bytes.AsSpan();
-        Encoding.ASCII.GetBytes("RIFF").CopyTo(span);
+        "RIFF"u8.CopyTo(span);
         BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + samples.Length * 2);
-        Encoding.ASCII.GetBytes("WAVEfmt ").CopyTo(span[8..]);
+        "WAVEfmt "u8.CopyTo(span[8..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
         BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
         BinaryPrimitives.WriteInt16LittleEndian(span[22..], 1);
@@ -20,7 +19,7 @@ public static class WavFile
         BinaryPrimitives.WriteInt32LittleEndian(span[28..], sampleRate * 2);
         BinaryPrimitives.WriteInt16LittleEndian(span[32..], 2);
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
-        Encoding.ASCII.GetBytes("data").CopyTo(span[36..]);
+        "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], samples.Length * 2);
         for (int i = 0; i < samples.Length; i++)
         {
@@ -40,7 +39,7 @@ public static class WavFile
     {
         var bytes = File.ReadAllBytes(path);
         var span = bytes.AsSpan();
-        if (bytes.Length < 12 || Encoding.ASCII.GetString(bytes, 0, 4) != "RIFF" || Encoding.ASCII.GetString(bytes, 8, 4) != "WAVE")
+        if (bytes.Length < 12 || !span[..4].SequenceEqual("RIFF"u8) || !span[8..12].SequenceEqual("WAVE"u8))
         {
             throw new InvalidDataException($"{path} is not a WAV file");
         }
@@ -48,10 +47,10 @@ public static class WavFile
         int at = 12;
         while (at + 8 <= bytes.Length)
         {
-            string id = Encoding.ASCII.GetString(bytes, at, 4);
+            var id = span.Slice(at, 4);
             int size = BinaryPrimitives.ReadInt32LittleEndian(span[(at + 4)..]);
             var body = span.Slice(at + 8, Math.Min(size, bytes.Length - at - 8));
-            if (id == "fmt ")
+            if (id.SequenceEqual("fmt "u8))
             {
                 if (BinaryPrimitives.ReadInt16LittleEndian(body) != 1 || BinaryPrimitives.ReadInt16LittleEndian(body[2..]) != 1
                     || BinaryPrimitives.ReadInt16LittleEndian(body[14..]) != 16)
@@ -60,7 +59,7 @@ public static class WavFile
                 }
                 rate = BinaryPrimitives.ReadInt32LittleEndian(body[4..]);
             }
-            else if (id == "data")
+            else if (id.SequenceEqual("data"u8))
             {
                 if (rate == 0)
                 {

@@ -86,7 +86,7 @@ public class LevelSoundTests
         host.Tap(270f, 480f);
         host.Step(3);
 
-        var sounds = TraceLine.Sounds(host.Engine.Trace.Lines).Select(s => s.Fields).ToList();
+        var sounds = TraceLine.SoundNames(host.Engine.Trace.Lines);
         Assert.Contains("empty-click", sounds);
         Assert.DoesNotContain("pistol", sounds);
     }
@@ -128,7 +128,7 @@ public class LevelSoundTests
         host.Tap(host.Engine.Scenes.Find("Check")!);
         host.Step(3);
 
-        var sounds = TraceLine.Sounds(host.Engine.Trace.Lines).Select(s => s.Fields).ToList();
+        var sounds = TraceLine.SoundNames(host.Engine.Trace.Lines);
         Assert.Contains("connect-wrong", sounds);
         Assert.DoesNotContain("connect-right", sounds);
     }
@@ -159,7 +159,7 @@ public class LevelSoundTests
         Assert.True(host.RunUntil(() => host.Engine.Scenes.Active.BuildIndex >= 2, 5f));
         host.Step();
 
-        var sounds = TraceLine.Sounds(host.Engine.Trace.Lines).Select(s => s.Fields).ToList();
+        var sounds = TraceLine.SoundNames(host.Engine.Trace.Lines);
         Assert.Equal(["music-title", "title-tap", "music-melee"], sounds.Where(s => s != "type-tick").ToList());
     }
 

@@ -14,4 +14,6 @@ internal readonly record struct TraceLine(double Time, string Kind, string Field
     public static List<TraceLine> All(IEnumerable<string> lines) => lines.Select(Parse).ToList();
 
     public static List<TraceLine> Sounds(IEnumerable<string> lines) => All(lines).Where(l => l.Kind == "sound").ToList();
+
+    public static List<string> SoundNames(IEnumerable<string> lines) => Sounds(lines).Select(s => s.Fields).ToList();
 }
