@@ -35,8 +35,7 @@ public class ConnectLevelTests
     {
         var lines = new List<Line>();
         host.Engine.Scenes.FindObjectsOfType(lines);
-        // The scene search may meet a line twice (under its point, and where it was made).
-        return lines.Distinct().Count(l => !l.Entity.IsDestroyPending);
+        return lines.Count(l => !l.Entity.IsDestroyPending);
     }
 
     private static void Join(GameHost host, DrawLinePoint emoji, Movie name)
