@@ -60,6 +60,28 @@ public static partial class DisplayProbe
         }
     }
 
+    /// <summary>
+    /// Whether the X server offers the extension, asked on the held connection; null when none is held.
+    /// </summary>
+    internal static bool? HeldHasExtension(string name)
+    {
+        lock (Gate)
+        {
+            return _held == IntPtr.Zero ? null : XQueryExtension(_held, name, out _, out _, out _) != 0;
+        }
+    }
+
+    internal static bool IsHeld
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return _held != IntPtr.Zero;
+            }
+        }
+    }
+
     /// <summary>The decision with the environment and the Xlib calls passed in, so it can be checked without a display.</summary>
     internal static bool TryOpen(string? display, string? waylandDisplay, Func<DisplayFacts?> connect, out string reason)
     {

@@ -16,6 +16,12 @@ public static partial class RenderQualityProbe
     /// <summary>The quality for this machine: High on a GPU, Medium on a software rasteriser.</summary>
     public static RenderQuality Choose()
     {
+        // The window's display probe holds a connection until InitWindow; asking on it spares a
+        // second connection, which a busy server now and then refuses.
+        if (DisplayProbe.IsHeld)
+        {
+            return Choose(Environment.GetEnvironmentVariable, DisplayProbe.HeldHasExtension);
+        }
         // One connection for all the questions: opening a display costs milliseconds each time.
         IntPtr display = OpenDisplay();
         try
