@@ -60,6 +60,28 @@ public static partial class DisplayProbe
         }
     }
 
+    /// <summary>
+    /// Whether the X server offers the extension, asked on the held connection; null when none is held.
+    /// </summary>
+    internal static bool? HeldHasExtension(string name)
+    {
+        lock (Gate)
+        {
+            return _held == IntPtr.Zero ? null : XQueryExtension(_held, name, out _, out _, out _) != 0;
+        }
+    }
+
+    internal static bool IsHeld
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return _held != IntPtr.Zero;
+            }
+        }
+    }
+
     /// <summary>The decision with the environment and the Xlib calls passed in, so it can be checked without a display.</summary>
     internal static bool TryOpen(string? display, string? waylandDisplay, Func<DisplayFacts?> connect, out string reason)
     {
@@ -131,13 +153,13 @@ public static partial class DisplayProbe
     }
 
     [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr displayName);
+    internal static partial IntPtr XOpenDisplay(IntPtr displayName);
 
     [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
+    internal static partial int XCloseDisplay(IntPtr display);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+    internal static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XDefaultScreen(IntPtr display);

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace PocketTrials.Platform.Raylib;
 
 /// <summary>
@@ -8,7 +6,7 @@ namespace PocketTrials.Platform.Raylib;
 /// vendor GL (NVIDIA's) gets Mesa's software rasteriser, and so do the Mesa switches that force
 /// it. Once the window is open, the GL's own name says which renderer it really is.
 /// </summary>
-public static partial class RenderQualityProbe
+public static class RenderQualityProbe
 {
     // X extensions through which a GL driver renders on the GPU itself.
     private static readonly string[] DirectRendering = ["DRI3", "DRI2", "NV-GLX"];
@@ -16,6 +14,12 @@ public static partial class RenderQualityProbe
     /// <summary>The quality for this machine: High on a GPU, Medium on a software rasteriser.</summary>
     public static RenderQuality Choose()
     {
+        // The window's display probe holds a connection until InitWindow; asking on it spares a
+        // second connection, which a busy server now and then refuses.
+        if (DisplayProbe.IsHeld)
+        {
+            return Choose(Environment.GetEnvironmentVariable, DisplayProbe.HeldHasExtension);
+        }
         // One connection for all the questions: opening a display costs milliseconds each time.
         IntPtr display = OpenDisplay();
         try
@@ -100,7 +104,7 @@ public static partial class RenderQualityProbe
             // taken for "cannot ask", that would wrongly keep multisampling on.
             for (int attempt = 0; attempt < 5; attempt++)
             {
-                IntPtr display = XOpenDisplay(IntPtr.Zero);
+                IntPtr display = DisplayProbe.XOpenDisplay(IntPtr.Zero);
                 if (display != IntPtr.Zero)
                 {
                     return display;
@@ -119,20 +123,11 @@ public static partial class RenderQualityProbe
     {
         if (display != IntPtr.Zero)
         {
-            _ = XCloseDisplay(display);
+            _ = DisplayProbe.XCloseDisplay(display);
         }
     }
 
     /// <summary>Whether the X server offers the extension; null when X cannot be asked.</summary>
     private static bool? HasXExtension(IntPtr display, string name) =>
-        display == IntPtr.Zero ? null : XQueryExtension(display, name, out _, out _, out _) != 0;
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr displayName);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+        display == IntPtr.Zero ? null : DisplayProbe.XQueryExtension(display, name, out _, out _, out _) != 0;
 }

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using PocketTrials.Game.Tests.Window;
 
 namespace PocketTrials.Game.Tests.Platforms;
 
@@ -16,36 +16,14 @@ public sealed class ReleaseBuilds : IDisposable
 
     public ReleaseBuilds()
     {
-        string root = RepositoryRoot();
         string copy = _work.File("src-copy");
-        foreach (string file in new[] { "Directory.Build.props", "Directory.Packages.props" })
-        {
-            Directory.CreateDirectory(copy);
-            File.Copy(Path.Combine(root, file), Path.Combine(copy, file));
-        }
-        CopyTree(Path.Combine(root, "src"), Path.Combine(copy, "src"));
-        CopyTree(Path.Combine(root, "scripts"), Path.Combine(copy, "scripts"));
+        ChildProcess.CopySources(copy, "src", "scripts");
         Output = _work.File("release");
 
-        var psi = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string a in new[] { Path.Combine(copy, "scripts", "release.sh"), "--out", Output })
-        {
-            psi.ArgumentList.Add(a);
-        }
-        foreach (string target in Targets)
-        {
-            psi.ArgumentList.Add(target);
-        }
-        using var process = Process.Start(psi) ?? throw new InvalidOperationException("could not start bash");
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(ScriptLimit))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"scripts/release.sh ran past {ScriptLimit}");
-        }
-        ScriptExitCode = process.ExitCode;
-        ScriptOutput = stdout.Result + stderr.Result;
+        var psi = ChildProcess.Captured("bash", [Path.Combine(copy, "scripts", "release.sh"), "--out", Output, .. Targets]);
+        var (code, stdout, stderr) = ChildProcess.Run(psi, ScriptLimit, "scripts/release.sh");
+        ScriptExitCode = code;
+        ScriptOutput = stdout + stderr;
     }
 
     /// <summary>The script's --out folder: one folder per target.</summary>
@@ -62,35 +40,6 @@ public sealed class ReleaseBuilds : IDisposable
     }
 
     public void Dispose() => _work.Dispose();
-
-    internal static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "PocketTrials.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException($"no PocketTrials.slnx above {AppContext.BaseDirectory}");
-    }
-
-    private static void CopyTree(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
-        foreach (string sub in Directory.GetDirectories(from))
-        {
-            string name = Path.GetFileName(sub);
-            if (name is not ("bin" or "obj"))
-            {
-                CopyTree(sub, Path.Combine(to, name));
-            }
-        }
-    }
 }
 
 [CollectionDefinition(Name)]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using PocketTrials.Game.Tests.Window;
 
 namespace PocketTrials.Game.Tests.Platforms;
 
@@ -71,15 +72,8 @@ internal sealed class WinePrefix : IDisposable
         // engines have run, a finalizer dies with "Internal CLR error (0x80131506)". Windows itself
         // is not affected; under Wine the game runs with it off.
         psi.Environment["DOTNET_EnableWriteXorExecute"] = "0";
-        using var process = Process.Start(psi) ?? throw new InvalidOperationException($"could not start {program}");
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(limit))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{program} under Wine ran past {limit}");
-        }
-        return (process.ExitCode, stdout.Result.Replace("\r\n", "\n", StringComparison.Ordinal), stderr.Result);
+        var (code, stdout, stderr) = ChildProcess.Run(psi, limit, $"{program} under Wine");
+        return (code, stdout.Replace("\r\n", "\n", StringComparison.Ordinal), stderr);
     }
 
     public void Dispose()

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using PocketTrials.Game.Tests.Window;
 
 namespace PocketTrials.Game.Tests.Reliability;
@@ -17,14 +16,8 @@ public class ReleaseBuildTests
     {
         using var work = new TempDir();
         // A copy of the sources, so publishing touches neither the tree's obj folders nor a build in progress.
-        string root = RepositoryRoot();
         string copy = work.File("src-copy");
-        Directory.CreateDirectory(copy);
-        foreach (string file in new[] { "Directory.Build.props", "Directory.Packages.props" })
-        {
-            File.Copy(Path.Combine(root, file), Path.Combine(copy, file));
-        }
-        CopySources(Path.Combine(root, "src"), Path.Combine(copy, "src"));
+        ChildProcess.CopySources(copy, "src");
 
         string published = work.File("published");
         var publish = Run("dotnet", PublishLimit, null,
@@ -57,59 +50,13 @@ public class ReleaseBuildTests
         Assert.NotEmpty(Directory.GetFiles(work.File("extract"), "libraylib.so", SearchOption.AllDirectories));
     }
 
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "PocketTrials.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException($"no PocketTrials.slnx above {AppContext.BaseDirectory}");
-    }
-
-    private static void CopySources(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
-        foreach (string sub in Directory.GetDirectories(from))
-        {
-            string name = Path.GetFileName(sub);
-            if (name is not ("bin" or "obj"))
-            {
-                CopySources(sub, Path.Combine(to, name));
-            }
-        }
-    }
-
     private static (int ExitCode, string Out, string Err) Run(string fileName, TimeSpan limit, Dictionary<string, string>? env, params string[] args)
     {
-        var psi = new ProcessStartInfo(fileName)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (string a in args)
-        {
-            psi.ArgumentList.Add(a);
-        }
+        var psi = ChildProcess.Captured(fileName, args);
         foreach (var (key, value) in env ?? [])
         {
             psi.Environment[key] = value;
         }
-        using var process = Process.Start(psi) ?? throw new InvalidOperationException($"could not start {fileName}");
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(limit))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{fileName} ran past {limit}");
-        }
-        return (process.ExitCode, stdout.Result, stderr.Result);
+        return ChildProcess.Run(psi, limit, fileName);
     }
 }

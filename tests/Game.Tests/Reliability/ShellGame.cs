@@ -12,14 +12,7 @@ internal static class ShellGame
     public static (int ExitCode, string Out, string Err) Run(string prelude, string redirects, TimeSpan limit, params string[] args)
     {
         using var process = Start(prelude, redirects, args);
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(limit))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game ran past {limit}");
-        }
-        return (process.ExitCode, stdout.Result, stderr.Result);
+        return ChildProcess.Finish(process, limit, "the game");
     }
 
     public static Process Start(string prelude, string redirects, params string[] args)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using PocketTrials.Game.Tests.Window;
 
 namespace PocketTrials.Game.Tests.Reliability;
@@ -11,35 +10,18 @@ public class WindowStartTests
 {
     private static (int Code, string Out, string Err) Run(string fileName, IEnumerable<string> args, TimeSpan limit, params (string Name, string Value)[] environment)
     {
-        var psi = new ProcessStartInfo(fileName)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (string a in args)
-        {
-            psi.ArgumentList.Add(a);
-        }
+        var psi = ChildProcess.Captured(fileName, args);
         foreach (var (name, value) in environment)
         {
             psi.Environment[name] = value;
         }
-        using var process = Process.Start(psi) ?? throw new InvalidOperationException($"could not start {fileName}");
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(limit))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{fileName} ran past {limit}");
-        }
-        return (process.ExitCode, stdout.Result, stderr.Result);
+        return ChildProcess.Run(psi, limit, fileName);
     }
 
     [Fact]
     public void Thirty_starts_with_every_core_busy_all_open_the_window()
     {
-        string script = Path.Combine(RepoRoot(), "bench", "window-start-stress.sh");
+        string script = Path.Combine(ChildProcess.RepositoryRoot(), "bench", "window-start-stress.sh");
 
         var (code, stdout, stderr) = Run("bash", [script, "30", "4"], TimeSpan.FromMinutes(4), ("GAME_DLL", GameProcess.GameDll));
 
@@ -76,17 +58,5 @@ public class WindowStartTests
 
         Assert.True(code == 0, $"exit {code}: {err}");
         Assert.Single(err.Split('\n'), l => l.Contains($"screenshot '{shot}' not saved", StringComparison.Ordinal));
-    }
-
-    private static string RepoRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            if (File.Exists(Path.Combine(d.FullName, "PocketTrials.slnx")))
-            {
-                return d.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException("the repository root is not above the test binaries");
     }
 }
