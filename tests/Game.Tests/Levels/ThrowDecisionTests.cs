@@ -1,0 +1,124 @@
+using System.Numerics;
+using PocketTrials.Game.Flow;
+using PocketTrials.Game.Levels;
+using PocketTrials.Platform.Hosting;
+using PocketTrials.Platform.Physics;
+
+namespace PocketTrials.Game.Tests.Levels;
+
+/// <summary>
+/// How the throw level decides, with the thrown ball placed by hand: the thug stands at
+/// (0, 0, 2) (no reach to move it), counts a ball within 0.5 across and between its feet and
+/// 1 unit up, and a loose ball that never gets there is a miss.
+/// </summary>
+public class ThrowDecisionTests
+{
+    private static readonly Vector3 Thug = new(0f, 0f, 2f);
+
+    private static (GameHost Host, ThrowLevel Level, Rigidbody Ball) Open(Vector3 ballAt, bool gravity = false, Vector3 velocity = default, bool kinematic = false)
+    {
+        ThrowLevel? level = null;
+        Rigidbody? ball = null;
+        var host = GameFixture.Levels(names: ["4"], prepare: engine =>
+            engine.Templates.Register(EnemyCtrl.BloodBurstTemplate, s => s.CreateEntity("Burst")), extra: scene =>
+        {
+            var thug = MeleeFixture.Enemy(scene, "Punk", Thug);
+            var e = scene.CreateEntity("Ball");
+            e.Transform.Position = ballAt;
+            e.Add(new SphereCollider { Radius = 0.1f });
+            ball = e.Add(new Rigidbody { UseGravity = gravity, IsKinematic = kinematic });
+            if (velocity != default)
+            {
+                ball.Velocity = velocity;
+            }
+            level = scene.CreateEntity("ThrowLevel").Add(new ThrowLevel
+            {
+                Target = thug,
+                Thrown = ball,
+                Reach = 0f,
+                HitRadius = 0.5f,
+                TargetHeight = 1f,
+            });
+        });
+        return (host, level!, ball!);
+    }
+
+    // The offsets are exact in binary, so the edges of the hit zone are met exactly.
+    [Theory]
+    [InlineData(0f, 0.5f, 0f, true)]
+    [InlineData(0.5f, 0.5f, 0f, true)]
+    [InlineData(0f, 0.5f, -0.5f, true)]
+    [InlineData(0f, 0f, 0f, true)]
+    [InlineData(0f, 1f, 0f, true)]
+    [InlineData(0.5625f, 0.5f, 0f, false)]
+    [InlineData(-0.5625f, 0.5f, 0f, false)]
+    [InlineData(0f, 0.5f, 0.5625f, false)]
+    [InlineData(0f, 1.0625f, 0f, false)]
+    [InlineData(0f, -0.0625f, 0f, false)]
+    public void A_loose_ball_inside_the_thug_is_a_hit_and_one_beside_above_or_below_it_is_not(float dx, float dy, float dz, bool hit)
+    {
+        var (host, level, _) = Open(Thug + new Vector3(dx, dy, dz));
+        host.Step();
+        Assert.Equal(hit, level.IsHit);
+        Assert.Equal(hit, level.IsDecided);
+    }
+
+    [Fact]
+    public void A_hit_fells_the_thug_and_wins_1_2_s_later_and_a_late_contact_changes_nothing()
+    {
+        var (host, level, _) = Open(Thug + new Vector3(0f, 0.5f, 0f));
+        host.Step();
+        Assert.True(level.IsHit);
+        Assert.Equal(EnemyState.die, level.Target!.enemyState);
+        level.OnTargetHit();
+        Assert.Equal(0, level.Target.HP);
+        host.RunFor(1.15f);
+        Assert.False(GameManager.Instance.Completed);
+        host.RunFor(0.1f);
+        Assert.True(GameManager.Instance.Completed);
+        Assert.False(GameManager.Instance.failed);
+    }
+
+    [Fact]
+    public void A_ball_still_in_hand_decides_nothing_even_over_the_thug()
+    {
+        var (host, level, _) = Open(Thug + new Vector3(0f, 0.5f, 0f), kinematic: true);
+        host.RunFor(4f);
+        Assert.False(level.IsDecided);
+        Assert.False(GameManager.Instance.failed);
+    }
+
+    public enum Miss
+    {
+        Rests,
+        FallsOffTheWorld,
+        TumblesTooLong,
+    }
+
+    // Each way of missing is called at its own moment, well apart from the others.
+    [Theory]
+    [InlineData(Miss.Rests, 0.2f, 0.6f)]
+    [InlineData(Miss.FallsOffTheWorld, 0.02f, 0.3f)]
+    [InlineData(Miss.TumblesTooLong, 2.4f, 2.6f)]
+    public void A_ball_that_misses_fails_the_level_and_cannot_win_it_afterwards(Miss miss, float notYet, float by)
+    {
+        var (host, level, _) = miss switch
+        {
+            Miss.Rests => Open(new Vector3(5f, 3f, 2f)),
+            Miss.FallsOffTheWorld => Open(new Vector3(5f, -2.95f, 2f), gravity: true),
+            _ => Open(new Vector3(5f, 3f, 2f), velocity: new Vector3(0.5f, 0f, 0f)),
+        };
+        host.RunFor(notYet);
+        Assert.False(GameManager.Instance.failed);
+        host.RunFor(by - notYet);
+        Assert.True(GameManager.Instance.failed);
+        Assert.True(level.IsDecided);
+
+        // A contact that comes in after the miss (the ball rolling into the thug) is too late.
+        level.OnTargetHit();
+        host.RunFor(1.5f);
+        Assert.False(level.IsHit);
+        Assert.Equal(EnemyState.idle, level.Target!.enemyState);
+        Assert.False(GameManager.Instance.Completed);
+    }
+}
