@@ -63,6 +63,29 @@ public class ConnectBoardTests
     }
 
     [Fact]
+    public void Each_face_shows_its_own_picture_each_card_its_name_and_nothing_is_lit_before_a_line()
+    {
+        var (host, stage) = Open(storedStage: 2);
+        WaitShown(host, stage);
+        var expected = new Dictionary<int, string> { [6] = "ANGRY", [2] = "IN LOVE", [7] = "SLEEPY" };
+        Assert.Equal([6, 2, 7], Faces(stage));
+        foreach (var face in stage.EmojiPoints)
+        {
+            var picture = face.Entity.Require<Image>().Sprite;
+            Assert.NotNull(picture);
+            Assert.Same(LoadHelper.GetProfile(face.Id), picture);
+            Assert.Equal(DrawLinePoint.EmojiGroupTag, face.Entity.Tag);
+            Assert.False(face.Entity.Require<Outline>().Enabled);
+        }
+        foreach (var name in Names(stage))
+        {
+            Assert.Equal(expected[name.Id], name.Entity.GetInChildren<Text>()!.Content);
+            Assert.Equal(DrawLinePoint.MovieTag, name.Entity.Tag);
+            Assert.False(name.Entity.Require<Outline>().Enabled);
+        }
+    }
+
+    [Fact]
     public void Lines_drawn_from_the_names_to_the_faces_answer_as_well_and_the_label_moves_on_with_the_stage()
     {
         var (host, stage) = Open();
