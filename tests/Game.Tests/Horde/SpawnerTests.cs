@@ -54,11 +54,14 @@ public class SpawnerTests
     }
 
     [Fact]
-    public void The_spawner_never_holds_more_than_40_children()
+    public void The_spawner_never_holds_more_than_40_children_and_its_interval_never_shortens_below_5_steps()
     {
         var (host, world, _) = Setup(100);
         host.RunFor(40f);
         Assert.Equal(40, world.GetEnemyCount());
+        // The interval reaches 5 steps at step 1380 and stays there (a smaller one would soon reach 0).
+        Assert.Equal(5, world.speed);
+        Assert.Equal(50, world.addspeed);
     }
 
     [Fact]

@@ -112,6 +112,50 @@ public class TrollTests
     }
 
     [Fact]
+    public void A_charging_troll_that_reaches_the_player_point_stops_on_it()
+    {
+        Troll? troll = null;
+        var point = new Vector3(0.5f, 0f, -7f);
+        var host = HordeFixture.Host("2", scene =>
+        {
+            var p = scene.CreateEntity("PlayerPoint");
+            p.Tag = "PlayerPoint";
+            p.Transform.Position = point;
+            troll = HordeFixture.Troll(scene, "t", new Vector3(0, 0, -8));
+            troll.IsLookAtPlayer = true;
+            troll.Dis = 100f;
+        });
+        host.RunFor(1.5f);
+        Assert.Equal(point, troll!.Transform.Position);
+        host.RunFor(0.5f);
+        Assert.Equal(point, troll.Transform.Position);
+    }
+
+    [Fact]
+    public void A_sunk_troll_switched_off_and_on_again_is_drawn_and_lies_as_a_fresh_fall()
+    {
+        Troll? troll = null;
+        var host = HordeFixture.Host("2", scene =>
+        {
+            troll = HordeFixture.Troll(scene, "t", new Vector3(0, 0, -20));
+            scene.CreateEntity("Body", troll.Entity).Add(new Platform.Rendering.MeshRenderer());
+        });
+        host.Step();
+        var body = troll!.Entity.FindChild("Body")!.Require<Platform.Rendering.MeshRenderer>();
+        troll.DeadInBlowYourHead(Vector3.Zero);
+        Assert.True(host.RunUntil(() => troll.Sunk, 5f));
+        Assert.False(body.Enabled);
+
+        troll.Entity.SetActive(false);
+        troll.Entity.SetActive(true);
+        Assert.False(troll.Sunk);
+        Assert.True(body.Enabled);
+        host.RunFor(Troll.LieSeconds - 0.1f);
+        Assert.False(troll.Sunk);
+        Assert.True(body.Enabled);
+    }
+
+    [Fact]
     public void Attacks_of_a_hurting_troll_cost_the_gun_a_hit_point_0_4_s_after_each_start()
     {
         Troll? troll = null;
