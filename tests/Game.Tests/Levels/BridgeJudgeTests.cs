@@ -95,8 +95,13 @@ public class BridgeJudgeTests
     public void A_short_bridge_walks_the_hero_off_the_edge_and_down_before_the_failure()
     {
         var rig = Open([P(-1.2f, 0f), P(0.2f, 0f)]);
+        var audio = rig.Host.Engine.Audio;
         rig.Level.Judge();
-        rig.Host.RunFor(0.85f);
+        rig.Host.RunFor(0.7f);
+        Assert.Equal(1, audio.Mixer.Sounding(audio.Bank.Get("bridge-walk")));
+        rig.Host.RunFor(0.15f);
+        // The steps stop as the hero goes over.
+        Assert.Equal(0, audio.Mixer.Sounding(audio.Bank.Get("bridge-walk")));
         Assert.Equal(rig.Level.Edge, rig.Hero.Transform.Position.X, 3);
         Assert.Equal(["bridge-walk", "bridge-fall"], TraceLine.SoundNames(rig.Host.Engine.Trace.Lines));
         rig.Host.RunFor(0.8f);
