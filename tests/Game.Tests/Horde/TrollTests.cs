@@ -21,6 +21,7 @@ public class TrollTests
         troll.Dead(new Vector3(0.2f, 1.4f, -20));
         Assert.True(troll.isdead);
         Assert.Same(burst, troll.Exp);
+        Assert.Equal(["impact-body", "impact-body", "enemy-death"], Audio.TraceLine.SoundNames(host.Engine.Trace.Lines));
         Assert.Equal(new Vector3(0.2f, 1.4f, -20), burst.Transform.Position);
         Assert.False(troll.Entity.Require<BoxCollider>().Enabled);
         host.Step();

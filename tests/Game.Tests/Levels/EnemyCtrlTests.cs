@@ -86,6 +86,7 @@ public class EnemyCtrlTests
         Assert.Equal(EnemyState.die, enemy.enemyState);
         Assert.False(enemy.animation.IsPlaying);
         Assert.NotNull(host.Engine.Scenes.Find("Burst"));
+        Assert.Equal(["enemy-hit", "enemy-hit", "enemy-death"], Audio.TraceLine.SoundNames(host.Engine.Trace.Lines));
     }
 
     [Fact]

@@ -120,6 +120,8 @@ public class ConnectBoardTests
         host.Tap(stage.CheckButton!.Entity);
         host.RunFor(1f);
         Assert.True(UIManager.Instance.WrongAnim!.IsShown);
+        Assert.Contains("connect-wrong", Audio.TraceLine.SoundNames(host.Engine.Trace.Lines));
+        Assert.DoesNotContain("connect-right", Audio.TraceLine.SoundNames(host.Engine.Trace.Lines));
         host.Tap(UIManager.Instance.WrongAnim.Entity.FindChild("TryAgain")!);
         host.RunFor(0.6f);
         var lines = new List<Line>();
