@@ -43,6 +43,23 @@ public class ThrowDecisionTests
         return (host, level!, ball!);
     }
 
+    [Fact]
+    public void The_real_level_puts_the_thug_somewhere_new_within_reach_on_either_side()
+    {
+        var xs = new List<float>();
+        for (int seed = 1; seed <= 8; seed++)
+        {
+            var host = new GameHost(GameSession.Setup(seed: seed, captureTrace: true) with { LogOutput = TextWriter.Null });
+            GameSession.Boot(host, 6, autoplay: null);
+            host.Step();
+            var level = host.Engine.Scenes.FindObjectOfType<ThrowLevel>()!;
+            xs.Add(level.Target!.Transform.Position.X);
+        }
+        Assert.All(xs, x => Assert.InRange(x, -0.9f, 0.9f));
+        Assert.Contains(xs, x => x < -0.1f);
+        Assert.Contains(xs, x => x > 0.1f);
+    }
+
     // The offsets are exact in binary, so the edges of the hit zone are met exactly.
     [Theory]
     [InlineData(0f, 0.5f, 0f, true)]
