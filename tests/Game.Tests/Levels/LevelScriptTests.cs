@@ -32,6 +32,13 @@ public class LevelScriptTests
     private static void UIManagerPanel(Platform.Scenes.Scene scene) =>
         scene.Timers.Start(0f, () => UIManager.Instance.SelectPanel?.SetActive(true));
 
+    private static void AssertFacing(Vector3 euler, Entity e)
+    {
+        var want = e.Scene.CreateEntity("facing");
+        want.Transform.EulerAngles = euler;
+        Assert.True(MathF.Abs(Quaternion.Dot(want.Transform.Rotation, e.Transform.Rotation)) > 0.9999f, $"{e.Name} faces {e.Transform.EulerAngles}");
+    }
+
     private static float Answer(GameHost host, string button)
     {
         float at = host.Now;
@@ -89,6 +96,9 @@ public class LevelScriptTests
         Assert.True(player.ActiveSelf);
         Assert.True(Vector3.Distance(new Vector3(66.92f, -12.74f, 33.18f), player.Transform.Position) < 1e-3f);
         Assert.True(Vector3.Distance(new Vector3(67.077f, -11f, 32.93f), level.camera_main!.Transform.Position) < 1e-3f);
+        // Behind the enemies, the character and the camera both face them.
+        AssertFacing(new Vector3(22.19f, 170.759f, 0f), player);
+        AssertFacing(new Vector3(17.9f, 180f, 0f), level.camera_main);
         Assert.All(level.enemyCtrl, e => Assert.False(e.isPlayAnim));
         foreach (var e in level.enemyCtrl)
         {
@@ -181,6 +191,7 @@ public class LevelScriptTests
         host.RunFor(0.55f);
         float covered = host.Now;
         Assert.True(Vector3.Distance(new Vector3(72.9f, -10.45f, 16.02f), level.camera_main!.Transform.Position) < 1e-3f);
+        AssertFacing(new Vector3(0f, -23f, 0f), level.camera_main);
         host.RunUntil(() => GameManager.Instance.Completed, 5f);
         Assert.InRange(host.Now - covered, 3.05f, 3.15f);
         Assert.False(level.Player!.ActiveSelf);
