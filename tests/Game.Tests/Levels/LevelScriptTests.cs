@@ -171,6 +171,8 @@ public class LevelScriptTests
         Assert.True(level.enemyCtrl[1].Entity.ActiveSelf);
         Assert.All(level.enemyCtrl, e => Assert.True(e.isAutoAtk));
         Assert.Equal(Vector3.One, level.TipPanel[0].Transform.LocalScale);
+        host.RunFor(0.85f);
+        Assert.Equal(Vector3.Zero, level.TipPanel[0].Transform.LocalScale);
 
         foreach (var e in level.enemyCtrl)
         {
