@@ -90,6 +90,17 @@ public class HordeScriptTests
         Assert.Equal(1, field.Splats);
     }
 
+    [Fact]
+    public void Without_a_splat_template_a_fallen_troll_leaves_no_splat_and_the_level_goes_on()
+    {
+        var field = TrollField(1);
+        EffectsManager.Instance.bloodSplatCritical = null;
+        field.Trolls[0].DeadInBlowYourHead(Vector3.Zero);
+        field.Host.RunFor(2f);
+        Assert.Equal(0, field.Splats);
+        Assert.True(GameManager.Instance.Completed);
+    }
+
     // Both horde scripts hide the player's view when the level is lost, and hear the failure once.
     [Theory]
     [InlineData("2")]
