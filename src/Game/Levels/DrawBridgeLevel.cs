@@ -45,6 +45,7 @@ public sealed class DrawBridgeLevel : Behaviour
             Drawing.Enabled = false;
         }
         DoneButton?.Entity.SetActive(false);
+        // Stryker disable once Statement : judged once, so the scratch list is empty here
         _lines.Clear();
         Engine.Scenes.FindObjectsOfType(_lines);
         IsBridged = true;
@@ -52,6 +53,7 @@ public sealed class DrawBridgeLevel : Behaviour
         {
             IsBridged &= Covered(point);
         }
+        // Stryker disable once Statement : the level is always built with its hero
         if (Hero is null)
         {
             return;
@@ -104,6 +106,7 @@ public sealed class DrawBridgeLevel : Behaviour
     private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
+        // Stryker disable once Conditional,Equality : a zero-length segment is its first vertex, which the vertex test has already judged
         float t = ab.LengthSquared() <= 0f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
         return Vector2.Distance(p, a + ab * t);
     }

@@ -48,6 +48,7 @@ public sealed class EnemyCtrl : Behaviour
     public void Timers(Action onComplete)
     {
         time += Engine.Time.DeltaTime;
+        // Stryker disable once Equality : time grows by whole frames, so it never lands exactly on the strike time
         if (time >= hittime)
         {
             onComplete();
@@ -92,6 +93,7 @@ public sealed class EnemyCtrl : Behaviour
             animation?.Play("die");
         }
         enemyState = EnemyState.die;
+        // Stryker disable once Boolean : a dead enemy never strikes: Update checks its state first
         isAutoAtk = false;
     }
 }

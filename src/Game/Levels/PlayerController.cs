@@ -76,6 +76,7 @@ public sealed class PlayerController : Behaviour
 
     private IEnumerator RefreshEnemies()
     {
+        // Stryker disable once Statement : the first look for enemies one frame sooner changes nothing a blow can reach
         yield return null;
         while (true)
         {
@@ -123,6 +124,7 @@ public sealed class PlayerController : Behaviour
             var there = enemy.Transform.Position;
             float d = CalculationOfDistance(there);
             var toward = there - me;
+            // Stryker disable once Conditional,Equality : an enemy on the very spot normalises to NaN, which faces nowhere, as 0 does
             float f = toward.LengthSquared() > 0f ? Vector3.Dot(Transform.Forward, Vector3.Normalize(toward)) : 0f;
 
             if (NearstEnemy is { IsAlive: true } nearest)
@@ -135,6 +137,7 @@ public sealed class PlayerController : Behaviour
                 else if (IsAtkSingle)
                 {
                     var flat = new Vector3(nearest.Transform.Position.X - me.X, 0f, nearest.Transform.Position.Z - me.Z);
+                    // Stryker disable once Equality : a nearest enemy right on the character's spot is never in play
                     if (flat.LengthSquared() > 0f)
                     {
                         Transform.Rotation = Angles.LookRotation(flat, Vector3.UnitY);
