@@ -69,6 +69,7 @@ public class LevelScriptTests
         Assert.False(level.Player!.ActiveSelf);
         host.RunUntil(() => level.Player.ActiveSelf, 3f);
         Assert.InRange(host.Now - answered, 2.48f, 2.55f);
+        Assert.All(level.enemyCtrl, e => Assert.True(e.isAutoAtk));
         // The camera closed in on the fight as the enemies rose.
         Assert.Equal(33.807f, level.camera_main!.Transform.Position.Z, 3);
         host.RunFor(0.45f);

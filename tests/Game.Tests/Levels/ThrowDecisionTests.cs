@@ -87,6 +87,7 @@ public class ThrowDecisionTests
         host.Step();
         Assert.True(level.IsHit);
         Assert.Equal(EnemyState.die, level.Target!.enemyState);
+        Assert.True(level.Target.animation!.IsPlayingClip("die"));
         level.OnTargetHit();
         Assert.Equal(0, level.Target.HP);
         host.RunFor(1.15f);

@@ -50,6 +50,7 @@ public class ConnectBoardTests
     [InlineData(2)]
     public void The_names_are_never_laid_out_beside_their_own_faces(int storedStage)
     {
+        var orders = new HashSet<string>();
         for (int seed = 1; seed <= 12; seed++)
         {
             var (_, stage) = Open(seed, storedStage);
@@ -59,6 +60,16 @@ public class ConnectBoardTests
             Assert.Equal(faces.Order(), names.Order());
             Assert.False(faces.SequenceEqual(names), $"seed {seed}: names in the faces' order {string.Join(',', names)}");
             Assert.Equal("STAGE " + storedStage, stage.StageLabel!.Content);
+            orders.Add(string.Join(',', names));
+        }
+        // Two names have one order that is not the answer; three have five, and the board varies among them.
+        if (storedStage == 1)
+        {
+            Assert.Single(orders);
+        }
+        else
+        {
+            Assert.True(orders.Count >= 2, $"always {string.Join(' ', orders)}");
         }
     }
 
@@ -99,9 +110,35 @@ public class ConnectBoardTests
         host.Tap(stage.CheckButton!.Entity);
         host.Step(3);
         Assert.False(UIManager.Instance.WrongAnim!.IsShown);
-        Assert.True(host.RunUntil(() => stage.Cleared == 1, 4f));
+        // The result picture has its three seconds before the stage counts as cleared.
+        host.RunFor(2.8f);
+        Assert.Equal(0, stage.Cleared);
+        Assert.True(host.RunUntil(() => stage.Cleared == 1, 1f));
         WaitShown(host, stage);
         Assert.Equal("STAGE 2", stage.StageLabel!.Content);
+        // The next stage's board alone, and the result picture gone from over it.
+        Assert.Equal([6, 2, 7], Faces(stage));
+        Assert.Equal(3, stage.EmojiColumn!.Transform.Children.ToArray().Count(c => !c.Entity.IsDestroyPending));
+        Assert.Equal(3, Names(stage).Count);
+        Assert.True(LevelManager.Instance.CompleteEmoji!.Transform.LocalScale.X < 0.01f);
+    }
+
+    [Fact]
+    public void Crossed_lines_drawn_from_the_names_are_a_wrong_answer()
+    {
+        var (host, stage) = Open();
+        WaitShown(host, stage);
+        var names = Names(stage);
+        foreach (var face in stage.EmojiPoints.ToList())
+        {
+            host.Drag(Centre(names.Single(n => n.Id != face.Id)), Centre(face), 0.4f);
+            host.RunFor(0.7f);
+        }
+        host.Tap(stage.CheckButton!.Entity);
+        host.RunFor(1f);
+        Assert.True(UIManager.Instance.WrongAnim!.IsShown);
+        host.RunFor(4f);
+        Assert.Equal(0, stage.Cleared);
     }
 
     [Fact]
