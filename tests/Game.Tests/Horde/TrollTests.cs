@@ -61,6 +61,11 @@ public class TrollTests
         a.DeadInBlowYourHead(Vector3.One);
         Assert.True(a.isdead);
         Assert.False(a.isBlow);
+        // Shots pass through the fallen troll, and its burst goes back to the pool when spent.
+        Assert.False(a.Entity.Require<BoxCollider>().Enabled);
+        var burst = a.Exp!;
+        host.RunFor(2.1f);
+        Assert.False(burst.ActiveInHierarchy);
 
         b!.HP = 5;
         b.DeadInBlowYourHead(Vector3.One);

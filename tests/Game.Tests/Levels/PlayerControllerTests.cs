@@ -58,10 +58,12 @@ public class PlayerControllerTests
     {
         var host = MeleeFixture.Host(scene =>
         {
-            MeleeFixture.Player(scene, Vector3.Zero);
-            MeleeFixture.Enemy(scene, "a", new Vector3(-1, 0, 1));
-            MeleeFixture.Enemy(scene, "b", new Vector3(0, 0, 2));
-            MeleeFixture.Enemy(scene, "c", new Vector3(1, 0, 1));
+            // Away from the origin, so directions are measured from the character.
+            var at = new Vector3(10f, 0f, 10f);
+            MeleeFixture.Player(scene, at);
+            MeleeFixture.Enemy(scene, "a", at + new Vector3(-1, 0, 1));
+            MeleeFixture.Enemy(scene, "b", at + new Vector3(0, 0, 2));
+            MeleeFixture.Enemy(scene, "c", at + new Vector3(1, 0, 1));
         });
         int calls = 0;
         PlayerController.OnCompleted.Add(() => calls++);
@@ -75,6 +77,8 @@ public class PlayerControllerTests
         host.RunFor(0.1f);
         Assert.Equal(3, calls);
         Assert.Empty(player.DeadEnemy);
+        // The first landing carries the whole batch: one blow is heard.
+        Assert.Single(Audio.TraceLine.SoundNames(host.Engine.Trace.Lines), s => s == "blow");
     }
 
     [Fact]
