@@ -80,15 +80,22 @@ public class TrollTests
         Troll? troll = null;
         var host = HordeFixture.Host("2", scene =>
         {
+            // A player point off to the side, which only a charging troll heads for.
+            var point = scene.CreateEntity("PlayerPoint");
+            point.Tag = "PlayerPoint";
+            point.Transform.Position = new Vector3(6f, 0f, -9f);
             troll = HordeFixture.Troll(scene, "t", new Vector3(0, 0, -10));
             troll.Dis = -8f;
         });
         host.RunFor(1f);
         Assert.InRange(troll!.Transform.Position.Z, -9.05f, -8.95f);
+        Assert.Equal(0f, troll.Transform.Position.X, 4);
         troll.Dead(new Vector3(0, 1, -9));
         float z = troll.Transform.Position.Z;
         host.RunFor(0.3f);
         Assert.Equal(z, troll.Transform.Position.Z);
+        host.RunFor(0.15f);
+        Assert.True(troll.animation!.IsPlayingClip("run"));
         host.RunFor(1.5f);
         Assert.Equal(EnemyState.attack, troll.enemyState);
         Assert.True(troll.animation!.IsPlayingClip("attack"));

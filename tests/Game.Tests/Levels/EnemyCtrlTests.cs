@@ -34,6 +34,13 @@ public class EnemyCtrlTests
         host.RunUntil(() => player.HP < 5, 1f);
         Assert.InRange(host.Now - started, 0.38f, 0.42f);
         Assert.True(UIManager.Instance.HitFadeImg!.Entity.ActiveSelf);
+
+        // The idle time counts only once the attack clip has ended: the next strike comes a
+        // whole idle time after it.
+        Assert.True(host.RunUntil(() => !enemy.animation.IsPlaying, 1f));
+        float ended = host.Now;
+        Assert.True(host.RunUntil(() => enemy.animation.IsPlayingClip("attack"), 3f));
+        Assert.InRange(host.Now - ended, 2.45f, 2.56f);
     }
 
     [Fact]

@@ -101,7 +101,12 @@ public class LevelScriptTests
         AssertFacing(new Vector3(22.19f, 170.759f, 0f), player);
         AssertFacing(new Vector3(17.9f, 180f, 0f), level.camera_main);
         Assert.All(level.enemyCtrl, e => Assert.False(e.isPlayAnim));
-        foreach (var e in level.enemyCtrl)
+        // One enemy still standing: a landed blow does not win.
+        level.enemyCtrl[0].EnemyHit();
+        player.Require<PlayerController>().Dead();
+        host.RunFor(1f);
+        Assert.False(GameManager.Instance.Completed);
+        foreach (var e in level.enemyCtrl.Skip(1))
         {
             e.EnemyHit();
         }
@@ -175,10 +180,11 @@ public class LevelScriptTests
         host.RunFor(0.85f);
         Assert.Equal(Vector3.Zero, level.TipPanel[0].Transform.LocalScale);
 
-        foreach (var e in level.enemyCtrl)
-        {
-            e.EnemyHit();
-        }
+        level.enemyCtrl[1].EnemyHit();
+        level.Player!.Require<PlayerController>().Dead();
+        host.RunFor(2f);
+        Assert.False(GameManager.Instance.Completed);
+        level.enemyCtrl[0].EnemyHit();
         level.Player!.Require<PlayerController>().Dead();
         float died = host.Now;
         host.RunUntil(() => GameManager.Instance.Completed, 3f);
