@@ -15,7 +15,7 @@ public class ThrowDecisionTests
 {
     private static readonly Vector3 Thug = new(0f, 0f, 2f);
 
-    private static (GameHost Host, ThrowLevel Level, Rigidbody Ball) Open(Vector3 ballAt, bool gravity = false, Vector3 velocity = default, bool kinematic = false)
+    private static (GameHost Host, ThrowLevel Level, Rigidbody Ball) Open(Vector3 ballAt, bool gravity = false, Vector3 velocity = default, bool kinematic = false, float settle = 2.5f)
     {
         ThrowLevel? level = null;
         Rigidbody? ball = null;
@@ -38,6 +38,7 @@ public class ThrowDecisionTests
                 Reach = 0f,
                 HitRadius = 0.5f,
                 TargetHeight = 1f,
+                SettleTime = settle,
             });
         });
         return (host, level!, ball!);
@@ -93,6 +94,16 @@ public class ThrowDecisionTests
         host.RunFor(1.15f);
         Assert.False(GameManager.Instance.Completed);
         host.RunFor(0.1f);
+        Assert.True(GameManager.Instance.Completed);
+        Assert.False(GameManager.Instance.failed);
+    }
+
+    [Fact]
+    public void A_hit_is_never_also_a_miss_even_when_the_loose_time_is_already_up()
+    {
+        var (host, level, _) = Open(Thug + new Vector3(0f, 0.5f, 0f), settle: 0f);
+        host.RunFor(1.5f);
+        Assert.True(level.IsHit);
         Assert.True(GameManager.Instance.Completed);
         Assert.False(GameManager.Instance.failed);
     }
