@@ -112,6 +112,7 @@ public sealed class Scene
 
     public void Destroy(Entity entity)
     {
+        // Stryker disable once Logical,Statement : destroys skip an entity already dead, so a second request for it changes nothing
         if (!entity.IsAlive || entity.IsDestroyPending)
         {
             return;
@@ -151,6 +152,7 @@ public sealed class Scene
     internal void OnParentSet(Entity e, bool wasRoot)
     {
         bool isRoot = e.Parent is null;
+        // Stryker disable once Logical : SetParent returns early for an unchanged parent, so a root here always gains one, and a non-root is not in the list to remove
         if (wasRoot && !isRoot)
         {
             _roots.Remove(e);
@@ -249,6 +251,7 @@ public sealed class Scene
                 b.RunStart();
             }
         }
+        // Stryker disable once all : the list only sheds entries the loop above skips anyway; which ones stay costs memory until the scene unloads, not behaviour
         _pendingStart.RemoveAll(static b => b.Started || !b.IsLive);
     }
 
@@ -284,6 +287,7 @@ public sealed class Scene
                 c.Entity.RemoveComponent(c);
             }
         }
+        // Stryker disable once Statement : left uncleared, the list holds only destroyed components, which the loop skips
         _pendingComponentDestroy.Clear();
         for (int i = 0; i < _pendingDestroy.Count; i++)
         {
@@ -299,6 +303,7 @@ public sealed class Scene
             }
             e.Transform.DetachFromParent();
         }
+        // Stryker disable once Statement : left uncleared, the list holds only dead entities, which the loop skips
         _pendingDestroy.Clear();
     }
 
@@ -405,6 +410,7 @@ public sealed class Scene
         return n;
     }
 
+    // Stryker disable once String : text for the debugger; nothing prints a scene
     public override string ToString() => $"{BuildIndex} {Name}";
 }
 
