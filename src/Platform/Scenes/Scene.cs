@@ -112,7 +112,7 @@ public sealed class Scene
 
     public void Destroy(Entity entity)
     {
-        // Stryker disable once Logical,Statement : destroys skip an entity already dead, so a second request for it changes nothing
+        // Stryker disable once Logical,Statement,Block : destroys skip an entity already dead, so a second request for it changes nothing
         if (!entity.IsAlive || entity.IsDestroyPending)
         {
             return;
@@ -127,6 +127,7 @@ public sealed class Scene
         if (seconds <= 0f)
         {
             Destroy(entity);
+            // Stryker disable once Statement : the zero timer left behind would find the entity pending or dead and do nothing
             return;
         }
         Timers.Start(seconds, () =>
@@ -152,8 +153,9 @@ public sealed class Scene
     internal void OnParentSet(Entity e, bool wasRoot)
     {
         bool isRoot = e.Parent is null;
-        // Stryker disable once Logical : SetParent returns early for an unchanged parent, so a root here always gains one, and a non-root is not in the list to remove
-        if (wasRoot && !isRoot)
+        if (
+            // Stryker disable once Logical : SetParent returns early for an unchanged parent, so a root here always gains one, and a non-root is not in the list to remove
+            wasRoot && !isRoot)
         {
             _roots.Remove(e);
         }
