@@ -299,9 +299,10 @@ public sealed class Scene
                 continue;
             }
             KillTree(e);
+            // Its own scene's roots: it may have been kept across loads since the destroy was asked for.
             if (e.Parent is null)
             {
-                _roots.Remove(e);
+                e.Scene._roots.Remove(e);
             }
             e.Transform.DetachFromParent();
         }

@@ -176,6 +176,33 @@ public class SceneLoadTests
         Assert.Same(scenes.Active, gone.Scene);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_entity_destroyed_around_being_kept_ends_and_leaves_the_kept_roots(bool destroyFirst)
+    {
+        SceneProbe? probe = null;
+        var host = TestScenes.Host(("One", s => probe = s.CreateEntity("x").Add(new SceneProbe())), ("Two", _ => { }));
+        var e = probe!.Entity;
+        var scenes = host.Engine.Scenes;
+        var level = scenes.Active;
+        if (destroyFirst)
+        {
+            level.Destroy(e);
+            scenes.KeepAcrossLoads(e);
+        }
+        else
+        {
+            scenes.KeepAcrossLoads(e);
+            level.Destroy(e);
+        }
+        host.Step();
+        Assert.False(e.IsAlive);
+        Assert.Equal(1, probe.Heard("destroy"));
+        Assert.Empty(scenes.Kept.Roots);
+        Assert.Equal(0, scenes.Kept.EntityCount);
+    }
+
     [Fact]
     public void An_entity_cannot_be_made_under_a_parent_of_another_scene()
     {
