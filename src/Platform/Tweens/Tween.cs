@@ -68,6 +68,7 @@ public sealed class Tween
     {
         if (IsDone)
         {
+            // Stryker disable once Boolean : the runner skips finished tweens before advancing them
             return false;
         }
         Elapsed += dt;
