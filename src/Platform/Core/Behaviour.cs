@@ -25,9 +25,11 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value)
             {
+                // Stryker disable once Statement : refreshing an unchanged behaviour finds its liveness unchanged
                 return;
             }
             _enabled = value;
+            // Stryker disable once Logical : attached but not yet created, the refresh finds it not live and does nothing
             if (IsAttached && Created)
             {
                 Entity.Scene.RefreshLive(this);

@@ -156,6 +156,7 @@ public sealed class Entity
     {
         if (_activeSelf == active)
         {
+            // Stryker disable once Statement : the refresh below finds nothing changed and stops
             return;
         }
         _activeSelf = active;
@@ -169,6 +170,7 @@ public sealed class Entity
         bool now = _activeSelf && (Parent?.ActiveInHierarchy ?? true) && IsAlive;
         if (now == ActiveInHierarchy)
         {
+            // Stryker disable once Statement : the scene's liveness checks change nothing when activity did not change
             return;
         }
         ActiveInHierarchy = now;
