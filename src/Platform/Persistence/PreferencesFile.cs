@@ -27,6 +27,7 @@ internal static class PreferencesFile
     /// <summary>Fills <paramref name="into"/> from the file's bytes; false (and empty) when they are not a preferences document.</summary>
     public static bool TryParse(ReadOnlyMemory<byte> bytes, Dictionary<string, PrefValue> into)
     {
+        // Stryker disable once Statement : the store is empty when it reads its file
         into.Clear();
         ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
         if (bytes.Span.StartsWith(bom))
@@ -121,6 +122,7 @@ internal static class PreferencesFile
     public static string FormatValue(PrefValue value) =>
         value.Kind == PrefKind.Int
             ? value.Int.ToString(CultureInfo.InvariantCulture)
+            // Stryker disable once String : .NET's default float format is the same shortest round-trip form
             : value.Float.ToString("R", CultureInfo.InvariantCulture);
 
     private static int CompareKeys(string a, string b)
@@ -143,6 +145,7 @@ internal static class PreferencesFile
             using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
+                // Stryker disable once Statement,Boolean : forcing the bytes to disk guards against power loss, which no test can cause
                 stream.Flush(flushToDisk: true);
             }
             File.Move(tmp, path, overwrite: true);
@@ -150,7 +153,9 @@ internal static class PreferencesFile
         catch (ArgumentOutOfRangeException e)
         {
             // What .NET makes of EFBIG: the file would pass the size limit.
+            // Stryker disable once all : reached only under a process file size limit (ulimit -f) below the file's size, which a test in this process cannot set
             TryDelete(tmp);
+            // Stryker disable once all : as above
             throw new IOException($"{tmp}: the file size limit is reached", e);
         }
         catch
@@ -166,6 +171,7 @@ internal static class PreferencesFile
         string? directory = Path.GetDirectoryName(path);
         if (string.IsNullOrEmpty(directory))
         {
+            // Stryker disable once Statement : the game refuses an empty data directory, so the path always has one
             return;
         }
         try
@@ -178,6 +184,7 @@ internal static class PreferencesFile
                 }
             }
         }
+        // Stryker disable once Equality : listing fails only if the directory goes between taking the lock and listing it
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Best effort, as below.
@@ -193,6 +200,7 @@ internal static class PreferencesFile
         {
             target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
+        // Stryker disable once Boolean : the loop above picked a name that nothing has
         File.Move(path, target, overwrite: false);
         return target;
     }
@@ -203,6 +211,7 @@ internal static class PreferencesFile
         {
             File.Delete(path);
         }
+        // Stryker disable once Equality : root deletes whatever the store tries to delete; the filter only keeps a best-effort delete quiet
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Best effort: a stale temp file is harmless; the next game to take the lock removes it.

@@ -77,11 +77,10 @@ public sealed class TweenRunner(GameTime time)
         _added.Clear();
     }
 
-    // Stryker disable all : an unloaded scene's runner is never ticked again; clearing only lets go sooner
+    // Stryker disable once all : an unloaded scene's runner is never ticked again; clearing only lets go sooner
     internal void Clear()
     {
         _active.Clear();
         _added.Clear();
     }
-    // Stryker restore all
 }
