@@ -23,9 +23,9 @@ public abstract class Behaviour : Component
         get => _enabled;
         set
         {
+            // Stryker disable once Statement,Block : refreshing an unchanged behaviour finds its liveness unchanged
             if (_enabled == value)
             {
-                // Stryker disable once Statement : refreshing an unchanged behaviour finds its liveness unchanged
                 return;
             }
             _enabled = value;

@@ -119,10 +119,10 @@ internal static class PreferencesFile
     }
 
     /// <summary>Invariant and round-trippable: ints as decimal, floats in shortest form.</summary>
+    // Stryker disable once String : .NET's default float format is the same shortest round-trip form as "R"
     public static string FormatValue(PrefValue value) =>
         value.Kind == PrefKind.Int
             ? value.Int.ToString(CultureInfo.InvariantCulture)
-            // Stryker disable once String : .NET's default float format is the same shortest round-trip form
             : value.Float.ToString("R", CultureInfo.InvariantCulture);
 
     private static int CompareKeys(string a, string b)
@@ -151,11 +151,10 @@ internal static class PreferencesFile
             File.Move(tmp, path, overwrite: true);
         }
         catch (ArgumentOutOfRangeException e)
+        // Stryker disable once all : reached only under a process file size limit (ulimit -f) below the file's size, which a test in this process cannot set
         {
             // What .NET makes of EFBIG: the file would pass the size limit.
-            // Stryker disable once all : reached only under a process file size limit (ulimit -f) below the file's size, which a test in this process cannot set
             TryDelete(tmp);
-            // Stryker disable once all : as above
             throw new IOException($"{tmp}: the file size limit is reached", e);
         }
         catch
@@ -169,9 +168,9 @@ internal static class PreferencesFile
     public static void RemoveStaleTemps(string path)
     {
         string? directory = Path.GetDirectoryName(path);
+        // Stryker disable once Statement,Block : the game refuses an empty data directory, so the path always has one
         if (string.IsNullOrEmpty(directory))
         {
-            // Stryker disable once Statement : the game refuses an empty data directory, so the path always has one
             return;
         }
         try

@@ -47,6 +47,20 @@ public sealed class SaveFileIoTests : IDisposable
     }
 
     [Fact]
+    public void A_lock_through_a_planted_link_fails_with_the_system_s_reason_and_creates_nothing()
+    {
+        string target = _outside.File("planted");
+        string lockFile = _dir.File(DataDirectoryLock.FileName);
+        File.CreateSymbolicLink(lockFile, target);
+
+        var error = Assert.Throws<IOException>(() => SaveFileIo.TryLockForLife(lockFile, out _));
+
+        Assert.Equal(LoopOfLinks, error.HResult);
+        Assert.Contains(lockFile, error.Message, StringComparison.Ordinal);
+        Assert.False(File.Exists(target));
+    }
+
+    [Fact]
     public void Appending_to_a_device_is_refused_unwritten()
     {
         var error = Assert.Throws<IOException>(() => SaveFileIo.AppendWhole("/dev/null", Line));
