@@ -214,4 +214,114 @@ public class RigidbodyTests
         host.RunFor(0.5f);
         Assert.True(ball.Transform.Position.Y < y - 0.5f);
     }
+
+    [Fact]
+    public void A_body_asleep_in_mid_air_wakes_and_falls_when_its_gravity_is_switched_on()
+    {
+        Rigidbody? ball = null;
+        var host = TestScenes.Host(scene =>
+        {
+            ball = PhysicsFixture.Ball(scene, new Vector3(0, 5, 0));
+            ball.UseGravity = false;
+        });
+        Assert.True(host.RunUntil(() => ball!.IsSleeping, 5f));
+
+        ball!.UseGravity = true;
+        host.RunFor(0.5f);
+
+        Assert.True(ball.Transform.Position.Y < 4.5f, $"the ball is at {ball.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_rigid_body_switched_off_and_on_again_carries_on_with_its_velocity_and_spin()
+    {
+        Rigidbody? ball = null;
+        var host = TestScenes.Host(scene =>
+        {
+            ball = PhysicsFixture.Ball(scene, new Vector3(0, 5, 0));
+            ball.UseGravity = false;
+            ball.Velocity = new Vector3(3, 0, 0);
+            ball.AngularVelocity = new Vector3(0, 90, 0);
+        });
+        host.StepPhysics(10);
+
+        ball!.Enabled = false;
+        Assert.Equal(3f, ball.Velocity.X, 0.01f);
+        // Jitter's angular damping takes a little of the spin each step.
+        float spin = ball.AngularVelocity.Y;
+        Assert.InRange(spin, 80f, 90f);
+        ball.Enabled = true;
+        float x = ball.Transform.Position.X;
+        host.StepPhysics(50);
+
+        Assert.Equal(x + 3f, ball.Transform.Position.X, 0.05f);
+        Assert.InRange(ball.AngularVelocity.Y, 0.6f * spin, spin);
+    }
+
+    [Fact]
+    public void A_spin_set_on_a_dynamic_body_turns_it_about_that_world_axis_in_degrees_per_second()
+    {
+        Rigidbody? ball = null;
+        var host = TestScenes.Host(scene =>
+        {
+            ball = PhysicsFixture.Ball(scene, new Vector3(0, 5, 0));
+            ball.UseGravity = false;
+        });
+        host.StepPhysics();
+        ball!.AngularVelocity = new Vector3(0, 90, 0);
+        Assert.Equal(new Vector3(0, 90, 0), ball.AngularVelocity);
+
+        host.StepPhysics(25);
+
+        // Half a second at 90 degrees a second, less Jitter's angular damping.
+        Assert.InRange(ball.Transform.EulerAngles.Y, 40f, 45f);
+        Assert.Equal(0f, Vector3.Transform(Vector3.UnitY, ball.Transform.Rotation).X, 1e-3f);
+    }
+
+    [Fact]
+    public void A_spin_set_on_a_kinematic_body_waits_until_it_turns_dynamic()
+    {
+        Rigidbody? held = null;
+        var host = TestScenes.Host(scene =>
+        {
+            held = PhysicsFixture.Ball(scene, new Vector3(0, 5, 0));
+            held.IsKinematic = true;
+            held.UseGravity = false;
+        });
+        held!.AngularVelocity = new Vector3(0, 90, 0);
+        host.StepPhysics(25);
+        Assert.Equal(new Vector3(0, 90, 0), held.AngularVelocity);
+        Assert.Equal(0f, held.Transform.EulerAngles.Y, 1e-3f);
+
+        held.IsKinematic = false;
+        host.StepPhysics(25);
+
+        Assert.InRange(held.Transform.EulerAngles.Y, 40f, 45f);
+    }
+
+    [Theory]
+    // A slow drift without gravity: speed (units/s) and spin (degrees/s) just under or over the
+    // rest thresholds of 0.05 and 6.
+    [InlineData(0.04f, 0f, true)]
+    [InlineData(0.07f, 0f, false)]
+    [InlineData(0f, 4f, true)]
+    [InlineData(0f, 9f, false)]
+    public void A_body_counts_as_resting_once_slower_than_the_thresholds_for_the_rest_time(float speed, float spin, bool rests)
+    {
+        Rigidbody? ball = null;
+        var host = TestScenes.Host(scene =>
+        {
+            ball = PhysicsFixture.Ball(scene, new Vector3(0, 5, 0));
+            ball.UseGravity = false;
+        });
+        ball!.Velocity = new Vector3(speed, 0, 0);
+        ball.AngularVelocity = new Vector3(0, spin, 0);
+        host.StepPhysics(13);
+        Assert.False(ball.IsResting, "not before the rest time");
+
+        host.StepPhysics(4);
+
+        Assert.False(ball.IsSleeping);
+        Assert.Equal(rests, ball.IsResting);
+    }
 }
