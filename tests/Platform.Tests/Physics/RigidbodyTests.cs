@@ -193,6 +193,34 @@ public class RigidbodyTests
         Assert.Equal(0f, host.TopAt(1, 0)!.Value, 1e-3f);
         Assert.Same(body, body.Entity.Require<SphereCollider>().AttachedRigidbody);
         Assert.Equal(2, physics.BodyCount);
+
+        // A new mass reaches the simulation at once.
+        body.Mass = 6f;
+        Assert.Equal(6f, body.Body!.Jitter.Mass, 1e-4f);
+    }
+
+    [Fact]
+    public void A_disabled_part_of_a_held_compound_is_no_longer_solid_even_after_a_rescale()
+    {
+        Rigidbody? held = null;
+        SphereCollider? right = null;
+        Rigidbody? dropped = null;
+        var host = TestScenes.Host(scene =>
+        {
+            PhysicsFixture.Ground(scene);
+            var e = scene.CreateEntity("dumbbell");
+            e.Transform.Position = new Vector3(0, 2, 0);
+            e.Add(new SphereCollider { Radius = 0.5f, Center = new Vector3(-1, 0, 0) });
+            right = e.Add(new SphereCollider { Radius = 0.5f, Center = new Vector3(1, 0, 0) });
+            held = e.Add(new Rigidbody { IsKinematic = true });
+        });
+        right!.Enabled = false;
+        held!.Transform.LocalScale = new Vector3(1.01f, 1.01f, 1.01f);
+        host.StepPhysics();
+        dropped = PhysicsFixture.Ball(host.Engine.Scenes.Active, new Vector3(1, 4, 0), "dropped");
+        host.RunFor(1.5f);
+
+        Assert.Equal(0.5f, dropped.Transform.Position.Y, 0.05f);
     }
 
     [Fact]
@@ -203,6 +231,8 @@ public class RigidbodyTests
         host.RunFor(0.5f);
         ball!.Enabled = false;
         float y = ball.Transform.Position.Y;
+        // A cast in the same frame already meets the lone collider.
+        Assert.Equal(y + 0.5f, host.TopAt(0, 0)!.Value, 1e-3f);
         host.RunFor(0.5f);
 
         Assert.Equal(y, ball.Transform.Position.Y);
@@ -323,5 +353,99 @@ public class RigidbodyTests
 
         Assert.False(ball.IsSleeping);
         Assert.Equal(rests, ball.IsResting);
+    }
+
+    [Fact]
+    public void A_box_whose_rigid_body_is_switched_off_still_stops_what_falls_on_it()
+    {
+        Rigidbody? crate = null;
+        Rigidbody? ball = null;
+        var host = TestScenes.Host(scene =>
+        {
+            PhysicsFixture.Ground(scene);
+            crate = PhysicsFixture.Box(scene, "crate", new Vector3(0, 0.5f, 0), Vector3.One).Add(new Rigidbody());
+        });
+        host.RunFor(0.5f);
+        crate!.Enabled = false;
+        // Dropped without a ray cast in between: only the step can hand the box its lone body.
+        ball = PhysicsFixture.Ball(host.Engine.Scenes.Active, new Vector3(0, 3, 0));
+        host.RunFor(1.5f);
+
+        Assert.Equal(1.5f, ball.Transform.Position.Y, 0.05f);
+    }
+
+    [Fact]
+    public void A_collider_switched_off_in_the_frame_its_rigid_body_was_is_left_out()
+    {
+        Rigidbody? ball = null;
+        var host = TestScenes.Host(scene => ball = PhysicsFixture.Ball(scene, new Vector3(0, 3, 0)));
+        host.RunFor(0.2f);
+
+        ball!.Enabled = false;
+        ball.Entity.Require<SphereCollider>().Enabled = false;
+        host.StepPhysics(3);
+
+        Assert.Null(host.TopAt(0, 0));
+        Assert.Equal(0, host.Physics().BodyCount);
+    }
+
+    [Fact]
+    public void A_body_held_still_until_asleep_falls_when_let_go_without_a_throw()
+    {
+        Rigidbody? held = null;
+        var host = TestScenes.Host(scene =>
+        {
+            held = PhysicsFixture.Ball(scene, new Vector3(0, 5, 0));
+            held.IsKinematic = true;
+        });
+        Assert.True(host.RunUntil(() => held!.IsSleeping, 5f));
+
+        held!.IsKinematic = false;
+        host.RunFor(0.5f);
+
+        Assert.True(held.Transform.Position.Y < 4f, $"the ball is at {held.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_thrown_body_caught_and_let_go_again_does_not_get_its_old_throw_back()
+    {
+        Rigidbody? ball = null;
+        var host = TestScenes.Host(scene =>
+        {
+            ball = PhysicsFixture.Ball(scene, new Vector3(0, 5, 0));
+            ball.UseGravity = false;
+        });
+        ball!.Velocity = new Vector3(3, 0, 0);
+        ball.AngularVelocity = new Vector3(0, 90, 0);
+        host.StepPhysics(10);
+
+        ball.IsKinematic = true;
+        host.StepPhysics(10);
+        var caught = ball.Transform.Position;
+        ball.IsKinematic = false;
+        host.StepPhysics(10);
+
+        Assert.Equal(caught, ball.Transform.Position);
+        Assert.Equal(Vector3.Zero, ball.AngularVelocity);
+    }
+
+    [Fact]
+    public void A_velocity_set_before_the_body_can_take_it_reads_back_as_set()
+    {
+        var loose = new Rigidbody { Velocity = new Vector3(1, 2, 3), AngularVelocity = new Vector3(0, 45, 0) };
+        Assert.Equal(new Vector3(1, 2, 3), loose.Velocity);
+        Assert.Equal(new Vector3(0, 45, 0), loose.AngularVelocity);
+
+        Rigidbody? held = null;
+        var host = TestScenes.Host(scene =>
+        {
+            held = PhysicsFixture.Ball(scene, new Vector3(0, 5, 0));
+            held.IsKinematic = true;
+        });
+        host.StepPhysics();
+        held!.Velocity = new Vector3(2, 0, 0);
+        host.StepPhysics(5);
+        Assert.Equal(new Vector3(2, 0, 0), held.Velocity);
+        Assert.Equal(5f, held.Transform.Position.Y, 1e-4f);
     }
 }
