@@ -25,6 +25,7 @@ public abstract class Collider : Behaviour
         {
             if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z))
             {
+                // Stryker disable once String : the message's wording is for the programmer; the refusal itself is tested
                 throw new ArgumentOutOfRangeException(nameof(Center), value, "the centre must be finite");
             }
             _center = value;
@@ -66,6 +67,7 @@ public abstract class Collider : Behaviour
     private protected static float Positive(float value, string name) =>
         value > 0f && float.IsFinite(value)
             ? value
+            // Stryker disable once String : the message's wording is for the programmer; the refusal itself is tested
             : throw new ArgumentOutOfRangeException(name, value, $"{name} must be a finite number above 0");
 
     private protected static float Extent(float value) => MathF.Max(MathF.Abs(value), MinExtent);

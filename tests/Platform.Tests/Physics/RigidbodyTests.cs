@@ -1,6 +1,7 @@
 using System.Numerics;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Physics;
+using PocketTrials.Platform.Scenes;
 
 namespace PocketTrials.Platform.Tests.Physics;
 
@@ -447,5 +448,55 @@ public class RigidbodyTests
         host.StepPhysics(5);
         Assert.Equal(new Vector3(2, 0, 0), held.Velocity);
         Assert.Equal(5f, held.Transform.Position.Y, 1e-4f);
+    }
+
+    [Theory]
+    // A compound of a ball at its centre and one two units out loses or shrinks the outer ball;
+    // its turning inertia must then be that of a body built that way from the start.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_compound_that_loses_or_resizes_a_part_turns_like_one_built_that_way(bool resize)
+    {
+        SphereCollider? outer = null;
+        Rigidbody? changed = null;
+        Rigidbody? reference = null;
+        var host = TestScenes.Host(scene =>
+        {
+            changed = Compound(scene, "changed", 0f, out outer);
+            reference = Compound(scene, "reference", 10f, out var referenceOuter);
+            if (resize)
+            {
+                referenceOuter.Radius = 0.25f;
+            }
+            else
+            {
+                referenceOuter.Enabled = false;
+            }
+        });
+        if (resize)
+        {
+            outer!.Radius = 0.25f;
+        }
+        else
+        {
+            outer!.Enabled = false;
+        }
+
+        var want = reference!.Body!.Jitter.InverseInertia;
+        var got = changed!.Body!.Jitter.InverseInertia;
+        Assert.Equal(want.M11, got.M11, 1e-3f);
+        Assert.Equal(want.M22, got.M22, 1e-3f);
+        Assert.Equal(want.M33, got.M33, 1e-3f);
+
+        static Rigidbody Compound(Scene scene, string name, float z, out SphereCollider outer)
+        {
+            var e = scene.CreateEntity(name);
+            e.Transform.Position = new Vector3(0, 5, z);
+            e.Add(new SphereCollider { Radius = 0.5f });
+            outer = e.Add(new SphereCollider { Radius = 0.5f, Center = new Vector3(2, 0, 0) });
+            var body = e.Add(new Rigidbody { Mass = 2f });
+            body.UseGravity = false;
+            return body;
+        }
     }
 }
