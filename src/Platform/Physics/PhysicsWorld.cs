@@ -25,12 +25,14 @@ public sealed class PhysicsWorld
 
     internal PhysicsWorld(Engine engine)
     {
+        // Stryker disable once Statement : only the engine builds its world; a null engine fails at its FixedStepped a few lines on anyway
         ArgumentNullException.ThrowIfNull(engine);
         _world = new World
         {
             // Two substeps keep each solver step at 0.01 s, inside Jitter's advice of at most 1/60 s.
             SubstepCount = 2,
         };
+        // Stryker disable once Statement : the warm-up only grows Jitter's pools ahead of play; the game's allocation test measures it
         JitterWarmUp.Run(_world);
         Contacts = new ContactTracker(this);
         _world.BroadPhaseFilter = Contacts;
@@ -108,6 +110,7 @@ public sealed class PhysicsWorld
             {
                 _bodies[i].PreStep(dt);
             }
+            // Stryker disable once Boolean : threads change how fast Jitter steps, not where bodies end up
             _world.Step(dt, multiThread: false);
         }
         else
@@ -142,6 +145,7 @@ public sealed class PhysicsWorld
                 return true;
             }
         }
+        // Stryker disable once Boolean : taking the solver's step with only lone colliders costs time but places them the same
         return false;
     }
 

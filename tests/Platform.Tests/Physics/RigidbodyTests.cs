@@ -138,7 +138,9 @@ public class RigidbodyTests
             carrier = held.Entity.Add(new Carrier { Speed = 2f });
         });
         host.StepPhysics(30);
-        Assert.Equal(2f, held!.Velocity.X, 1e-4f);
+        // Switching it to kinematic again, as it already is, changes nothing.
+        held!.IsKinematic = true;
+        Assert.Equal(2f, held.Velocity.X, 1e-4f);
 
         carrier!.Enabled = false;
         held.IsKinematic = false;
