@@ -226,4 +226,28 @@ public class ColliderLifetimeTests
         host.StepPhysics();
         Assert.Equal(0.5f, host.TopAt(0.1f, 0)!.Value, 1e-3f);
     }
+
+    [Fact]
+    public void Among_many_lone_colliders_rays_meet_a_moved_one_where_it_is_now()
+    {
+        Entity? troll = null;
+        var host = TestScenes.Host(scene =>
+        {
+            // A crowd standing still far off, so the broad phase is a real tree, not a single leaf.
+            for (int i = 0; i < 40; i++)
+            {
+                PhysicsFixture.Box(scene, $"still{i}", new Vector3(100 + 3 * (i % 8), 0, 3 * (i / 8)), Vector3.One);
+            }
+            troll = PhysicsFixture.Box(scene, "troll", Vector3.Zero, Vector3.One);
+        });
+
+        // Its first move (still until now) and a later one.
+        foreach (var z in new[] { 20f, 40f })
+        {
+            troll!.Transform.Position = new Vector3(0, 0, z);
+            host.StepPhysics();
+            Assert.Equal(0.5f, host.TopAt(0, z)!.Value, 1e-3f);
+            Assert.Null(host.TopAt(0, z - 20f));
+        }
+    }
 }
