@@ -161,8 +161,12 @@ public class ContactEventTests
         Assert.Single(zone!.Triggers);
     }
 
-    [Fact]
-    public void A_trigger_switched_off_around_a_sleeping_body_lets_it_go_and_reports_it_again_when_back()
+    [Theory]
+    // Switched off and on again, the overlap has ended and begins anew; resized, its old shape is
+    // gone and must not be tested again.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_switched_off_or_resized_around_a_sleeping_body_reports_it_again_once_it_moves(bool resize)
     {
         Listener? zone = null;
         Rigidbody? ball = null;
@@ -178,12 +182,21 @@ public class ContactEventTests
         Assert.Single(zone!.Triggers);
 
         var box = zone.Entity.Require<BoxCollider>();
-        box.Enabled = false;
-        host.RunFor(0.5f);
-        box.Enabled = true;
+        if (resize)
+        {
+            box.Size = new Vector3(4, 1, 4);
+            host.RunFor(0.5f);
+        }
+        else
+        {
+            box.Enabled = false;
+            host.RunFor(0.5f);
+            box.Enabled = true;
+        }
         ball!.Velocity = new Vector3(0.2f, 0, 0);
         host.RunFor(0.5f);
 
         Assert.Equal(2, zone.Triggers.Count);
+        Assert.True(ball.Transform.Position.X > 0.05f, "the ball must have rolled on");
     }
 }

@@ -54,4 +54,26 @@ public class KinematicMotionTests
         }
         Assert.Equal(5f, held!.Transform.Position.Y, 1e-4f);
     }
+
+    [Fact]
+    public void A_carried_body_put_down_far_away_stops_there_instead_of_carrying_on()
+    {
+        Rigidbody? held = null;
+        Stepper? stepper = null;
+        var host = TestScenes.Host(scene =>
+        {
+            held = PhysicsFixture.Ball(scene, new Vector3(0, 5, 0));
+            held.IsKinematic = true;
+            stepper = held.Entity.Add(new Stepper { Move = new Vector3(0.1f, 0, 0) });
+        });
+        host.StepPhysics(5);
+        stepper!.Enabled = false;
+
+        held!.Transform.Position = new Vector3(0, 5, 20);
+        host.StepPhysics(5);
+
+        Assert.Equal(Vector3.Zero, held.Velocity);
+        Assert.True(host.Physics().Raycast(new Vector3(0, 5, -10), Vector3.UnitZ, out var hit));
+        Assert.Equal(19.5f, hit.Point.Z, 1e-3f);
+    }
 }
