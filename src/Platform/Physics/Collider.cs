@@ -64,10 +64,10 @@ public abstract class Collider : Behaviour
     /// <summary>Sizes changed: a collider in the world gets a new shape now.</summary>
     private protected void ShapeChanged() => Host?.Rebuild(this);
 
+    // Stryker disable once String : the message's wording is for the programmer; the refusal itself is tested
     private protected static float Positive(float value, string name) =>
         value > 0f && float.IsFinite(value)
             ? value
-            // Stryker disable once String : the message's wording is for the programmer; the refusal itself is tested
             : throw new ArgumentOutOfRangeException(name, value, $"{name} must be a finite number above 0");
 
     private protected static float Extent(float value) => MathF.Max(MathF.Abs(value), MinExtent);

@@ -23,14 +23,14 @@ internal static class JitterReserve
     /// <summary>Makes the room through the given fields; a field missing or of another type is passed over.</summary>
     internal static void Reserve(RigidBody body, FieldInfo? contacts, FieldInfo? connections)
     {
+        // Stryker disable once Statement,Block : capacity only; the game's allocation test measures it
         if (contacts?.GetValue(body) is HashSet<Arbiter> set)
         {
-            // Stryker disable once Statement : capacity only; the game's allocation test measures it
             set.EnsureCapacity(Touches);
         }
+        // Stryker disable once Statement,Block : capacity only; the game's allocation test measures it
         if (connections?.GetValue(body) is List<RigidBody> list)
         {
-            // Stryker disable once Statement : capacity only; the game's allocation test measures it
             list.EnsureCapacity(Touches);
         }
     }

@@ -46,10 +46,9 @@ internal static class JitterWarmUp
                 bodies.Add(ball);
             }
         }
-        // Stryker disable once Equality : pool sizing only, measured by the game's allocation test
+        // Stryker disable once Equality,Statement,Boolean,Block : pool sizing only, measured by the game's allocation test
         for (int i = 0; i < Steps; i++)
         {
-            // Stryker disable once Statement,Boolean : pool sizing only, measured by the game's allocation test
             world.Step(0.02f, multiThread: false);
         }
         // Stryker disable once Statement : pool sizing only, measured by the game's allocation test
@@ -70,9 +69,9 @@ internal static class JitterWarmUp
             world.GetOrCreateArbiter(ulong.MaxValue - 1 - (ulong)i, ulong.MaxValue, a, b, out made[i]);
         }
         // Removing keeps each dictionary's room; the arbiters go back to the world's pool.
+        // Stryker disable once Statement,Block : pool sizing only, measured by the game's allocation test; the made-up pairs' bodies leave the world just after, and their arbiters with them
         foreach (var arbiter in made)
         {
-            // Stryker disable once Statement : pool sizing only, measured by the game's allocation test; the made-up pairs' bodies leave the world just after, and their arbiters with them
             world.Remove(arbiter);
         }
     }

@@ -134,11 +134,10 @@ internal sealed class PhysicsBody
             _following = false;
             return;
         }
-        // Stryker disable once Equality : a simulated body the game moved is placed by PreStep before the solver runs anyway; ray casts see bodies where the last step left them
+        // Stryker disable once Equality,Statement,Block : a simulated body the game moved is placed by PreStep before the solver runs anyway; ray casts see bodies where the last step left them
         if (Entity.Transform.Version != _syncedVersion)
         {
             // Moved since the last step: the simulation starts from where the game put it.
-            // Stryker disable once Statement : as above, PreStep places it before the solver runs
             PlaceAtEntity();
         }
         Jitter.MotionType = MotionType.Dynamic;
@@ -189,9 +188,9 @@ internal sealed class PhysicsBody
     /// </summary>
     public void PlaceWithoutStep()
     {
+        // Stryker disable once Statement,Block : an unmoved collider would only be written again where it already is
         if (!Moved(out int version))
         {
-            // Stryker disable once Statement : an unmoved collider would only be written again where it already is
             return;
         }
         var transform = Entity.Transform;
@@ -234,6 +233,7 @@ internal sealed class PhysicsBody
     {
         get
         {
+            // Stryker disable once Block : the loop only feeds the answer below, which picks the slower or the faster step for lone colliders
             for (int i = 0; i < _colliders.Count; i++)
             {
                 // Stryker disable once all : only decides whether lone colliders take the solver's step, and Jitter finds no trigger overlap between two non-dynamic bodies either way
@@ -251,9 +251,9 @@ internal sealed class PhysicsBody
     /// <summary>After the step: a simulated body moves its entity; every owned body tracks rest.</summary>
     public void PostStep(float dt)
     {
+        // Stryker disable once Statement,Block : a lone collider's body is never simulated and nobody reads its rest time
         if (Owner is null)
         {
-            // Stryker disable once Statement : a lone collider's body is never simulated and nobody reads its rest time
             return;
         }
         // Stryker disable once Logical : a kinematic body's Jitter pose is the one its transform gave it, so writing it back changes nothing

@@ -124,6 +124,7 @@ public sealed class PhysicsWorld
             {
                 _bodies[i].PlaceWithoutStep();
             }
+            // Stryker disable once Boolean : threads change how fast the tree is refreshed, not what it holds
             _world.DynamicTree.Update(multiThread: false, dt);
         }
         StepCount++;
@@ -154,9 +155,9 @@ public sealed class PhysicsWorld
 
     internal void Attach(Collider collider)
     {
+        // Stryker disable once Statement,Block : a collider is enabled only once between disables, and its disable takes it out of the world
         if (collider.Host is not null)
         {
-            // Stryker disable once Statement : a collider is enabled only once between disables, and its disable takes it out of the world
             return;
         }
         var owner = FindRigidbody(collider.Entity, out bool ownerComing);

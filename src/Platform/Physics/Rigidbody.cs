@@ -62,9 +62,9 @@ public sealed class Rigidbody : Behaviour
         get => _mass;
         set
         {
+            // Stryker disable once String : the message's wording is for the programmer; the refusal itself is tested
             _mass = value > 0f && float.IsFinite(value)
                 ? value
-                // Stryker disable once String : the message's wording is for the programmer; the refusal itself is tested
                 : throw new ArgumentOutOfRangeException(nameof(Mass), value, "the mass must be a finite number above 0");
             Body?.UpdateMass();
         }

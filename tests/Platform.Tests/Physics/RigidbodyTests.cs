@@ -197,6 +197,11 @@ public class RigidbodyTests
         Assert.Same(body, body.Entity.Require<SphereCollider>().AttachedRigidbody);
         Assert.Equal(2, physics.BodyCount);
 
+        // Switched on again, the part rejoins the compound rather than standing alone.
+        right.Enabled = true;
+        Assert.Same(body, right.AttachedRigidbody);
+        Assert.Equal(2, physics.BodyCount);
+
         // A new mass reaches the simulation at once.
         body.Mass = 6f;
         Assert.Equal(6f, body.Body!.Jitter.Mass, 1e-4f);
