@@ -21,6 +21,7 @@ internal static class JitterReserve
     public static void Reserve(RigidBody body) => Reserve(body, Contacts, Connections);
 
     /// <summary>Makes the room through the given fields; a field missing or of another type is passed over.</summary>
+    // Stryker disable once Block : capacity only; the game's allocation test measures it
     internal static void Reserve(RigidBody body, FieldInfo? contacts, FieldInfo? connections)
     {
         // Stryker disable once Statement,Block : capacity only; the game's allocation test measures it

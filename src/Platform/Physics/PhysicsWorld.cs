@@ -166,12 +166,11 @@ public sealed class PhysicsWorld
             owner.Body!.Add(collider);
             return;
         }
+        // Stryker disable once Statement,Block : the rigid body about to be created takes the live colliders of its entity as it enters anyway; a lone body made here would only be handed over at once
         if (ownerComing)
         {
             // Its rigid body is created later in the same pass and takes it then.
-            // Stryker disable once Statement : the rigid body about to be created takes the live colliders of its entity as it enters anyway
             _orphans.Add(collider);
-            // Stryker disable once Statement : as above; a lone body made here would only be handed over at once
             return;
         }
         var body = new PhysicsBody(this, collider.Entity, null);
