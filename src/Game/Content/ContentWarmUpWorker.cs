@@ -28,6 +28,8 @@ internal sealed class ContentWarmUpWorker(List<int> levels, AutoplayMode? autopl
     private TimeSpan _budget;
     private bool _buildEndsSlice;
     private bool _inFlight;
+    // Set by the game when it waits for a slice: the slice ends after the unit it is in.
+    private volatile bool _cutShort;
     private GameHost? _host;
     private int _level = -1;
     private int _played;
@@ -46,7 +48,7 @@ internal sealed class ContentWarmUpWorker(List<int> levels, AutoplayMode? autopl
         FinishSlice(readied);
         if (Go(budget, buildEndsSlice: true))
         {
-            FinishSlice(readied);
+            Finish(readied, wait: true);
         }
     }
 
@@ -60,11 +62,15 @@ internal sealed class ContentWarmUpWorker(List<int> levels, AutoplayMode? autopl
     /// <summary>True when no slice is in flight any more (taken in if it was), false while it still runs.</summary>
     public bool TryFinishSlice(List<int> readied) => !_inFlight || Finish(readied, wait: false);
 
-    /// <summary>Waits for a slice in flight and takes it in; the game calls this before anything a slice may not run beside.</summary>
+    /// <summary>
+    /// Ends a slice in flight after the piece of work it is in, waits for it and takes it in; the
+    /// game calls this before anything a slice may not run beside.
+    /// </summary>
     public void FinishSlice(List<int> readied)
     {
         if (_inFlight)
         {
+            _cutShort = true;
             Finish(readied, wait: true);
         }
     }
@@ -82,6 +88,7 @@ internal sealed class ContentWarmUpWorker(List<int> levels, AutoplayMode? autopl
         }
         _budget = budget;
         _buildEndsSlice = buildEndsSlice;
+        _cutShort = false;
         _inFlight = true;
         _go.Release();
         return true;
@@ -162,7 +169,7 @@ internal sealed class ContentWarmUpWorker(List<int> levels, AutoplayMode? autopl
             }
             return;
         }
-        while (Stopwatch.GetElapsedTime(start) < _budget);
+        while (!_cutShort && Stopwatch.GetElapsedTime(start) < _budget);
     }
 
     /// <summary>The first level starts a fresh engine; each later one is loaded in it, as play goes from level to level.</summary>
