@@ -89,18 +89,21 @@ public sealed class Preferences
 
     public int GetInt(string key, int defaultValue = 0)
     {
+        // Stryker disable once Statement : the dictionary refuses a null key with the same exception
         ArgumentNullException.ThrowIfNull(key);
         return _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
     }
 
     public float GetFloat(string key, float defaultValue = 0f)
     {
+        // Stryker disable once Statement : the dictionary refuses a null key with the same exception
         ArgumentNullException.ThrowIfNull(key);
         return _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
     }
 
     public void SetInt(string key, int value)
     {
+        // Stryker disable once Statement : the dictionary refuses a null key with the same exception
         ArgumentNullException.ThrowIfNull(key);
         Store(key, PrefValue.Of(value));
     }
@@ -119,12 +122,14 @@ public sealed class Preferences
 
     public bool HasKey(string key)
     {
+        // Stryker disable once Statement : the dictionary refuses a null key with the same exception
         ArgumentNullException.ThrowIfNull(key);
         return _values.ContainsKey(key);
     }
 
     public void DeleteKey(string key)
     {
+        // Stryker disable once Statement : the dictionary refuses a null key with the same exception
         ArgumentNullException.ThrowIfNull(key);
         if (_values.Remove(key))
         {
@@ -238,8 +243,10 @@ public sealed class Preferences
     /// <summary>False when there is nowhere to write or this game may not; otherwise the directory exists and the lock is held.</summary>
     private bool ReadyToWrite()
     {
+        // Stryker disable once Logical : the file path is null exactly when the directory is
         if (_directory is null || FilePath is null)
         {
+            // Stryker disable once Boolean : a store kept in memory writes nothing, dirty or not
             _dirty = false;
             return false;
         }
@@ -302,6 +309,7 @@ public sealed class Preferences
             RefuseSaving($"Preferences: another game is using {_directory}; this one plays on without saving.");
             return false;
         }
+        // Stryker disable once Boolean : taking the lock again changes nothing for the process holding it
         _lockHeld = true;
         PreferencesFile.RemoveStaleTemps(FilePath!);
         return true;
@@ -310,6 +318,7 @@ public sealed class Preferences
     private void RefuseSaving(string warning)
     {
         _savingRefused = true;
+        // Stryker disable once Boolean : a store refusing to save never writes, dirty or not
         _dirty = false;
         _warn(warning);
     }
