@@ -114,13 +114,6 @@ public sealed class SceneManager
     /// <summary>Raised after each scene load (the first included), once the scene is built.</summary>
     public event Action<Scene>? Loaded;
 
-    // Stryker disable once all : nothing calls it
-    internal void ForEachLoaded(Action<Scene> action)
-    {
-        action(Kept);
-        action(Active);
-    }
-
     /// <summary>The first active entity of that name in the loaded scenes.</summary>
     public Entity? Find(string name) => FindFirst(Active, name, null) ?? FindFirst(Kept, name, null);
 
