@@ -33,7 +33,7 @@ public abstract class Collider : Behaviour
         }
     }
 
-    /// <summary>A trigger reports overlaps (<see cref="ITriggerHandler"/>) but pushes nothing, and ray casts pass through it unless <see cref="PhysicsWorld.QueriesHitTriggers"/>.</summary>
+    /// <summary>A trigger reports overlaps with dynamic bodies (<see cref="ITriggerHandler"/>) but pushes nothing, and ray casts pass through it unless <see cref="PhysicsWorld.QueriesHitTriggers"/>. A kinematic body or a lone collider moved into it is not reported: Jitter makes no contact between two bodies that are not dynamic.</summary>
     public bool IsTrigger { get; set; }
 
     /// <summary>The rigid body this collider is part of, or null for a collider that only follows its entity.</summary>
