@@ -14,12 +14,14 @@ internal static class WindowRun
         {
             return CannotOpen(reason);
         }
+        StartTimeline.Mark("display");
         if (options.Width < DesktopWindow.MinWidth || options.Height < DesktopWindow.MinHeight)
         {
             OutputLine.TryWrite(Console.Error, $"pocket-trials: the window is at least {DesktopWindow.MinWidth}x{DesktopWindow.MinHeight}; --size {options.Width}x{options.Height} opens at {Math.Max(options.Width, DesktopWindow.MinWidth)}x{Math.Max(options.Height, DesktopWindow.MinHeight)}");
         }
         var host = RunSetup.CreateHost(options, warmUp: true);
         var engine = host.Engine;
+        StartTimeline.Mark("boot");
         var windowOptions = new DesktopWindowOptions
         {
             Width = options.Width,
@@ -31,6 +33,7 @@ internal static class WindowRun
         // The sound device opens before the window, and closes after it.
         using var sound = AudioPlayback.Open(line => OutputLine.TryWrite(Console.Error, "pocket-trials: " + line));
         engine.Audio.Sink = sound;
+        StartTimeline.Mark("sound");
         DesktopWindow window;
         try
         {
@@ -45,6 +48,10 @@ internal static class WindowRun
         {
             host.Script.Underlying = window.Input;
             window.Run(() => signals.Received || RunSetup.ShouldStop(options, engine));
+        }
+        if (options.BenchStart)
+        {
+            OutputLine.TryWrite(Console.Error, "pocket-trials: start (ms since the process started): " + StartTimeline.Process.Describe());
         }
         return 0;
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using PocketTrials.Platform.Diagnostics;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
 using Raylib_cs;
@@ -32,6 +33,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly float? _fixedFrameTime;
     private bool _disposed;
     private bool _screenshotRequested;
+    private long _frames;
 
     /// <summary>Opens the window. Throws InvalidOperationException when no usable display answers (raylib would crash the process instead) or the window did not open.</summary>
     public DesktopWindow(Engine engine, DesktopWindowOptions options)
@@ -55,6 +57,7 @@ public sealed class DesktopWindow : IDisposable
         RaylibLog.Install(engine.Log);
         // Multisampling is fixed when the GL context is made, so the quality is chosen first.
         Quality = options.Quality ?? RenderQualityProbe.Choose();
+        StartTimeline.Mark("quality");
         var detail = RenderDetail.Of(Quality);
         _detail = detail;
         // The fonts are read and rasterised while the window opens; only their upload waits for it.
@@ -79,6 +82,7 @@ public sealed class DesktopWindow : IDisposable
             // GLFW holds its own connection now; the probe's kept the display from resetting under it.
             DisplayProbe.Release();
         }
+        StartTimeline.Mark("init-window");
         if (!Rl.IsWindowReady())
         {
             throw new InvalidOperationException("the window did not open (GLFW or OpenGL failed to start)");
@@ -97,6 +101,7 @@ public sealed class DesktopWindow : IDisposable
             Renderer = GlInfo.Renderer();
             LogQuality(engine, options.Quality is null);
             _fonts = fonts.Finish(engine.Trace);
+            StartTimeline.Mark("fonts");
             _textures = new TextureCache();
             Shaders = new ShaderLibrary(_textures, engine.Log);
             TransitionShader.Register(Shaders);
@@ -110,6 +115,7 @@ public sealed class DesktopWindow : IDisposable
                 engine.Log.Info("no gamepad rumble: " + why);
             }
             engine.Screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            StartTimeline.Mark("window");
         }
         catch
         {
@@ -215,6 +221,10 @@ public sealed class DesktopWindow : IDisposable
         }
         Rl.EndDrawing();
         LastRenderSeconds = Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
+        if (_frames++ == 0)
+        {
+            StartTimeline.Mark("first-frame");
+        }
 
         if (visible)
         {
@@ -307,6 +317,7 @@ public sealed class DesktopWindow : IDisposable
         while (_schedule.TryTakeDue(_engine.Time.UnscaledNow, out string path))
         {
             ScreenshotWriter.TrySave(path, width, height, _engine.Log);
+            StartTimeline.Mark("screenshot");
         }
         while (_engine.TryTakeScreenshotRequest(out string requested))
         {
