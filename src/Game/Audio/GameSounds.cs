@@ -74,8 +74,10 @@ public static class GameSounds
     private static SoundClip[] Make()
     {
         var clips = new SoundClip[Makers.Length];
-        // One clip a work item: ranges of several would queue a music loop behind another.
-        Parallel.ForEach(Partitioner.Create(0, Makers.Length, 1), range => clips[range.Item1] = Makers[range.Item1]());
+        // One clip a work item: ranges of several would queue a music loop behind another. Half the
+        // cores at most, so the window opening beside them keeps its share.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        Parallel.ForEach(Partitioner.Create(0, Makers.Length, 1), options, range => clips[range.Item1] = Makers[range.Item1]());
         return clips;
     }
 
