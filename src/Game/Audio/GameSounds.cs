@@ -18,12 +18,19 @@ public static class GameSounds
 
     public static IReadOnlyList<SoundClip> Clips => All.Value;
 
+    private static int _begun;
+
     /// <summary>
-    /// Starts making the sounds on a thread of its own, so the start does not wait for them at
-    /// <see cref="Register"/> (or waits less); the game's window run calls this first thing.
+    /// Starts making the sounds on a thread of its own (once a process), so the start does not wait
+    /// for them at <see cref="Register"/>, or waits less; the game calls this once its options are read.
     /// </summary>
-    public static void BeginMaking() =>
-        Task.Factory.StartNew(() => All.Value, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    public static void BeginMaking()
+    {
+        if (Interlocked.Exchange(ref _begun, 1) == 0)
+        {
+            Task.Factory.StartNew(() => All.Value, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        }
+    }
 
     /// <summary>Whether the sounds are made, so <see cref="Register"/> will not wait for them.</summary>
     public static bool AreMade => All.IsValueCreated;

@@ -14,7 +14,11 @@ public sealed class SoundArrival : Behaviour
     private Func<bool> _made = () => GameSounds.AreMade;
 
     /// <summary>Call after the first scene has loaded: registers the sounds now when they are made, else once they are.</summary>
-    public static void Attach(GameHost host) => Attach(host, () => GameSounds.AreMade);
+    public static void Attach(GameHost host)
+    {
+        GameSounds.BeginMaking();
+        Attach(host, () => GameSounds.AreMade);
+    }
 
     /// <summary>The same with the question "are they made yet" passed in, so the wait can be checked.</summary>
     internal static void Attach(GameHost host, Func<bool> made)
