@@ -11,7 +11,7 @@ namespace PocketTrials.Platform.Diagnostics;
 /// </summary>
 public sealed class StartTimeline
 {
-    private const int MaxMarks = 40;
+    private const int MaxMarks = 16;
 
     private readonly Lock _gate = new();
     private readonly string[] _names = new string[MaxMarks];
