@@ -37,7 +37,8 @@ public static class GameSession
     /// <summary>
     /// Loads the game at <paramref name="buildIndex"/>; <paramref name="warmUp"/> (the window) readies
     /// the levels under the intro and the title so their first frames do not stall, collects each
-    /// finished scene's garbage at the next scene's start, and lets the sounds arrive after the first frame.
+    /// finished scene's garbage at the next scene's start, writes saves on a thread of their own, and
+    /// lets the sounds arrive after the first frame.
     /// </summary>
     public static void Boot(GameHost host, int buildIndex, AutoplayMode? autoplay, string? winScreenshots = null, bool warmUp = false)
     {
@@ -55,6 +56,7 @@ public static class GameSession
         _ = VorrelSDkCtrl.Instance;
         if (warmUp)
         {
+            host.Engine.WriteSavesBehind();
             // The window's first frame does not wait for the sounds; they join when made.
             SoundArrival.Attach(host);
             ContentWarmUp.Attach(host, autoplay);
