@@ -159,4 +159,38 @@ public class GunTests
         Assert.True(Game.Flow.GameManager.Instance.failed);
         Assert.False(gun.Collimation!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_pistol_can_fire_again_once_its_quickened_take_has_played()
+    {
+        var (host, gun) = Setup(GunType.Pistol);
+        host.Tap(270, 480);
+        host.Step(3);
+        Assert.Equal(99, gun.HeavyNumber);
+        // The 0.5 s take plays at 2.5 times its speed: over after 0.2 s, and the fire rate is 0.25 s.
+        host.RunFor(0.3f);
+        host.Tap(270, 480);
+        host.Step(3);
+        Assert.Equal(98, gun.HeavyNumber);
+    }
+
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(1, true, false)]
+    [InlineData(2, true, true)]
+    public void The_crosshair_shows_from_the_start_while_a_round_is_left_and_goes_with_the_last(int rounds, bool atStart, bool afterShot)
+    {
+        GunCtrl? gun = null;
+        var host = HordeFixture.Host("2", scene =>
+        {
+            HordeFixture.Camera(scene);
+            gun = HordeFixture.Gun(scene, GunType.Pistol);
+            gun.HeavyNumber = rounds;
+        });
+        host.Step();
+        Assert.Equal(atStart, gun!.Collimation!.ActiveSelf);
+        host.Tap(270, 480);
+        host.Step(3);
+        Assert.Equal(afterShot, gun.Collimation.ActiveSelf);
+    }
 }
