@@ -193,4 +193,20 @@ public class GunTests
         host.Step(3);
         Assert.Equal(afterShot, gun.Collimation.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(true, false, 100)]
+    [InlineData(false, true, 98)]
+    public void Once_the_level_is_decided_the_crosshair_goes_and_only_a_won_level_stops_the_firing(bool won, bool failed, int roundsAfter)
+    {
+        var (host, gun) = Setup(GunType.MachineGun);
+        var manager = Game.Flow.GameManager.Instance;
+        manager.AddValue = false;
+        manager.Completed = won;
+        manager.failed = failed;
+        host.Drag(new Vector2(270, 480), new Vector2(270, 480), 0.5f);
+        host.RunFor(0.6f);
+        Assert.False(gun.Collimation!.ActiveSelf);
+        Assert.Equal(roundsAfter, gun.HeavyNumber);
+    }
 }
