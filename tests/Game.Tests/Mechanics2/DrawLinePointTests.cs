@@ -170,4 +170,18 @@ public class DrawLinePointTests
         Assert.Equal("Titanic", movie.Entity.FindChild("Label")!.Require<Text>().Content);
         Assert.Same(movie.MovieName, movie.Entity.FindChild("Label")!.Require<Text>());
     }
+
+    [Fact]
+    public void A_points_pointer_in_the_world_lies_on_the_drawing_plane_and_needs_a_main_camera()
+    {
+        var rig = new ConnectRig();
+        var pixel = new Vector2(200f, 300f);
+        rig.Host.Script.Steer(pixel, held: false);
+        rig.Host.Step();
+        var world = rig["N1"].GetMousePosInWorldSpace();
+        Near(rig.WorldAt(pixel), new Vector3(world, 0f));
+
+        rig.Host.Engine.Scenes.Find("Main Camera")!.SetActive(false);
+        Assert.Throws<InvalidOperationException>(() => rig["N1"].GetMousePosInWorldSpace());
+    }
 }

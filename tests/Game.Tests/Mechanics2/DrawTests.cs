@@ -136,4 +136,17 @@ public class DrawTests
         Assert.Equal(2, rig.Stroke.PositionCount);
         Assert.Equal(-0.5f, rig.Stroke.GetPosition(1).Y, 3);
     }
+
+    [Fact]
+    public void The_pointer_in_the_world_lies_on_the_drawing_plane_and_needs_a_main_camera()
+    {
+        var rig = new Rig();
+        rig.Move(-1.5f, 0.75f, held: false);
+        var world = rig.Draw.GetMousePosInWorldSpace();
+        Assert.Equal(-1.5f, world.X, 3);
+        Assert.Equal(0.75f, world.Y, 3);
+
+        rig.Host.Engine.Scenes.Find("Main Camera")!.SetActive(false);
+        Assert.Throws<InvalidOperationException>(() => rig.Draw.GetMousePosInWorldSpace());
+    }
 }
