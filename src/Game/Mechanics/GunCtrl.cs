@@ -101,6 +101,7 @@ public sealed class GunCtrl : Behaviour, IPlayerStatus
                 }
                 if (HeavyNumber <= 0)
                 {
+                    // Stryker disable once Statement : a debug-log aid, off in the game; the empty click is what the player gets
                     Engine.Log.Info(OutOfAmmo);
                     Sfx.Play("empty-click");
                     return;
