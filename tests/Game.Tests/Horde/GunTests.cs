@@ -209,4 +209,20 @@ public class GunTests
         Assert.False(gun.Collimation!.ActiveSelf);
         Assert.Equal(roundsAfter, gun.HeavyNumber);
     }
+
+    [Fact]
+    public void A_shot_flies_straight_at_its_aim_at_eighty_units_a_second_and_goes_back_after_five_seconds()
+    {
+        var (host, gun) = Setup(GunType.MachineGun);
+        gun.Shoot();
+        var shot = host.Engine.Scenes.Find("BulletPar")!.Transform.Children[0];
+        var from = shot.Position;
+        host.Step(30);
+        var flown = shot.Position - from;
+        Assert.Equal(80f * 30 * Platform.Hosting.GameHost.FixedFrameTime, flown.Length(), 1);
+        Assert.True(Vector3.Dot(Vector3.Normalize(flown), shot.Forward) > 0.9999f);
+        Assert.Equal(1, Bullets(host));
+        host.RunFor(4.6f);
+        Assert.Equal(0, Bullets(host));
+    }
 }
