@@ -225,4 +225,21 @@ public class GunTests
         host.RunFor(4.6f);
         Assert.Equal(0, Bullets(host));
     }
+
+    [Theory]
+    [InlineData(2, 0, 2, 0)]
+    [InlineData(1, 0, 1, 1)]
+    [InlineData(0, 0, 0, 2)]
+    public void A_held_machine_gun_fires_its_last_round_then_clicks_empty(int rounds, int roundsAfter, int shots, int clicks)
+    {
+        var (host, gun) = Setup(GunType.MachineGun);
+        gun.HeavyNumber = rounds;
+        // Held 0.5 s: two 0.2 s marks.
+        host.Drag(new Vector2(270, 480), new Vector2(270, 480), 0.5f);
+        host.RunFor(0.6f);
+        var sounds = Audio.TraceLine.SoundNames(host.Engine.Trace.Lines);
+        Assert.Equal(roundsAfter, gun.HeavyNumber);
+        Assert.Equal(shots, sounds.Count(s => s == "machine-gun"));
+        Assert.Equal(clicks, sounds.Count(s => s == "empty-click"));
+    }
 }
