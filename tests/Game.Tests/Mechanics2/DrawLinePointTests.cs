@@ -172,7 +172,7 @@ public class DrawLinePointTests
     }
 
     [Fact]
-    public void A_points_pointer_in_the_world_lies_on_the_drawing_plane_and_needs_a_main_camera()
+    public void A_points_pointer_and_place_in_the_world_need_a_main_camera()
     {
         var rig = new ConnectRig();
         var pixel = new Vector2(200f, 300f);
@@ -181,7 +181,11 @@ public class DrawLinePointTests
         var world = rig["N1"].GetMousePosInWorldSpace();
         Near(rig.WorldAt(pixel), new Vector3(world, 0f));
 
+        var shown = rig["N1"].WorldPosition;
         rig.Host.Engine.Scenes.Find("Main Camera")!.SetActive(false);
         Assert.Throws<InvalidOperationException>(() => rig["N1"].GetMousePosInWorldSpace());
+        // Without a camera a point stands where its transform is.
+        Assert.NotEqual(shown, rig["N1"].Transform.Position);
+        Assert.Equal(rig["N1"].Transform.Position, rig["N1"].WorldPosition);
     }
 }
