@@ -149,4 +149,22 @@ public class DrawTests
         rig.Host.Engine.Scenes.Find("Main Camera")!.SetActive(false);
         Assert.Throws<InvalidOperationException>(() => rig.Draw.GetMousePosInWorldSpace());
     }
+
+    [Fact]
+    public void A_growing_stroke_scratches_on_its_first_vertex_and_every_fourth_after()
+    {
+        var rig = new Rig();
+        var heard = new List<int>();
+        for (int i = 0; i < 10; i++)
+        {
+            int before = Audio.TraceLine.SoundNames(rig.Host.Engine.Trace.Lines).Count(s => s == "draw");
+            rig.Move(-0.2f - 0.2f * i, 0f);
+            if (Audio.TraceLine.SoundNames(rig.Host.Engine.Trace.Lines).Count(s => s == "draw") > before)
+            {
+                heard.Add(rig.Stroke.PositionCount);
+            }
+        }
+        Assert.Equal(10, rig.Stroke.PositionCount);
+        Assert.Equal([1, 5, 9], heard);
+    }
 }
