@@ -104,6 +104,7 @@ public class ThrowCtrlTests
         rig.Throw(0.4f, 0.4f);
         Assert.True(rig.Ctrl.isthrow);
         Assert.False(ThrowCtrl.IsTouch);
+        Assert.Single(Audio.TraceLine.SoundNames(rig.Host.Engine.Trace.Lines), s => s == "throw");
         Assert.All(rig.Ctrl.PointsGbPool!, dot => Assert.False(Dot(dot).Enabled));
         rig.Host.Step(7);
         Assert.Equal(ThrowRig.StartAt, rig.Ball.Position);
