@@ -32,6 +32,7 @@ public class DrawLinePointTests
         Assert.Equal(2, line.PositionCount);
         Near(rig.WorldAt(ConnectRig.Centre(e1.Entity)), line.GetPosition(0));
         Assert.True(e1.IsSelected);
+        Assert.Single(Audio.TraceLine.SoundNames(rig.Host.Engine.Trace.Lines), s => s == "draw");
 
         // Up to 1.2 over half a second, then back to 1 over the next half.
         float peak = 0f;
