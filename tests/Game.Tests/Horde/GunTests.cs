@@ -155,6 +155,8 @@ public class GunTests
         {
             gun.HitReduceblood();
         }
+        Assert.Equal(5, Audio.TraceLine.SoundNames(host.Engine.Trace.Lines).Count(s => s == "hurt"));
+        Assert.False(Game.Flow.GameManager.Instance.failed);
         host.RunFor(1.05f);
         Assert.True(Game.Flow.GameManager.Instance.failed);
         Assert.False(gun.Collimation!.ActiveSelf);
