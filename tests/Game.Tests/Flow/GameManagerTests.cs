@@ -79,13 +79,14 @@ public class GameManagerTests
     [InlineData(0, 1)]
     [InlineData(int.MaxValue - 1, int.MaxValue)]
     [InlineData(int.MaxValue, int.MaxValue)]
-    public void Next_counts_the_level_on_and_stays_put_at_the_top_of_the_range(int stored, int after)
+    public void Next_counts_the_level_on_stays_put_at_the_top_of_the_range_and_pulses_the_button(int stored, int after)
     {
         var host = GameFixture.Levels();
         host.Engine.Preferences.SetInt(PrefKeys.CurLevel, stored);
         GameManager.Instance.NextClick();
         Assert.Equal(after, host.Engine.Preferences.GetInt(PrefKeys.CurLevel));
         Assert.Contains($"analytics LevelStart {after} 0", host.Events());
+        Assert.Equal(["haptic medium"], host.Events().Where(e => e.StartsWith("haptic", StringComparison.Ordinal)));
     }
 
     [Fact]
