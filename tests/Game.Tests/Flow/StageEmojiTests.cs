@@ -15,6 +15,8 @@ public class StageEmojiTests
         host.RunFor(2f);
         manager.ShowCompleteEmoji(false);
         host.Step();
+        // The stage end ran through: the game module is away and nothing threw on the way.
+        Assert.Equal(0f, Game.UI.UIManager.Instance.GameModule!.Require<CanvasGroup>().Alpha);
     }
 
     [Fact]
