@@ -36,8 +36,8 @@ public static class GameSession
 
     /// <summary>
     /// Loads the game at <paramref name="buildIndex"/>; <paramref name="warmUp"/> (the window) readies
-    /// the levels under the intro and the title so their first frames do not stall, and collects each
-    /// finished scene's garbage at the next scene's start.
+    /// the levels under the intro and the title so their first frames do not stall, collects each
+    /// finished scene's garbage at the next scene's start, and writes saves on a thread of their own.
     /// </summary>
     public static void Boot(GameHost host, int buildIndex, AutoplayMode? autoplay, string? winScreenshots = null, bool warmUp = false)
     {
@@ -52,6 +52,7 @@ public static class GameSession
         _ = VorrelSDkCtrl.Instance;
         if (warmUp)
         {
+            host.Engine.WriteSavesBehind();
             ContentWarmUp.Attach(host, autoplay);
             SceneChangeCollection.Attach(host);
         }
