@@ -122,6 +122,7 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
     {
         // Hiding the panel pulses heavy and closes the pulse gate, so this button pulse is normally dropped.
         UIManager.Instance.WrongAnimModule(false);
+        // Stryker disable once Statement : the panel's heavy pulse just before has always closed the gate, so this pulse never plays
         ImpactManager.ImpactButton(0.1f);
         Engine.Log.Info("错误");
     }

@@ -14,6 +14,7 @@ public sealed class VorrelSDkCtrl : SingletonBehaviour<VorrelSDkCtrl>
     protected override void OnCreate()
     {
         Engine.Analytics.Initialise();
+        // Stryker disable once Statement : the engine's frame-rate target already starts at 60 and nothing else sets it
         Engine.Time.TargetFrameRate = 60;
         if (IsLog)
         {

@@ -101,6 +101,7 @@ public sealed class GunCtrl : Behaviour, IPlayerStatus
                 }
                 if (HeavyNumber <= 0)
                 {
+                    // Stryker disable once Statement : a debug-log aid, off in the game; the empty click is what the player gets
                     Engine.Log.Info(OutOfAmmo);
                     Sfx.Play("empty-click");
                     return;
@@ -124,8 +125,10 @@ public sealed class GunCtrl : Behaviour, IPlayerStatus
             if (input.PointerHeld && isShoot && ours)
             {
                 time += dt;
+                // Stryker disable once Equality : a frame's time was just added, so time is never below zero, and starting the clock on a zero-length frame adds nothing to it
                 if (time > 0f)
                 {
+                    // Stryker disable once Statement : time is only compared with zero right after a frame's time is added, so clearing it changes nothing
                     time = 0f;
                     timeStart = true;
                 }

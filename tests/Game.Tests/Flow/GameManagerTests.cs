@@ -75,6 +75,20 @@ public class GameManagerTests
         Assert.Equal(2, host.Engine.Scenes.Active.BuildIndex);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void Next_counts_the_level_on_stays_put_at_the_top_of_the_range_and_pulses_the_button(int stored, int after)
+    {
+        var host = GameFixture.Levels();
+        host.Engine.Preferences.SetInt(PrefKeys.CurLevel, stored);
+        GameManager.Instance.NextClick();
+        Assert.Equal(after, host.Engine.Preferences.GetInt(PrefKeys.CurLevel));
+        Assert.Contains($"analytics LevelStart {after} 0", host.Events());
+        Assert.Equal(["haptic medium"], host.Events().Where(e => e.StartsWith("haptic", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Next_twice_before_the_load_counts_twice_but_runs_one_transition()
     {

@@ -125,6 +125,16 @@ public class StartupFlowTests
         Assert.Same(ctrl, VorrelSDkCtrl.Instance);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_analytics_controller_silences_the_debug_log_only_when_told_to(bool isLog, bool logAfter)
+    {
+        var host = GameFixture.Scene(scene => scene.CreateEntity("Analytics").Add(new VorrelSDkCtrl { IsLog = isLog }));
+        Assert.Equal(logAfter, host.Engine.Log.Enabled);
+        Assert.True(host.Engine.Analytics.IsInitialised);
+    }
+
     [Fact]
     public void Level_events_write_the_level_and_the_event_name_to_the_debug_log()
     {

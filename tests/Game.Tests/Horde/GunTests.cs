@@ -155,8 +155,93 @@ public class GunTests
         {
             gun.HitReduceblood();
         }
+        Assert.Equal(5, Audio.TraceLine.SoundNames(host.Engine.Trace.Lines).Count(s => s == "hurt"));
+        Assert.False(Game.Flow.GameManager.Instance.failed);
         host.RunFor(1.05f);
         Assert.True(Game.Flow.GameManager.Instance.failed);
         Assert.False(gun.Collimation!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pistol_can_fire_again_once_its_quickened_take_has_played()
+    {
+        var (host, gun) = Setup(GunType.Pistol);
+        host.Tap(270, 480);
+        host.Step(3);
+        Assert.Equal(99, gun.HeavyNumber);
+        // The 0.5 s take plays at 2.5 times its speed: over after 0.2 s, and the fire rate is 0.25 s.
+        host.RunFor(0.3f);
+        host.Tap(270, 480);
+        host.Step(3);
+        Assert.Equal(98, gun.HeavyNumber);
+    }
+
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(1, true, false)]
+    [InlineData(2, true, true)]
+    public void The_crosshair_shows_from_the_start_while_a_round_is_left_and_goes_with_the_last(int rounds, bool atStart, bool afterShot)
+    {
+        GunCtrl? gun = null;
+        var host = HordeFixture.Host("2", scene =>
+        {
+            HordeFixture.Camera(scene);
+            gun = HordeFixture.Gun(scene, GunType.Pistol);
+            gun.HeavyNumber = rounds;
+        });
+        host.Step();
+        Assert.Equal(atStart, gun!.Collimation!.ActiveSelf);
+        host.Tap(270, 480);
+        host.Step(3);
+        Assert.Equal(afterShot, gun.Collimation.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, false, 100)]
+    [InlineData(false, true, 98)]
+    public void Once_the_level_is_decided_the_crosshair_goes_and_only_a_won_level_stops_the_firing(bool won, bool failed, int roundsAfter)
+    {
+        var (host, gun) = Setup(GunType.MachineGun);
+        var manager = Game.Flow.GameManager.Instance;
+        manager.AddValue = false;
+        manager.Completed = won;
+        manager.failed = failed;
+        host.Drag(new Vector2(270, 480), new Vector2(270, 480), 0.5f);
+        host.RunFor(0.6f);
+        Assert.False(gun.Collimation!.ActiveSelf);
+        Assert.Equal(roundsAfter, gun.HeavyNumber);
+    }
+
+    [Fact]
+    public void A_shot_flies_straight_at_its_aim_at_eighty_units_a_second_and_goes_back_after_five_seconds()
+    {
+        var (host, gun) = Setup(GunType.MachineGun);
+        gun.Shoot();
+        var shot = host.Engine.Scenes.Find("BulletPar")!.Transform.Children[0];
+        var from = shot.Position;
+        host.Step(30);
+        var flown = shot.Position - from;
+        Assert.Equal(80f * 30 * Platform.Hosting.GameHost.FixedFrameTime, flown.Length(), 1);
+        Assert.True(Vector3.Dot(Vector3.Normalize(flown), shot.Forward) > 0.9999f);
+        Assert.Equal(1, Bullets(host));
+        host.RunFor(4.6f);
+        Assert.Equal(0, Bullets(host));
+    }
+
+    [Theory]
+    [InlineData(2, 0, 2, 0)]
+    [InlineData(1, 0, 1, 1)]
+    [InlineData(0, 0, 0, 2)]
+    public void A_held_machine_gun_fires_its_last_round_then_clicks_empty(int rounds, int roundsAfter, int shots, int clicks)
+    {
+        var (host, gun) = Setup(GunType.MachineGun);
+        gun.HeavyNumber = rounds;
+        // Held 0.5 s: two 0.2 s marks.
+        host.Drag(new Vector2(270, 480), new Vector2(270, 480), 0.5f);
+        host.RunFor(0.6f);
+        var sounds = Audio.TraceLine.SoundNames(host.Engine.Trace.Lines);
+        Assert.Equal(roundsAfter, gun.HeavyNumber);
+        Assert.Equal(shots, sounds.Count(s => s == "machine-gun"));
+        Assert.Equal(clicks, sounds.Count(s => s == "empty-click"));
     }
 }

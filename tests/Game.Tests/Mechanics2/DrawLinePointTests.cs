@@ -32,6 +32,7 @@ public class DrawLinePointTests
         Assert.Equal(2, line.PositionCount);
         Near(rig.WorldAt(ConnectRig.Centre(e1.Entity)), line.GetPosition(0));
         Assert.True(e1.IsSelected);
+        Assert.Single(Audio.TraceLine.SoundNames(rig.Host.Engine.Trace.Lines), s => s == "draw");
 
         // Up to 1.2 over half a second, then back to 1 over the next half.
         float peak = 0f;
@@ -169,5 +170,23 @@ public class DrawLinePointTests
         movie.MovieInit("Titanic");
         Assert.Equal("Titanic", movie.Entity.FindChild("Label")!.Require<Text>().Content);
         Assert.Same(movie.MovieName, movie.Entity.FindChild("Label")!.Require<Text>());
+    }
+
+    [Fact]
+    public void A_points_pointer_and_place_in_the_world_need_a_main_camera()
+    {
+        var rig = new ConnectRig();
+        var pixel = new Vector2(200f, 300f);
+        rig.Host.Script.Steer(pixel, held: false);
+        rig.Host.Step();
+        var world = rig["N1"].GetMousePosInWorldSpace();
+        Near(rig.WorldAt(pixel), new Vector3(world, 0f));
+
+        var shown = rig["N1"].WorldPosition;
+        rig.Host.Engine.Scenes.Find("Main Camera")!.SetActive(false);
+        Assert.Throws<InvalidOperationException>(() => rig["N1"].GetMousePosInWorldSpace());
+        // Without a camera a point stands where its transform is.
+        Assert.NotEqual(shown, rig["N1"].Transform.Position);
+        Assert.Equal(rig["N1"].Transform.Position, rig["N1"].WorldPosition);
     }
 }

@@ -136,4 +136,35 @@ public class DrawTests
         Assert.Equal(2, rig.Stroke.PositionCount);
         Assert.Equal(-0.5f, rig.Stroke.GetPosition(1).Y, 3);
     }
+
+    [Fact]
+    public void The_pointer_in_the_world_lies_on_the_drawing_plane_and_needs_a_main_camera()
+    {
+        var rig = new Rig();
+        rig.Move(-1.5f, 0.75f, held: false);
+        var world = rig.Draw.GetMousePosInWorldSpace();
+        Assert.Equal(-1.5f, world.X, 3);
+        Assert.Equal(0.75f, world.Y, 3);
+
+        rig.Host.Engine.Scenes.Find("Main Camera")!.SetActive(false);
+        Assert.Throws<InvalidOperationException>(() => rig.Draw.GetMousePosInWorldSpace());
+    }
+
+    [Fact]
+    public void A_growing_stroke_scratches_on_its_first_vertex_and_every_fourth_after()
+    {
+        var rig = new Rig();
+        var heard = new List<int>();
+        for (int i = 0; i < 10; i++)
+        {
+            int before = Audio.TraceLine.SoundNames(rig.Host.Engine.Trace.Lines).Count(s => s == "draw");
+            rig.Move(-0.2f - 0.2f * i, 0f);
+            if (Audio.TraceLine.SoundNames(rig.Host.Engine.Trace.Lines).Count(s => s == "draw") > before)
+            {
+                heard.Add(rig.Stroke.PositionCount);
+            }
+        }
+        Assert.Equal(10, rig.Stroke.PositionCount);
+        Assert.Equal([1, 5, 9], heard);
+    }
 }

@@ -31,13 +31,15 @@ public class ThrowCtrlTests
         });
     }
 
-    [Fact]
-    public void A_pool_that_is_big_enough_is_kept_hidden_and_put_at_the_origin()
+    [Theory]
+    [InlineData(35)]
+    [InlineData(40)]
+    public void A_pool_that_is_big_enough_is_kept_hidden_and_put_at_the_origin(int dots)
     {
         var given = new List<Entity>();
         var rig = new ThrowRig(pool: scene =>
         {
-            for (int i = 0; i < 40; i++)
+            for (int i = 0; i < dots; i++)
             {
                 var dot = scene.CreateEntity($"Dot {i}");
                 dot.Transform.Position = new Vector3(i, 1f, 0f);
@@ -102,6 +104,7 @@ public class ThrowCtrlTests
         rig.Throw(0.4f, 0.4f);
         Assert.True(rig.Ctrl.isthrow);
         Assert.False(ThrowCtrl.IsTouch);
+        Assert.Single(Audio.TraceLine.SoundNames(rig.Host.Engine.Trace.Lines), s => s == "throw");
         Assert.All(rig.Ctrl.PointsGbPool!, dot => Assert.False(Dot(dot).Enabled));
         rig.Host.Step(7);
         Assert.Equal(ThrowRig.StartAt, rig.Ball.Position);
@@ -209,5 +212,20 @@ public class ThrowCtrlTests
         ClassState.Reset();
         Assert.False(ThrowCtrl.IsTouch);
         Assert.Equal(Vector3.Zero, ThrowCtrl.beginPos);
+    }
+
+    [Fact]
+    public void Showing_a_curve_needs_a_dot_for_every_point_and_leaves_spare_dots_where_they_were()
+    {
+        var rig = new ThrowRig();
+        rig.Host.Step();
+        var pool = rig.Ctrl.PointsGbPool!;
+        Assert.Throws<ArgumentException>(() => rig.Ctrl.UsePool(new Vector3[36]));
+        Assert.All(pool, dot => Assert.False(Dot(dot).Enabled));
+
+        rig.Ctrl.UsePool([new Vector3(1f, 2f, 3f), new Vector3(4f, 5f, 6f)]);
+        Assert.All(pool, dot => Assert.True(Dot(dot).Enabled));
+        Assert.Equal(new Vector3(4f, 5f, 6f), pool[1].Transform.Position);
+        Assert.Equal(Vector3.Zero, pool[2].Transform.Position);
     }
 }

@@ -1,0 +1,57 @@
+using System.Numerics;
+using PocketTrials.Game.Flow;
+using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.Tests.Horde;
+using PocketTrials.Platform.Hosting;
+
+namespace PocketTrials.Game.Tests.Mechanics2;
+
+public class CameraRotTests
+{
+    private static (GameHost Host, CameraROT Rig) Start()
+    {
+        CameraROT? rig = null;
+        var host = HordeFixture.Host("2", scene =>
+        {
+            rig = scene.CreateEntity("Rig").Add(new CameraROT { MBD = scene.CreateEntity("MBD"), player = scene.CreateEntity("Gun") });
+        });
+        host.Step();
+        return (host, rig!);
+    }
+
+    [Fact]
+    public void A_long_drag_the_other_way_stops_at_the_lower_limits_and_turns_both_objects()
+    {
+        var (host, rig) = Start();
+        host.Drag(new Vector2(800, 900), new Vector2(-300, 0), 1.5f);
+        host.RunFor(1.7f);
+        Assert.Equal((-15f, -20f), (rig.rot, rig.rot1));
+        foreach (var turned in new[] { rig.MBD!, rig.player! })
+        {
+            var euler = turned.Transform.LocalEulerAngles;
+            Assert.Equal(-15f, NormalisedDegrees(euler.X), 2);
+            Assert.Equal(-20f, NormalisedDegrees(euler.Y), 2);
+        }
+
+        // Back from the limits, the angles move at once: they were never stored past them.
+        host.Drag(new Vector2(270, 480), new Vector2(300, 520), 0.5f);
+        host.RunFor(0.6f);
+        Assert.InRange(rig.rot, -14.9f, 10f);
+        Assert.InRange(rig.rot1, -19.9f, 20f);
+    }
+
+    [Fact]
+    public void Once_the_level_is_won_the_rig_stays_where_it_is()
+    {
+        var (host, rig) = Start();
+        var manager = GameManager.Instance;
+        manager.AddValue = false;
+        manager.Completed = true;
+        host.Drag(new Vector2(270, 100), new Vector2(800, 900), 1f);
+        host.RunFor(1.2f);
+        Assert.Equal((0f, 0f), (rig.rot, rig.rot1));
+        Assert.Equal(0f, rig.time);
+    }
+
+    private static float NormalisedDegrees(float degrees) => degrees > 180f ? degrees - 360f : degrees;
+}
