@@ -13,7 +13,9 @@ public class QuitSignalTests
     {
         using var dir = new TempDir();
         using var screen = window ? new OwnXvfb("-screen 0 640x960x24") : null;
-        string[] mode = window ? ["--trace"] : ["--headless", "--trace", "--autoplay", "A", "--frames", "100000000"];
+        // No bot: a headless run goes thousands of frames a second, so on a loaded machine a bot
+        // could finish the level, and the game go on to the next, before the signal lands.
+        string[] mode = window ? ["--trace"] : ["--headless", "--trace", "--frames", "100000000"];
         // The connect level stores the stage it is on when the game quits.
         using var game = ShellGame.Start(screen is null ? "" : $"export DISPLAY={screen.Display}", "", [.. mode, "--scene", "5", "--data-dir", dir.Path]);
         var err = game.StandardError.ReadToEndAsync();
