@@ -148,4 +148,71 @@ public class TransitionManagerTests
         Assert.False(service.m_isFlash);
         Assert.False(service.m_transImageFlash.Entity.ActiveSelf);
     }
+
+    [Fact]
+    public void With_flashing_reduced_a_flash_never_goes_above_the_low_opacity_and_keeps_its_colour()
+    {
+        var (host, service) = Setup();
+        Game.Flow.GameSettings.SetReduceFlashing(true);
+        service.Flash(new Color(1f, 0f, 0f, 1f));
+        var peak = Color.Clear;
+        for (int i = 0; i < 20; i++)
+        {
+            host.Step();
+            if (service.m_transImageFlash.Color.A > peak.A)
+            {
+                peak = service.m_transImageFlash.Color;
+            }
+        }
+        Assert.Equal(new Color(1f, 0f, 0f, BloodEffectPanelUI.ReducedAlpha), peak);
+
+        // A faint flash asked for stays as faint as it was asked.
+        host.RunFor(0.5f);
+        service.Flash(Color.White.WithAlpha(0.1f));
+        float faint = 0f;
+        for (int i = 0; i < 20; i++)
+        {
+            host.Step();
+            faint = MathF.Max(faint, service.m_transImageFlash.Color.A);
+        }
+        Assert.Equal(0.1f, faint, 3);
+    }
+
+    [Fact]
+    public void A_count_of_two_rises_and_falls_twice_and_hides_after_the_second()
+    {
+        var (host, service) = Setup();
+        service.Flash(2, 0.1f, 0.05f);
+        int rises = 0;
+        float last = 0f;
+        bool rising = false;
+        for (int i = 0; i < 60 && service.m_isFlash; i++)
+        {
+            host.Step();
+            float a = service.m_transImageFlash.Color.A;
+            if (a > last && !rising)
+            {
+                rises++;
+            }
+            rising = a > last;
+            last = a;
+        }
+        Assert.Equal(2, rises);
+        Assert.False(service.m_isFlash);
+        Assert.False(service.m_transImageFlash.Entity.ActiveSelf);
+        // Two rounds of 0.1 + 0.05 + 0.1 s, a frame's wait after each.
+        Assert.InRange(host.Now, 0.5f, 0.6f);
+    }
+
+    [Fact]
+    public void A_dissolve_of_the_service_made_on_demand_uses_the_registered_shader_not_inverted()
+    {
+        var (host, service) = Setup();
+        service.StartTransitonEffect(0.2f, EffectType.Custom, Color.Black, () => { });
+        var material = service.m_transRawImage.Material!;
+        Assert.Equal(TransitionManager.TransitionShaderName, material.ShaderName);
+        Assert.Equal(0f, material.GetFloat(TransitionManager.ShaderParamFloatInvert));
+        host.RunFor(0.6f);
+        Assert.False(service.m_isTransition);
+    }
 }
