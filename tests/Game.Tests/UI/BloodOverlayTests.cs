@@ -25,6 +25,8 @@ public class BloodOverlayTests
         host.RunFor(0.05f);
         Assert.False(panel.Entity.ActiveSelf);
         Assert.False(BloodEffectPanelUI.beDiscovered);
+        // It hides nearly clear, so the next hit does not open on the last pulse's peak.
+        Assert.InRange(panel.image_Image.Alpha, 0f, 5f / 60f + 1e-4f);
     }
 
     [Fact]
@@ -39,6 +41,19 @@ public class BloodOverlayTests
         Assert.Equal(alpha, panel.image_Image.Alpha);
         host.RunFor(0.55f);
         Assert.False(panel.Entity.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0.5f, true, 1f)]
+    [InlineData(0.49f, false, 0.98f)]
+    [InlineData(0f, false, 0f)]
+    public void My_timer_finishes_on_reaching_its_length_exactly(float step, bool finished, float ratio)
+    {
+        var t = new MyTimer(0.5f);
+        t.OnUpdate(step);
+        Assert.Equal(finished, t.IsFinish);
+        Assert.Equal(ratio, t.GetRatioComplete, 5);
+        Assert.Equal(1f - ratio, t.GetRatioRemaining, 5);
     }
 
     [Fact]

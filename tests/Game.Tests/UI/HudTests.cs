@@ -60,6 +60,18 @@ public class HudTests
     }
 
     [Fact]
+    public void A_fade_asked_for_once_its_image_has_gone_with_its_scene_runs_its_action_at_once()
+    {
+        var host = GameFixture.Levels();
+        Assert.NotNull(UIManager.FadeImg);
+        host.Engine.Scenes.Load("Title");
+        host.Step(2);
+        bool ran = false;
+        UIManager.Fade(() => ran = true);
+        Assert.True(ran);
+    }
+
+    [Fact]
     public void The_picture_of_the_answer_panel_gets_no_click_handler()
     {
         GameFixture.Levels();
