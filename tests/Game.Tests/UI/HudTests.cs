@@ -71,6 +71,33 @@ public class HudTests
         Assert.True(ran);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void NEXT_and_TRY_AGAIN_put_their_window_away_as_the_screen_covers(bool win)
+    {
+        var host = GameFixture.Levels();
+        var hud = UIManager.Instance;
+        var window = win ? hud.WinWindow! : hud.WrongAnim!;
+        if (win)
+        {
+            GameManager.Instance.Completed = true;
+        }
+        else
+        {
+            GameManager.Instance.failed = true;
+        }
+        var button = win ? hud.NextBtn! : hud.RestartBtn!;
+        var pop = button.Entity.Get<PopIn>()!;
+        Assert.True(host.RunUntil(() => pop.HasLanded, 2f));
+        Assert.True(window.IsShown);
+
+        host.Tap(button.Entity);
+        host.Step(3);
+        Assert.False(window.IsShown);
+        Assert.Equal("L0", host.Engine.Scenes.Active.Name);
+    }
+
     [Fact]
     public void The_picture_of_the_answer_panel_gets_no_click_handler()
     {
