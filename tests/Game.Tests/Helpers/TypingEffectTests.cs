@@ -130,4 +130,17 @@ public class TypingEffectTests
         host.Step();
         Assert.False(typing.isActive);
     }
+
+    [Theory]
+    [InlineData("a", 1)]
+    [InlineData("abc", 1)]
+    [InlineData("abcd", 2)]
+    [InlineData("abcdefg", 3)]
+    public void Typing_ticks_on_the_first_character_and_every_third_after_it(string text, int ticks)
+    {
+        var (host, typing, _) = Typing(text);
+        host.Step();
+        Assert.True(host.RunUntil(() => !typing.isActive, 3f));
+        Assert.Equal(ticks, host.Kinds("sound").Count(l => l.EndsWith(" type-tick", StringComparison.Ordinal)));
+    }
 }
