@@ -74,7 +74,7 @@ public class HudTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void NEXT_and_TRY_AGAIN_put_their_window_away_as_the_screen_covers(bool win)
+    public void Only_a_win_throws_confetti_and_NEXT_or_TRY_AGAIN_puts_its_window_away_as_the_screen_covers(bool win)
     {
         var host = GameFixture.Levels();
         var hud = UIManager.Instance;
@@ -91,6 +91,9 @@ public class HudTests
         var pop = button.Entity.Get<PopIn>()!;
         Assert.True(host.RunUntil(() => pop.HasLanded, 2f));
         Assert.True(window.IsShown);
+
+        // A win throws confetti over its window; a failure none.
+        Assert.Equal(win, UIManager.Instance.ConfettiEffect!.ParticleCount > 0);
 
         host.Tap(button.Entity);
         host.Step(3);
