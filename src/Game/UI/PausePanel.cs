@@ -103,6 +103,7 @@ public sealed class PausePanel : Behaviour, IRunsWhilePaused
 
     private void OnSettingsClosed()
     {
+        // Stryker disable once Statement : this panel ticks before the settings (it is live from the scene's start), so the key that closed them has passed it already
         Spend();
         if (_settingsFromGear)
         {

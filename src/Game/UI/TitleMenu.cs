@@ -85,6 +85,7 @@ public sealed class TitleMenu : Behaviour
 
     private void Stay()
     {
+        // Stryker disable once Statement : the quit panel's focus, which presses STAY, ticks after this menu, so its Enter has passed it already
         _changedFrame = Engine.Time.FrameCount;
         QuitPanel.SetActive(false);
     }
