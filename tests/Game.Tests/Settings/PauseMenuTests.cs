@@ -141,8 +141,9 @@ public class PauseMenuTests
         var host = GameFixture.Levels();
         var pause = PanelOf(host);
         host.Press(Key.Escape, 1);
-        host.Tap(pause.SettingsBtn.Entity);
-        host.Step(3);
+        host.Press(Key.Down);
+        host.Press(Key.Down);
+        host.Press(Key.Enter);
         Assert.True(pause.Settings.IsOpen);
 
         // The key that closes the settings does not also close the panel it returns to.
@@ -211,5 +212,20 @@ public class PauseMenuTests
         host.Engine.Quit();
         Assert.Equal("quit", host.Events()[^1]);
         Assert.Contains("\"reduceFlashing\"", File.ReadAllText(dir.File("preferences.json")));
+    }
+
+    [Fact]
+    public void Pausing_again_or_the_gear_while_the_panel_shows_changes_nothing()
+    {
+        var host = GameFixture.Levels();
+        var pause = PanelOf(host);
+        host.Press(Key.Escape, 1);
+        host.Press(Key.Up);
+        pause.Pause();
+        pause.OpenSettingsFromGear();
+        host.Step();
+        Assert.Equal("Quit", pause.Focus.Focused!.Name);
+        Assert.False(pause.Settings.IsOpen);
+        Assert.True(pause.IsShowing);
     }
 }

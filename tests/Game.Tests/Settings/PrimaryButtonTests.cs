@@ -45,6 +45,14 @@ public class PrimaryButtonTests
 
         Assert.Equal(["done", "check", "check"], pressed);
         Assert.False(PrimaryButton.PressCurrent());
+
+        // The last shown takes no input: nothing is pressed, not even the one under it.
+        first.Entity.SetActive(true);
+        second.Entity.SetActive(true);
+        second.Interactable = false;
+        Assert.Null(PrimaryButton.Current());
+        Assert.False(PrimaryButton.PressCurrent());
+        Assert.Equal(3, pressed.Count);
     }
 
     [Fact]

@@ -83,4 +83,25 @@ public class TitleMenuTests
         Assert.False(menu.GearFocused);
         Assert.Equal("Main", host.Engine.Scenes.Active.Name);
     }
+
+    [Fact]
+    public void The_pads_B_never_asks_but_answers_STAY_and_each_asking_starts_on_STAY()
+    {
+        var host = GameFixture.Game(null, buildIndex: 1);
+        host.Step();
+        var menu = host.Engine.Scenes.FindObjectOfType<TitleMenu>()!;
+        host.Press(Key.GamepadB);
+        Assert.False(menu.IsAsking);
+
+        host.Press(Key.Escape);
+        host.Press(Key.Right);
+        Assert.Same(menu.QuitBtn.Entity, menu.QuitFocus.Focused);
+        host.Press(Key.GamepadB);
+        Assert.False(menu.IsAsking);
+
+        // Asked again, a stray Enter keeps the game open.
+        host.Press(Key.Escape);
+        host.Press(Key.Enter);
+        Assert.False(host.Engine.QuitRequested);
+    }
 }
