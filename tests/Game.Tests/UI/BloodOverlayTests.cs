@@ -30,6 +30,35 @@ public class BloodOverlayTests
     }
 
     [Fact]
+    public void A_hit_eases_in_beats_twice_in_its_second_and_an_overlay_shown_without_a_hit_stays_clear()
+    {
+        var (host, panel) = Setup();
+        panel.OnEnter();
+        host.Step(10);
+        Assert.Equal(0f, panel.image_Image!.Alpha);
+
+        panel.PlayBloodAnim();
+        host.Step();
+        // One frame moves a twelfth of the way to the curve, not all of it.
+        Assert.InRange(panel.image_Image.Alpha, 0.001f, 0.05f);
+        var alphas = new List<float>();
+        for (int i = 0; i < 58; i++)
+        {
+            host.Step();
+            alphas.Add(panel.image_Image.Alpha);
+        }
+        int peaks = 0;
+        for (int i = 1; i < alphas.Count - 1; i++)
+        {
+            if (alphas[i] > alphas[i - 1] && alphas[i] >= alphas[i + 1] && alphas[i] > 0.5f)
+            {
+                peaks++;
+            }
+        }
+        Assert.Equal(2, peaks);
+    }
+
+    [Fact]
     public void Speed_zero_freezes_the_opacity_and_the_panel_still_hides_after_a_second()
     {
         var (host, panel) = Setup();

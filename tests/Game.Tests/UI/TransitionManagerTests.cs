@@ -87,10 +87,12 @@ public class TransitionManagerTests
             alphas.Add(service.m_transImage.Color.A);
             host.Step();
         }
-        // Covering rises close to opaque even though the colour asked for half alpha; then it falls.
+        // Covering rises close to opaque even though the colour asked for half alpha; then it falls
+        // as it rose, half uncovered a quarter second on.
         Assert.True(alphas.Max() > 0.95f);
         int peak = alphas.IndexOf(alphas.Max());
         Assert.True(alphas[peak + 10] < alphas[peak]);
+        Assert.InRange(alphas[peak + 15], 0.42f, 0.58f);
         Assert.Equal(before, service.m_animCurve.Keys.ToArray());
         Assert.False(service.m_isTransition);
         Assert.False(service.m_transImage.Entity.ActiveSelf);
@@ -139,6 +141,7 @@ public class TransitionManagerTests
         service.Flash(new Color(1, 0, 0, 1));
         host.RunFor(0.1f);
         Assert.True(service.m_isFlash);
+        Assert.True(service.m_transImageFlash.Entity.ActiveSelf);
         // White, not the red of the second request: green and blue tell them apart.
         var shown = service.m_transImageFlash.Color;
         Assert.Equal((1f, 1f, 1f), (MathF.Round(shown.R, 2), MathF.Round(shown.G, 2), MathF.Round(shown.B, 2)));
@@ -214,5 +217,24 @@ public class TransitionManagerTests
         Assert.Equal(0f, material.GetFloat(TransitionManager.ShaderParamFloatInvert));
         host.RunFor(0.6f);
         Assert.False(service.m_isTransition);
+    }
+
+    [Fact]
+    public void A_flash_rises_and_falls_evenly_over_its_fade_time()
+    {
+        var (host, service) = Setup();
+        service.Flash(1, 0.2f, 0.1f);
+        var alphas = new List<float>();
+        for (int i = 0; i < 36; i++)
+        {
+            host.Step();
+            alphas.Add(service.m_transImageFlash.Color.A);
+        }
+        // Half way up at 0.1 s, full through the hold, half way down 0.1 s into the fall.
+        Assert.InRange(alphas[5], 0.4f, 0.6f);
+        Assert.Equal(1f, alphas[15]);
+        int fallStart = alphas.FindLastIndex(a => a == 1f) + 1;
+        Assert.InRange(alphas[fallStart + 5], 0.4f, 0.6f);
+        Assert.True(alphas[fallStart + 8] < alphas[fallStart + 5]);
     }
 }
