@@ -70,4 +70,26 @@ public class FollowWorldObjTests
         host.Step(5);
         Assert.Equal(placed, marker.AnchoredPosition);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Missing_any_one_of_its_parts_it_leaves_the_element_where_it_is(int missing)
+    {
+        var (host, _, _, marker) = Rig(onPanel: false);
+        var follow = marker.Entity.Require<FollowWorldObj>();
+        host.Step();
+        marker.AnchoredPosition = new Vector2(-7f, -9f);
+        host.Engine.Scenes.Active.CreateEntity("Late").Add(new FollowWorldObj
+        {
+            Obj = missing == 0 ? null : follow.Obj,
+            ui = missing == 1 ? null : marker,
+            canvasTrans = missing == 2 ? null : follow.canvasTrans,
+            mainCamera = missing == 3 ? null : follow.mainCamera,
+        });
+        host.Step(2);
+        Assert.Equal(new Vector2(-7f, -9f), marker.AnchoredPosition);
+    }
 }

@@ -128,6 +128,11 @@ public class TransitionShapeTests
         Assert.Equal(fill, service.m_transImage.FillAmount);
     }
 
+    [Theory]
+    [InlineData(EffectType.Fade)]
+    [InlineData(EffectType.Custom)]
+    public void Fade_and_dissolve_have_no_fill_shape(EffectType type) => Assert.False(FillShapes.TryGet(type, out _, out _));
+
     [Fact]
     public void A_wipe_that_keeps_its_scene_ends_hidden_with_nothing_filled()
     {
