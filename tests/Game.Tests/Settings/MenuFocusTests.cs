@@ -180,4 +180,17 @@ public class MenuFocusTests
         host.Step();
         Assert.Same(settings.SoundBtn.Entity, settings.Focus.Focused);
     }
+
+    [Fact]
+    public void A_panel_with_nothing_to_focus_takes_keys_and_resets_without_fault()
+    {
+        var host = GameFixture.Levels();
+        var focus = host.Engine.Scenes.Active.CreateEntity("Empty Panel").Add(new MenuFocus());
+        host.Step();
+        focus.Reset();
+        host.Press(Key.Down);
+        host.Press(Key.Enter);
+        Assert.Null(focus.Focused);
+        Assert.Equal(0, focus.Index);
+    }
 }
