@@ -12,6 +12,7 @@ namespace PocketTrials.Game.UI;
 /// </summary>
 public sealed class PausePanel : Behaviour, IRunsWhilePaused
 {
+    // Stryker disable once Unary : frame 1 is the intro's first frame, long before a level can be paused
     private long _changedFrame = -1;
     private bool _settingsFromGear;
 
@@ -47,6 +48,7 @@ public sealed class PausePanel : Behaviour, IRunsWhilePaused
         // The pad's B closes the panel as Esc does, but does not open it.
         var input = Engine.Input;
         bool key = IsShowing ? MenuKeys.Back(input) : MenuKeys.Pause(input);
+        // Stryker disable once Logical : Pause() itself refuses while the settings are open
         if (Engine.Time.FrameCount == _changedFrame || Settings.IsOpen || !key)
         {
             return;
@@ -107,6 +109,7 @@ public sealed class PausePanel : Behaviour, IRunsWhilePaused
         Spend();
         if (_settingsFromGear)
         {
+            // Stryker disable once Boolean : every opening of the settings sets the flag afresh
             _settingsFromGear = false;
             Engine.Time.Resume();
             return;

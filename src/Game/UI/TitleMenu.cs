@@ -10,6 +10,7 @@ namespace PocketTrials.Game.UI;
 /// </summary>
 public sealed class TitleMenu : Behaviour
 {
+    // Stryker disable once Unary : frame 1 is the intro's first frame, before the title exists
     private long _changedFrame = -1;
 
     public Button StartBtn { get; init; } = null!;

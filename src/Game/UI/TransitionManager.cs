@@ -185,6 +185,7 @@ public sealed partial class TransitionManager : SingletonBehaviour<TransitionMan
                 yield return null;
             }
             flash.Color = Color.Clear;
+            // Stryker disable once Statement : the next round opens at zero opacity, as clear as the frame this waits
             yield return WaitForEndOfFrame.Instance;
             loop++;
         }

@@ -71,6 +71,7 @@ public sealed class VolumeSlider : Behaviour, IPointerDownHandler, IRunsWhilePau
     private void Follow(float x)
     {
         var rect = Entity.Require<RectTransform>().ScreenRect;
+        // Stryker disable once Equality : a bar of no width cannot be pressed
         if (rect.Width > 0f)
         {
             Value = MathF.Round((x - rect.X) / rect.Width * 100f) / 100f;

@@ -143,4 +143,17 @@ public class TypingEffectTests
         Assert.True(host.RunUntil(() => !typing.isActive, 3f));
         Assert.Equal(ticks, host.Kinds("sound").Count(l => l.EndsWith(" type-tick", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void Finishing_in_the_middle_shows_the_whole_text_at_once()
+    {
+        var (host, typing, label) = Typing("Hello");
+        host.RunFor(0.3f);
+        Assert.Equal("H", label.Content);
+        typing.OnFinish();
+        Assert.Equal("Hello", label.Content);
+        host.RunFor(0.5f);
+        Assert.Equal("Hello", label.Content);
+        Assert.False(typing.isActive);
+    }
 }

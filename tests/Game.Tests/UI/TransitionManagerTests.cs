@@ -25,6 +25,10 @@ public class TransitionManagerTests
         Assert.False(service.m_baseCanvas.ReceivesPointer);
         Assert.Equal(1f, service.m_transImage.FillAmount);
         Assert.Equal("TransitionSpeite", service.m_transitionSprite!.Name);
+        // The cover's picture is plain white, so the colour asked for is the colour drawn.
+        var texture = service.m_transitionSprite.Texture;
+        Assert.Equal(Color.White, texture.GetPixel(0, 0));
+        Assert.Equal(Color.White, texture.GetPixel(31, 31));
     }
 
     [Fact]
