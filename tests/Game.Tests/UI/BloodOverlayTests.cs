@@ -32,7 +32,10 @@ public class BloodOverlayTests
     [Fact]
     public void A_hit_eases_in_beats_twice_in_its_second_and_an_overlay_shown_without_a_hit_stays_clear()
     {
+        // A hit left over from an earlier run of the game does not carry into this one.
+        BloodEffectPanelUI.beDiscovered = true;
         var (host, panel) = Setup();
+        Assert.False(BloodEffectPanelUI.beDiscovered);
         panel.OnEnter();
         host.Step(10);
         Assert.Equal(0f, panel.image_Image!.Alpha);
