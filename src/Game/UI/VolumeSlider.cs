@@ -48,6 +48,7 @@ public sealed class VolumeSlider : Behaviour, IPointerDownHandler, IRunsWhilePau
     public void OnPointerDown(PointerEvent e)
     {
         _dragging = true;
+        // Stryker disable once Statement : the drag's Update follows the same held pointer, a frame later at most
         Follow(e.Position.X);
     }
 

@@ -129,6 +129,12 @@ public class TypingEffectTests
         typing.StartEffect();
         host.Step();
         Assert.False(typing.isActive);
+        // Even a frame longer than the interval types nothing.
+        typing.StartEffect();
+        host.Engine.BeginFrame(0.33f);
+        host.Engine.EndFrame();
+        Assert.False(typing.isActive);
+        Assert.Equal("", label.Content);
     }
 
     [Theory]
