@@ -21,6 +21,7 @@ public static class Angles
         float sinPitch = Math.Clamp(-m.M32, -1f, 1f);
         float pitch = MathF.Asin(sinPitch);
         float yaw, roll;
+        // Stryker disable once Equality : right at the threshold both readings give the same angles
         if (MathF.Abs(sinPitch) < 0.99999f)
         {
             yaw = MathF.Atan2(m.M31, m.M33);
@@ -40,9 +41,11 @@ public static class Angles
     {
         forward = Vector3.Normalize(forward);
         var right = Vector3.Cross(up, forward);
+        // Stryker disable once Equality : a cross product of exactly 1e-12 is usable either way
         if (right.LengthSquared() < 1e-12f)
         {
             right = Vector3.Cross(Vector3.UnitZ, forward);
+            // Stryker disable once Equality : a cross product of exactly 1e-12 is usable either way
             if (right.LengthSquared() < 1e-12f)
             {
                 right = Vector3.UnitX;
@@ -61,11 +64,13 @@ public static class Angles
     public static float Wrap(float degrees)
     {
         degrees %= 360f;
+        // Stryker disable once Equality : 0 wrapped to 360 comes back as the clean 0 below
         if (degrees < 0f)
         {
             degrees += 360f;
         }
         // Keep a clean 0 rather than 359.99999 from rounding.
+        // Stryker disable once Equality : only exactly 359.9995 tells > from >=, and both are a full turn to the eye
         return degrees >= 359.9995f ? 0f : degrees;
     }
 }

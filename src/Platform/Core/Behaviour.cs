@@ -23,11 +23,13 @@ public abstract class Behaviour : Component
         get => _enabled;
         set
         {
+            // Stryker disable once Statement,Block : refreshing an unchanged behaviour finds its liveness unchanged
             if (_enabled == value)
             {
                 return;
             }
             _enabled = value;
+            // Stryker disable once Logical : attached but not yet created, the refresh finds it not live and does nothing
             if (IsAttached && Created)
             {
                 Entity.Scene.RefreshLive(this);

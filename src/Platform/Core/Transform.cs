@@ -171,6 +171,7 @@ public sealed class Transform
         }
         Parent._children.Remove(this);
         Parent._children.Add(this);
+        // Stryker disable once Statement : sibling order is not part of any pose
         Touch();
     }
 
@@ -182,6 +183,7 @@ public sealed class Transform
         }
         Parent._children.Remove(this);
         Parent._children.Insert(0, this);
+        // Stryker disable once Statement : sibling order is not part of any pose
         Touch();
     }
 
@@ -190,6 +192,7 @@ public sealed class Transform
     public void LookAt(Vector3 target, Vector3 up)
     {
         var forward = target - Position;
+        // Stryker disable once Equality : a look of exactly 1e-12 squared length is a usable direction either way
         if (forward.LengthSquared() < 1e-12f)
         {
             return;

@@ -21,6 +21,7 @@ internal static class DataDirectoryLock
             {
                 return true;
             }
+            // Stryker disable once Logical : the handle is null exactly when the lock was not taken
             if (!SaveFileIo.TryLockForLife(path, out IDisposable? handle) || handle is null)
             {
                 return false;

@@ -66,18 +66,21 @@ public sealed class Preferences
 
     public int GetInt(string key, int defaultValue = 0)
     {
+        // Stryker disable once Statement : the dictionary refuses a null key with the same exception
         ArgumentNullException.ThrowIfNull(key);
         return _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
     }
 
     public float GetFloat(string key, float defaultValue = 0f)
     {
+        // Stryker disable once Statement : the dictionary refuses a null key with the same exception
         ArgumentNullException.ThrowIfNull(key);
         return _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
     }
 
     public void SetInt(string key, int value)
     {
+        // Stryker disable once Statement : the dictionary refuses a null key with the same exception
         ArgumentNullException.ThrowIfNull(key);
         Store(key, PrefValue.Of(value));
     }
@@ -96,12 +99,14 @@ public sealed class Preferences
 
     public bool HasKey(string key)
     {
+        // Stryker disable once Statement : the dictionary refuses a null key with the same exception
         ArgumentNullException.ThrowIfNull(key);
         return _values.ContainsKey(key);
     }
 
     public void DeleteKey(string key)
     {
+        // Stryker disable once Statement : the dictionary refuses a null key with the same exception
         ArgumentNullException.ThrowIfNull(key);
         if (_values.Remove(key))
         {
@@ -133,8 +138,10 @@ public sealed class Preferences
     /// <summary>Writes the whole store now. On failure it stays dirty so later flushes retry.</summary>
     public void Save()
     {
+        // Stryker disable once Logical : the file path is null exactly when the directory is
         if (_directory is null || FilePath is null)
         {
+            // Stryker disable once Boolean : a store kept in memory writes nothing, dirty or not
             _dirty = false;
             return;
         }
@@ -192,6 +199,7 @@ public sealed class Preferences
             RefuseSaving($"Preferences: another game is using {_directory}; this one plays on without saving.");
             return false;
         }
+        // Stryker disable once Boolean : taking the lock again changes nothing for the process holding it
         _lockHeld = true;
         PreferencesFile.RemoveStaleTemps(FilePath!);
         return true;
@@ -200,6 +208,7 @@ public sealed class Preferences
     private void RefuseSaving(string warning)
     {
         _savingRefused = true;
+        // Stryker disable once Boolean : a store refusing to save never writes, dirty or not
         _dirty = false;
         _warn(warning);
     }

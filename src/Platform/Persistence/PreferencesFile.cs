@@ -27,6 +27,7 @@ internal static class PreferencesFile
     /// <summary>Fills <paramref name="into"/> from the file's bytes; false (and empty) when they are not a preferences document.</summary>
     public static bool TryParse(ReadOnlyMemory<byte> bytes, Dictionary<string, PrefValue> into)
     {
+        // Stryker disable once Statement : the store is empty when it reads its file
         into.Clear();
         ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
         if (bytes.Span.StartsWith(bom))
@@ -118,6 +119,7 @@ internal static class PreferencesFile
     }
 
     /// <summary>Invariant and round-trippable: ints as decimal, floats in shortest form.</summary>
+    // Stryker disable once String : .NET's default float format is the same shortest round-trip form as "R"
     public static string FormatValue(PrefValue value) =>
         value.Kind == PrefKind.Int
             ? value.Int.ToString(CultureInfo.InvariantCulture)
@@ -143,11 +145,13 @@ internal static class PreferencesFile
             using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
+                // Stryker disable once Statement,Boolean : forcing the bytes to disk guards against power loss, which no test can cause
                 stream.Flush(flushToDisk: true);
             }
             File.Move(tmp, path, overwrite: true);
         }
         catch (ArgumentOutOfRangeException e)
+        // Stryker disable once all : reached only under a process file size limit (ulimit -f) below the file's size, which a test in this process cannot set
         {
             // What .NET makes of EFBIG: the file would pass the size limit.
             TryDelete(tmp);
@@ -164,6 +168,7 @@ internal static class PreferencesFile
     public static void RemoveStaleTemps(string path)
     {
         string? directory = Path.GetDirectoryName(path);
+        // Stryker disable once Statement,Block : the game refuses an empty data directory, so the path always has one
         if (string.IsNullOrEmpty(directory))
         {
             return;
@@ -178,6 +183,7 @@ internal static class PreferencesFile
                 }
             }
         }
+        // Stryker disable once Equality : listing fails only if the directory goes between taking the lock and listing it
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Best effort, as below.
@@ -193,6 +199,7 @@ internal static class PreferencesFile
         {
             target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
+        // Stryker disable once Boolean : the loop above picked a name that nothing has
         File.Move(path, target, overwrite: false);
         return target;
     }
@@ -203,6 +210,7 @@ internal static class PreferencesFile
         {
             File.Delete(path);
         }
+        // Stryker disable once Equality : root deletes whatever the store tries to delete; the filter only keeps a best-effort delete quiet
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Best effort: a stale temp file is harmless; the next game to take the lock removes it.

@@ -60,6 +60,7 @@ public sealed class CoroutineRunner(GameTime time)
     internal void Clear()
     {
         _running.Clear();
+        // Stryker disable once Statement : routines started in a tick join the running ones before it ends, so this list is empty whenever a scene unloads
         _started.Clear();
     }
 

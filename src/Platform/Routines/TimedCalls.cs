@@ -64,6 +64,7 @@ internal sealed class TimedCalls(GameTime time)
     public void Clear()
     {
         _pending.Clear();
+        // Stryker disable once Statement : calls asked for in a tick join the pending ones before it ends, so this list is empty whenever a scene unloads
         _added.Clear();
     }
 }

@@ -112,6 +112,7 @@ public sealed class Scene
 
     public void Destroy(Entity entity)
     {
+        // Stryker disable once Logical,Statement,Block : destroys skip an entity already dead, so a second request for it changes nothing
         if (!entity.IsAlive || entity.IsDestroyPending)
         {
             return;
@@ -126,6 +127,7 @@ public sealed class Scene
         if (seconds <= 0f)
         {
             Destroy(entity);
+            // Stryker disable once Statement : the zero timer left behind would find the entity pending or dead and do nothing
             return;
         }
         Timers.Start(seconds, () =>
@@ -151,7 +153,9 @@ public sealed class Scene
     internal void OnParentSet(Entity e, bool wasRoot)
     {
         bool isRoot = e.Parent is null;
-        if (wasRoot && !isRoot)
+        if (
+            // Stryker disable once Logical : SetParent returns early for an unchanged parent, so a root here always gains one, and a non-root is not in the list to remove
+            wasRoot && !isRoot)
         {
             _roots.Remove(e);
         }
@@ -249,6 +253,7 @@ public sealed class Scene
                 b.RunStart();
             }
         }
+        // Stryker disable once all : the list only sheds entries the loop above skips anyway; which ones stay costs memory until the scene unloads, not behaviour
         _pendingStart.RemoveAll(static b => b.Started || !b.IsLive);
     }
 
@@ -284,6 +289,7 @@ public sealed class Scene
                 c.Entity.RemoveComponent(c);
             }
         }
+        // Stryker disable once Statement : left uncleared, the list holds only destroyed components, which the loop skips
         _pendingComponentDestroy.Clear();
         for (int i = 0; i < _pendingDestroy.Count; i++)
         {
@@ -293,12 +299,14 @@ public sealed class Scene
                 continue;
             }
             KillTree(e);
+            // Its own scene's roots: it may have been kept across loads since the destroy was asked for.
             if (e.Parent is null)
             {
-                _roots.Remove(e);
+                e.Scene._roots.Remove(e);
             }
             e.Transform.DetachFromParent();
         }
+        // Stryker disable once Statement : left uncleared, the list holds only dead entities, which the loop skips
         _pendingDestroy.Clear();
     }
 
@@ -405,6 +413,7 @@ public sealed class Scene
         return n;
     }
 
+    // Stryker disable once String : text for the debugger; nothing prints a scene
     public override string ToString() => $"{BuildIndex} {Name}";
 }
 

@@ -20,6 +20,7 @@ public sealed class SceneManager
         _engine = engine;
         _buildList = buildList;
         Kept = new Scene(engine, KeptSceneName, -1);
+        // Stryker disable once String,Unary : a placeholder that the first load replaces before any frame or lookup
         Active = new Scene(engine, "", -1);
     }
 
@@ -68,6 +69,7 @@ public sealed class SceneManager
     /// <summary>Keeps a root entity (and its children) alive across scene loads.</summary>
     public void KeepAcrossLoads(Entity entity)
     {
+        // Stryker disable once Statement,Block : keeping a kept entity again would only move it to the end of the kept roots
         if (entity.Scene == Kept)
         {
             return;
@@ -107,12 +109,6 @@ public sealed class SceneManager
 
     /// <summary>Raised after each scene load (the first included), once the scene is built.</summary>
     public event Action<Scene>? Loaded;
-
-    internal void ForEachLoaded(Action<Scene> action)
-    {
-        action(Kept);
-        action(Active);
-    }
 
     /// <summary>The first active entity of that name in the loaded scenes.</summary>
     public Entity? Find(string name) => FindFirst(Active, name, null) ?? FindFirst(Kept, name, null);

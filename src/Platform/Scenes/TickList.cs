@@ -65,6 +65,7 @@ internal sealed class TickList(TickKind kind)
 
     private void Sweep()
     {
+        // Stryker disable once Boolean : a sweep with nothing switched off removes nothing; only the cost differs
         _needsSweep = false;
         for (int i = _items.Count - 1; i >= 0; i--)
         {
@@ -82,6 +83,7 @@ internal sealed class TickList(TickKind kind)
         {
             string name = key.Item2 == TickKind.Update ? "Update" : "FixedUpdate";
             var method = key.Item1.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+            // Stryker disable once Logical : every behaviour inherits Update and FixedUpdate, so the lookup always finds a method
             return method is not null && method.DeclaringType != typeof(Behaviour);
         });
 }

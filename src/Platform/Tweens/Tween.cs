@@ -66,6 +66,7 @@ public sealed class Tween
     /// <summary>Advances by <paramref name="dt"/>; true once it has finished this step.</summary>
     internal bool Advance(float dt)
     {
+        // Stryker disable once Boolean,Block : the runner skips finished tweens before advancing them
         if (IsDone)
         {
             return false;

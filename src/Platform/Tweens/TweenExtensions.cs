@@ -52,6 +52,7 @@ public static class TweenExtensions
     {
         if (axis is < 0 or > 2)
         {
+            // Stryker disable once String : a message for the developer; the exception and its parameter are what callers meet
             throw new ArgumentOutOfRangeException(nameof(axis), axis, "axis is 0 (x), 1 (y) or 2 (z)");
         }
         return transform.Entity.Scene.Tweens.Start(

@@ -51,6 +51,7 @@ public sealed class TweenRunner(GameTime time)
             for (int i = 0; i < _active.Count; i++)
             {
                 var t = _active[i];
+                // Stryker disable once Statement,Block : a finished tween refuses to advance anyway
                 if (t.IsDone)
                 {
                     continue;
@@ -58,6 +59,7 @@ public sealed class TweenRunner(GameTime time)
                 if (!t.TargetAlive())
                 {
                     t.Kill();
+                    // Stryker disable once Statement : a killed tween refuses to advance anyway
                     continue;
                 }
                 if (t.Advance(dt))
@@ -75,6 +77,7 @@ public sealed class TweenRunner(GameTime time)
         _added.Clear();
     }
 
+    // Stryker disable once all : an unloaded scene's runner is never ticked again; clearing only lets go sooner
     internal void Clear()
     {
         _active.Clear();

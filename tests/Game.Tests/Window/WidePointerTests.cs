@@ -6,16 +6,22 @@ public class WidePointerTests
 {
     // Under a landscape virtual screen: the title in a 1920x1080 window (a 608 px wide portrait
     // frame from x 656), clicked as a person would at a window pixel given as $3 $4.
+    // The click waits for the title to be traced rather than for a fixed time, and the run ends
+    // (SIGTERM is a normal quit) once the level starts or ten seconds have passed: a loaded
+    // machine can take seconds to open the window.
     private const string Script = """
         set -u
-        dotnet "$1" --scene Main --size 1920x1080 --trace --data-dir "$2" --seconds 4 > "$2/out.txt" 2> "$2/err.txt" &
+        dotnet "$1" --scene Main --size 1920x1080 --trace --data-dir "$2" --seconds 60 > "$2/out.txt" 2> "$2/err.txt" &
         pid=$!
         win=$(xdotool search --sync --name "Pocket Trials" | head -1)
+        for i in $(seq 300); do grep -q " scene 1 Main" "$2/out.txt" && break; sleep 0.1; done
         sleep 1.5
         xdotool mousemove --window "$win" "$3" "$4"
         xdotool mousedown 1
         sleep 0.15
         xdotool mouseup 1
+        for i in $(seq 100); do grep -q " scene 2 0" "$2/out.txt" && break; sleep 0.1; done
+        kill $pid
         wait $pid
         """;
 

@@ -84,9 +84,82 @@ public class LifecycleTests
         Assert.True(e.IsAlive);
         host.Step();
         Assert.False(e.IsAlive);
+        Assert.False(e.ActiveInHierarchy);
         Assert.False(r.IsAlive);
         Assert.Equal(["disable", "destroy"], r.Log[^2..]);
         Assert.Null(host.Engine.Scenes.Find("a"));
+    }
+
+    [Fact]
+    public void A_destroyed_child_leaves_its_parent()
+    {
+        Entity? parent = null;
+        Entity? child = null;
+        var host = TestScenes.Host(scene =>
+        {
+            parent = scene.CreateEntity("p");
+            child = scene.CreateEntity("c", parent);
+            scene.CreateEntity("sibling", parent);
+        });
+        child!.Scene.Destroy(child);
+        host.Step();
+
+        Assert.Null(parent!.FindChild("c"));
+        Assert.Equal(1, parent.Transform.ChildCount);
+        Assert.Equal(2, host.Engine.Scenes.Active.EntityCount);
+    }
+
+    [Fact]
+    public void Moving_under_an_inactive_parent_switches_an_entity_off_and_moving_out_switches_it_on()
+    {
+        Recorder? r = null;
+        Entity? hidden = null;
+        var host = TestScenes.Host(scene =>
+        {
+            hidden = scene.CreateEntity("hidden");
+            hidden.SetActive(false);
+            r = scene.CreateEntity("a").Add(new Recorder());
+        });
+        host.Step();
+        r!.Transform.SetParent(hidden!.Transform);
+        Assert.False(r.Entity.ActiveInHierarchy);
+        Assert.Equal("disable", r.Log[^1]);
+
+        r.Transform.SetParent(null);
+        Assert.True(r.Entity.ActiveInHierarchy);
+        Assert.Equal("enable", r.Log[^1]);
+    }
+
+    [Fact]
+    public void A_behaviour_switched_off_before_it_is_added_is_created_but_not_enabled_until_switched_on()
+    {
+        Recorder? r = null;
+        var host = TestScenes.Host(scene => r = scene.CreateEntity("a").Add(new Recorder { Enabled = false }));
+        host.Step();
+        Assert.Equal(["create:default"], r!.Log);
+
+        r.Enabled = true;
+        host.Step();
+        Assert.Equal(["create:default", "enable", "start", "update"], r.Log);
+    }
+
+    private sealed class ShowOnCreate(Entity panel) : Component
+    {
+        protected override void OnCreate() => panel.SetActive(true);
+    }
+
+    [Fact]
+    public void A_component_switched_on_by_another_s_creation_in_the_same_build_is_created_once()
+    {
+        Recorder? r = null;
+        TestScenes.Host(scene =>
+        {
+            var panel = scene.CreateEntity("panel");
+            scene.CreateEntity("script").Add(new ShowOnCreate(panel));
+            r = panel.Add(new Recorder());
+            panel.SetActive(false);
+        });
+        Assert.Equal(["create:default", "enable"], r!.Log);
     }
 
     [Fact]

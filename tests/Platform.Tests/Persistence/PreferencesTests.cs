@@ -141,6 +141,35 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void Keys_that_differ_only_in_case_are_written_in_one_order_whatever_order_they_were_set_in()
+    {
+        var prefs = Open();
+        prefs.SetInt("level", 1);
+        prefs.SetInt("Level", 2);
+        prefs.Flush();
+        string first = File.ReadAllText(PrefsPath);
+
+        var other = Open(Path.Combine(_dir.Path, "other"));
+        other.SetInt("Level", 2);
+        other.SetInt("level", 1);
+        other.Flush();
+
+        Assert.Equal("""{"Level": {"int": 2}, "level": {"int": 1}}""", first);
+        Assert.Equal(first, File.ReadAllText(Path.Combine(_dir.Path, "other", "preferences.json")));
+    }
+
+    [Fact]
+    public void Null_arguments_are_refused_at_the_call()
+    {
+        Assert.Throws<ArgumentNullException>(() => new Preferences(_dir.Path, null!, null));
+        Assert.Throws<ArgumentNullException>(() => new Preferences(_dir.Path, _warnings.Add, null, null!));
+        var prefs = Open();
+        // A non-finite value is refused too, but a null key is the caller's mistake first.
+        Assert.Throws<ArgumentNullException>(() => prefs.SetFloat(null!, float.NaN));
+        Assert.Empty(_warnings);
+    }
+
+    [Fact]
     public void Save_writes_even_when_nothing_changed()
     {
         var prefs = Open();
@@ -256,6 +285,8 @@ public sealed class PreferencesTests : IDisposable
             { "random bytes", random },
             { "empty", [] },
             { "invalid UTF-8 key", [.. "{\""u8, 0xFF, 0xFE, .. "\": {\"int\": 1}}"u8] },
+            // A good entry read before the bad one must not stay behind.
+            { "invalid UTF-8 key after a good one", [.. "{\"level\": {\"int\": 3}, \""u8, 0xFF, .. "\": {\"int\": 1}}"u8] },
         };
         string[] texts =
         [
@@ -298,7 +329,9 @@ public sealed class PreferencesTests : IDisposable
         Assert.True(File.Exists(aside), name);
         Assert.Equal(content, File.ReadAllBytes(aside));
         Assert.False(File.Exists(PrefsPath));
-        Assert.Contains(aside, Assert.Single(_warnings), StringComparison.Ordinal);
+        string warning = Assert.Single(_warnings);
+        Assert.Contains(aside, warning, StringComparison.Ordinal);
+        Assert.Contains("was unreadable", warning, StringComparison.Ordinal);
         Assert.False(prefs.HasKey("level"));
         Assert.Equal(-1, prefs.GetInt("level", -1));
 
@@ -342,7 +375,7 @@ public sealed class PreferencesTests : IDisposable
         prefs.Flush();
         prefs.Save();
 
-        Assert.Single(_warnings);
+        Assert.Contains($"could not save {dataDir}", Assert.Single(_warnings), StringComparison.Ordinal);
         Assert.Equal(0, prefs.WriteCount);
         Assert.Equal(4, prefs.GetInt("level"));
         Assert.Equal(2.7f, prefs.GetFloat("Stage"));

@@ -135,7 +135,73 @@ public sealed class SaveSafetyTests : IDisposable
 
         Assert.True(Directory.Exists(PrefsPath));
         Assert.Equal(0, prefs.WriteCount);
-        Assert.Single(_warnings);
+        // Left where it is at the start: what fails is the save, and it leaves no temp file behind.
+        Assert.Contains("could not save", Assert.Single(_warnings), StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_link_to_a_directory_in_place_of_the_file_is_never_followed_nor_written_through()
+    {
+        string elsewhere = Path.Combine(_outside.Path, "folder");
+        Directory.CreateDirectory(elsewhere);
+        File.WriteAllText(Path.Combine(elsewhere, "mine.txt"), "keep me");
+        File.CreateSymbolicLink(PrefsPath, elsewhere);
+
+        var prefs = Open();
+        prefs.SetInt("level", 1);
+        prefs.Flush();
+
+        // File.Move will not rename a link to a directory, so it cannot be set aside like a
+        // link to a file: the game plays on without saving and leaves the link as it found it.
+        Assert.Equal(elsewhere, new FileInfo(PrefsPath).LinkTarget);
+        Assert.Equal(["mine.txt"], Directory.GetFileSystemEntries(elsewhere).Select(Path.GetFileName));
+        Assert.Equal(0, prefs.WriteCount);
+        Assert.Contains("could not be moved aside", Assert.Single(_warnings), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_corrupt_file_that_cannot_be_moved_aside_is_never_written_over()
+    {
+        // Root may move anything, so the failure is stood in: the file reads as too big but is
+        // gone by the time it is moved.
+        static ReadStatus TooBigThenGone(string path, int max, out byte[] bytes, out string error)
+        {
+            bytes = [];
+            error = "5000000 bytes";
+            return ReadStatus.TooBig;
+        }
+
+        var prefs = Open(TooBigThenGone);
+        prefs.SetInt("level", 1);
+        prefs.Flush();
+        prefs.Save();
+
+        Assert.Equal(1, prefs.GetInt("level"));
+        Assert.Equal(0, prefs.WriteCount);
+        Assert.False(File.Exists(PrefsPath));
+        Assert.Contains("could not be moved aside", Assert.Single(_warnings), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Stale_temp_links_to_directories_go_unfollowed_and_a_real_directory_of_that_name_stays()
+    {
+        string elsewhere = Path.Combine(_outside.Path, "folder");
+        Directory.CreateDirectory(elsewhere);
+        File.WriteAllText(Path.Combine(elsewhere, "mine.txt"), "keep me");
+        string link = PrefsPath + ".link.tmp";
+        string folder = PrefsPath + ".folder.tmp";
+        Directory.CreateSymbolicLink(link, elsewhere);
+        Directory.CreateDirectory(folder);
+
+        var prefs = Open();
+        prefs.SetInt("level", 2);
+        prefs.Flush();
+
+        Assert.False(Path.Exists(link));
+        Assert.True(Directory.Exists(folder));
+        Assert.Equal("keep me", File.ReadAllText(Path.Combine(elsewhere, "mine.txt")));
+        Assert.Empty(_warnings);
     }
 
     [Fact]

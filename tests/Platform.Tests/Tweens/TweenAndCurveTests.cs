@@ -42,6 +42,7 @@ public class TweenAndCurveTests
         image.Scene.Destroy(image.Entity);
         host.RunFor(0.5f);
         Assert.Equal(0, done);
+        Assert.Equal(0, image.Scene.Tweens.Count);
     }
 
     [Theory]
@@ -76,6 +77,39 @@ public class TweenAndCurveTests
         host.RunFor(0.35f);
         Assert.Equal(new Vector3(2f), e.Transform.LocalScale);
         Assert.Equal(10f, e.Transform.Position.Z);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void An_axis_tween_moves_one_world_coordinate_and_leaves_the_others_free(int axis)
+    {
+        Platform.Core.Entity? made = null;
+        var host = TestScenes.Host(scene =>
+        {
+            var parent = scene.CreateEntity("parent");
+            parent.Transform.LocalPosition = new Vector3(1f, 2f, 3f);
+            made = scene.CreateEntity("e", parent);
+        });
+        var e = made!;
+        var start = e.Transform.Position;
+        e.Transform.TweenPositionAxis(axis, 10f, 0.2f);
+        host.RunFor(0.25f);
+
+        var expected = start;
+        expected[axis] = 10f;
+        Assert.True(Vector3.Distance(expected, e.Transform.Position) < 1e-4f, $"at {e.Transform.Position}, expected {expected}");
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(3)]
+    public void An_axis_past_z_is_refused(int axis)
+    {
+        Platform.Core.Entity? made = null;
+        TestScenes.Host(scene => made = scene.CreateEntity("e"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => made!.Transform.TweenPositionAxis(axis, 1f, 1f));
     }
 
     [Fact]
