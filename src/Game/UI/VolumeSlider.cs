@@ -62,6 +62,7 @@ public sealed class VolumeSlider : Behaviour, IPointerDownHandler, IRunsWhilePau
         if (!input.PointerHeld)
         {
             _dragging = false;
+            // Stryker disable once Statement : the pointer lets go where it last was, so following it once more changes nothing
             return;
         }
         Follow(input.PointerPosition.X);
