@@ -76,6 +76,10 @@ try
         {
             Console.WriteLine($"renderer {renderer ?? "unknown"}, render quality {quality.ToString().ToLowerInvariant()}");
             TourReport.Write(tour, Console.Out);
+            if (options.Breakdown)
+            {
+                TourReport.WriteBreakdown(tour, Console.Out);
+            }
         }
     }
     if (!options.TourOnly)

@@ -40,6 +40,38 @@ internal static class TourReport
         }
     }
 
+    /// <summary>Every frame of a scene change or of the intro and the title over the budget, with its parts; "other" is the step and everything not named.</summary>
+    public static void WriteBreakdown(TourResult tour, TextWriter output)
+    {
+        var c = CultureInfo.InvariantCulture;
+        output.WriteLine("| frame | scene | whole ms | drawing ms | load ms | compiling ms | gc pause ms | collections | other ms |");
+        output.WriteLine("|---|---|---|---|---|---|---|---|---|");
+        for (int i = 0; i < tour.Frames.Count; i++)
+        {
+            var f = tour.Frames[i];
+            if (f.Ms <= FramePlot.BudgetMs || (f.BuildIndex > 1 && !InChange(tour, i)))
+            {
+                continue;
+            }
+            string scene = f.BuildIndex >= 0 && f.BuildIndex < tour.SceneNames.Count ? tour.SceneNames[f.BuildIndex] : "-";
+            // Compiling and collecting happen inside the other parts, so only the drawing and the load are taken off.
+            double other = f.Ms - f.RenderMs - f.LoadMs;
+            output.WriteLine(string.Create(c, $"| {i} | {scene} | {f.Ms:0.0} | {f.RenderMs:0.0} | {f.LoadMs:0.0} | {f.JitMs:0.0} | {f.GcPauseMs:0.0} | {f.Collections} | {other:0.0} |"));
+        }
+    }
+
+    private static bool InChange(TourResult tour, int frame)
+    {
+        foreach (var change in tour.Changes)
+        {
+            if (frame >= change.FirstFrame && frame <= change.LastFrame)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     // Nearest rank, as FrameTimes does.
     private static int Rank(double percent, int count) => Math.Clamp((int)Math.Ceiling(percent / 100.0 * count), 1, count) - 1;
 }

@@ -28,15 +28,17 @@ internal static class TourRunner
         int? pendingChange = null;
         bool sawLast = false;
         int firstLevel = Game.Flow.CutToStart.FirstLevelScene;
+        var parts = new FrameParts(scenes);
 
         while (frames.Count < MaxFrames && !host.Engine.QuitRequested)
         {
             var before = scenes.Active;
+            parts.Begin();
             long start = Stopwatch.GetTimestamp();
             window.RunFrame();
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             int frame = frames.Count;
-            frames.Add(new TourFrame(before.BuildIndex, ms, window.LastRenderSeconds * 1000.0));
+            frames.Add(parts.End(before.BuildIndex, ms, window.LastRenderSeconds * 1000.0));
 
             // The request to leave: the transition's cover starting (or the load itself, without one).
             if (leaveStart is null && IsLeaving(host))
@@ -63,9 +65,10 @@ internal static class TourRunner
                 else if (sawLast && now.BuildIndex == firstLevel)
                 {
                     // Back round at the first level: one more frame to finish its change, then the tour is over.
+                    parts.Begin();
+                    long lastStart = Stopwatch.GetTimestamp();
                     window.RunFrame();
-                    double last = window.LastRenderSeconds * 1000.0;
-                    frames.Add(new TourFrame(now.BuildIndex, last, last));
+                    frames.Add(parts.End(now.BuildIndex, Stopwatch.GetElapsedTime(lastStart).TotalMilliseconds, window.LastRenderSeconds * 1000.0));
                     changes[^1] = changes[^1] with { WorstMs = Worst(frames, changes[^1].FirstFrame, frames.Count - 1) };
                     break;
                 }
@@ -89,8 +92,12 @@ internal static class TourRunner
     }
 }
 
-/// <summary>One frame of a tour: the scene it began in, its whole wall time and the drawing's part of it.</summary>
-internal readonly record struct TourFrame(int BuildIndex, double Ms, double RenderMs);
+/// <summary>
+/// One frame of a tour: the scene it began in, its whole wall time and what went into it: the
+/// drawing, a scene load (the old scene's unload and the new one's build), code compiled on the
+/// game's thread, and garbage collection (the pause, and how many collections).
+/// </summary>
+internal readonly record struct TourFrame(int BuildIndex, double Ms, double RenderMs, double LoadMs = 0, double JitMs = 0, double GcPauseMs = 0, int Collections = 0);
 
 /// <summary>
 /// A change of scene in a tour: from the frame in which leaving was asked for to the new scene's

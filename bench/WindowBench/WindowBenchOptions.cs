@@ -25,6 +25,9 @@ internal sealed record WindowBenchOptions
     /// <summary>Where the plot of the tour's frames goes as PNG; null draws none.</summary>
     public string? Plot { get; init; }
 
+    /// <summary>List every tour frame over the 60 Hz budget with what it spent its time on.</summary>
+    public bool Breakdown { get; init; }
+
     /// <summary>The horde spawner's quota and spawn rate times this (a benchmark load, never the game's).</summary>
     public int Horde { get; init; } = 1;
 
@@ -58,12 +61,13 @@ internal sealed record WindowBenchOptions
                 "--no-tour" => o with { Tour = false },
                 "--tour-only" => o with { TourOnly = true },
                 "--plot" => o with { Plot = Path.GetFullPath(Value(args, ref i)) },
+                "--breakdown" => o with { Breakdown = true },
                 "--horde" => o with { Horde = Number(args, ref i) },
                 "--quality" => o with { Quality = QualityLevel(args, ref i) },
                 "--soak" => o with { SoakMinutes = Positive(args, ref i) },
                 "--sample" => o with { SampleSeconds = Positive(args, ref i) },
                 "--screenshot" => o with { Screenshots = [.. o.Screenshots, Screenshot(args, ref i)] },
-                _ => throw new ArgumentException($"unknown option '{a}' (--json, --scene NAME, --frames N, --warmup N, --empty-frames N, --screenshot S:FILE, --no-tour, --tour-only, --plot FILE, --horde N, --quality low|medium|high, --soak MINUTES, --sample SECONDS)"),
+                _ => throw new ArgumentException($"unknown option '{a}' (--json, --scene NAME, --frames N, --warmup N, --empty-frames N, --screenshot S:FILE, --no-tour, --tour-only, --plot FILE, --breakdown, --horde N, --quality low|medium|high, --soak MINUTES, --sample SECONDS)"),
             };
         }
         return o;

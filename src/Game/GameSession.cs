@@ -36,8 +36,9 @@ public static class GameSession
 
     /// <summary>
     /// Loads the game at <paramref name="buildIndex"/>; <paramref name="warmUp"/> (the window) readies
-    /// the levels under the intro and the title so their first frames do not stall, and collects each
-    /// finished scene's garbage at the next scene's start.
+    /// the levels under the intro and the title so their first frames do not stall, collects each
+    /// finished scene's garbage at the next scene's start, writes saves on a thread of their own, and
+    /// lets the sounds arrive after the first frame.
     /// </summary>
     public static void Boot(GameHost host, int buildIndex, AutoplayMode? autoplay, string? winScreenshots = null, bool warmUp = false)
     {
@@ -45,13 +46,19 @@ public static class GameSession
         GameSettings.Load(host.Engine);
         GameTemplates.Register(host.Engine.Templates);
         GameAtlases.Register(host.Engine.Assets);
-        GameSounds.Register(host.Engine.Audio);
+        if (!warmUp)
+        {
+            GameSounds.Register(host.Engine.Audio);
+        }
         MusicDirector.Attach(host.Engine);
         host.Start(buildIndex);
         // One analytics controller serves the whole run, whichever scene comes first.
         _ = VorrelSDkCtrl.Instance;
         if (warmUp)
         {
+            host.Engine.WriteSavesBehind();
+            // The window's first frame does not wait for the sounds; they join when made.
+            SoundArrival.Attach(host);
             ContentWarmUp.Attach(host, autoplay);
             SceneChangeCollection.Attach(host);
         }

@@ -1,8 +1,10 @@
 using PocketTrials.Game;
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.Cli;
 using PocketTrials.Game.Scenes;
 using PocketTrials.Platform.Diagnostics;
 
+StartTimeline.Mark("main");
 var outcome = LaunchOptionsParser.Parse(args, BuildList.Names, Environment.GetEnvironmentVariable);
 if (outcome.Options is not { } options)
 {
@@ -10,5 +12,9 @@ if (outcome.Options is not { } options)
     OutputLine.TryWrite(outcome.IsError ? Console.Error : Console.Out, outcome.Output ?? "");
     return outcome.ExitCode;
 }
+StartTimeline.Mark("options");
+// The sounds are the longest of the start's work and need nothing else: made beside the window's
+// opening, they are ready about when it is.
+GameSounds.BeginMaking();
 using var signals = QuitSignals.Listen();
 return options.Headless ? HeadlessRun.Run(options, signals) : WindowRun.Run(options, signals);

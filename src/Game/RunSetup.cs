@@ -2,6 +2,7 @@ using PocketTrials.Game.Cli;
 using PocketTrials.Game.Scenes;
 using PocketTrials.Platform;
 using PocketTrials.Platform.Hosting;
+using PocketTrials.Platform.Diagnostics;
 
 namespace PocketTrials.Game;
 
@@ -16,6 +17,7 @@ internal static class RunSetup
             ScreenHeight = options.Height,
         };
         var host = new GameHost(setup);
+        StartTimeline.Mark("engine");
         var screen = host.Engine.Screen;
         foreach (var tap in options.Taps)
         {

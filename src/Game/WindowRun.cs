@@ -14,12 +14,16 @@ internal static class WindowRun
         {
             return CannotOpen(reason);
         }
+        StartTimeline.Mark("display");
+        // Found and rasterised on threads of their own while the game boots and the window opens.
+        var fonts = FontLibrary.BeginLoad();
         if (options.Width < DesktopWindow.MinWidth || options.Height < DesktopWindow.MinHeight)
         {
             OutputLine.TryWrite(Console.Error, $"pocket-trials: the window is at least {DesktopWindow.MinWidth}x{DesktopWindow.MinHeight}; --size {options.Width}x{options.Height} opens at {Math.Max(options.Width, DesktopWindow.MinWidth)}x{Math.Max(options.Height, DesktopWindow.MinHeight)}");
         }
         var host = RunSetup.CreateHost(options, warmUp: true);
         var engine = host.Engine;
+        StartTimeline.Mark("boot");
         var windowOptions = new DesktopWindowOptions
         {
             Width = options.Width,
@@ -27,10 +31,8 @@ internal static class WindowRun
             ScreenshotDirectory = options.DataDir,
             Screenshots = options.Screenshots.Select(s => ((double)s.Time, s.Path)).ToArray(),
             Quality = RenderQualityProbe.TryParse(options.Quality, out var quality) ? quality : null,
+            Fonts = fonts,
         };
-        // The sound device opens before the window, and closes after it.
-        using var sound = AudioPlayback.Open(line => OutputLine.TryWrite(Console.Error, "pocket-trials: " + line));
-        engine.Audio.Sink = sound;
         DesktopWindow window;
         try
         {
@@ -41,10 +43,36 @@ internal static class WindowRun
             engine.Quit();
             return CannotOpen(e.Message);
         }
-        using (window)
+        AudioPlayback? sound = null;
+        try
         {
             host.Script.Underlying = window.Input;
-            window.Run(() => signals.Received || RunSetup.ShouldStop(options, engine));
+            bool ShouldStop() => signals.Received || RunSetup.ShouldStop(options, engine);
+            // The sound device takes tens of milliseconds to open, so it opens once the first frame
+            // is up; that frame's few milliseconds of sound are the only ones dropped.
+            window.RunFrame();
+            sound = AudioPlayback.Open(line => OutputLine.TryWrite(Console.Error, "pocket-trials: " + line));
+            engine.Audio.Sink = sound;
+            StartTimeline.Mark("sound");
+            if (engine.QuitRequested || ShouldStop())
+            {
+                engine.Quit();
+            }
+            else
+            {
+                window.Run(ShouldStop);
+            }
+        }
+        finally
+        {
+            // The sound device closes after the window.
+            window.Dispose();
+            engine.Audio.Sink = null;
+            sound?.Dispose();
+        }
+        if (options.BenchStart)
+        {
+            OutputLine.TryWrite(Console.Error, "pocket-trials: start (ms since the process started): " + StartTimeline.Process.Describe());
         }
         return 0;
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using PocketTrials.Platform.Diagnostics;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
 using Raylib_cs;
@@ -28,10 +29,11 @@ public sealed class DesktopWindow : IDisposable
     private readonly UiRenderer _ui;
     private readonly RenderDetail _detail;
     private WorldRenderer? _world;
-    private readonly GamepadRumble _rumble;
+    private GamepadRumble? _rumble;
     private readonly float? _fixedFrameTime;
     private bool _disposed;
     private bool _screenshotRequested;
+    private long _frames;
 
     /// <summary>Opens the window. Throws InvalidOperationException when no usable display answers (raylib would crash the process instead) or the window did not open.</summary>
     public DesktopWindow(Engine engine, DesktopWindowOptions options)
@@ -55,10 +57,11 @@ public sealed class DesktopWindow : IDisposable
         RaylibLog.Install(engine.Log);
         // Multisampling is fixed when the GL context is made, so the quality is chosen first.
         Quality = options.Quality ?? RenderQualityProbe.Choose();
+        StartTimeline.Mark("quality");
         var detail = RenderDetail.Of(Quality);
         _detail = detail;
         // The fonts are read and rasterised while the window opens; only their upload waits for it.
-        var fonts = FontLibrary.BeginLoad(engine.Log);
+        var fonts = options.Fonts ?? FontLibrary.BeginLoad();
         // HighDpiWindow is left out on purpose: its scaling breaks after a resize.
         var flags = ConfigFlags.ResizableWindow;
         if (detail.Multisample)
@@ -79,6 +82,7 @@ public sealed class DesktopWindow : IDisposable
             // GLFW holds its own connection now; the probe's kept the display from resetting under it.
             DisplayProbe.Release();
         }
+        StartTimeline.Mark("init-window");
         if (!Rl.IsWindowReady())
         {
             throw new InvalidOperationException("the window did not open (GLFW or OpenGL failed to start)");
@@ -96,20 +100,16 @@ public sealed class DesktopWindow : IDisposable
 
             Renderer = GlInfo.Renderer();
             LogQuality(engine, options.Quality is null);
-            _fonts = fonts.Finish(engine.Trace);
+            _fonts = fonts.Finish(engine.Log, engine.Trace);
+            StartTimeline.Mark("fonts");
             _textures = new TextureCache();
             Shaders = new ShaderLibrary(_textures, engine.Log);
             TransitionShader.Register(Shaders);
             _ui = new UiRenderer(_fonts, _textures, Shaders);
-            // The world renderer (its shader, meshes and shadow) is made after the first frame is up.
-            // Pulses rumble a connected gamepad; without one they only leave their trace.
-            _rumble = new GamepadRumble();
-            engine.Haptics.Device = _rumble;
-            if (_rumble.FailureReason is { } why)
-            {
-                engine.Log.Info("no gamepad rumble: " + why);
-            }
+            // The world renderer (its shader, meshes and shadow) and the gamepad's rumble (SDL's start,
+            // tens of milliseconds) are made after the first frame is up.
             engine.Screen.Resize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            StartTimeline.Mark("window");
         }
         catch
         {
@@ -173,7 +173,7 @@ public sealed class DesktopWindow : IDisposable
         }
         _disposed = true;
         _engine.Haptics.Device = null;
-        _rumble.Dispose();
+        _rumble?.Dispose();
         _world?.Dispose();
         Shaders.Dispose();
         _textures.Dispose();
@@ -200,7 +200,7 @@ public sealed class DesktopWindow : IDisposable
 
         _engine.BeginFrame(_fixedFrameTime ?? Rl.GetFrameTime());
         // SDL stops a rumble and plays the second half of a double pulse only while pumped.
-        _rumble.Update();
+        _rumble?.Update();
 
         // Begin/EndDrawing run even when hidden: EndDrawing polls events and paces the frame.
         long drawStart = Stopwatch.GetTimestamp();
@@ -215,6 +215,10 @@ public sealed class DesktopWindow : IDisposable
         }
         Rl.EndDrawing();
         LastRenderSeconds = Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
+        if (_frames++ == 0)
+        {
+            StartTimeline.Mark("first-frame");
+        }
 
         if (visible)
         {
@@ -222,6 +226,7 @@ public sealed class DesktopWindow : IDisposable
         }
         // Readied between the first frames, not before the window shows anything.
         World();
+        _rumble ??= Rumble(_engine);
         _textures.EndFrame();
         _engine.EndFrame();
     }
@@ -277,8 +282,9 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The 3D world (meshes, shadows, particles) from the core's camera matrices, between the clear and the UI, inside the frame.</summary>
     private void DrawWorld(Camera? camera, FrameArea frame, int windowHeight)
     {
-        if (camera is null)
+        if (camera is null || (_world is null && NothingIn(_engine.World)))
         {
+            // The intro's first frame is all interface: its world renderer can wait for the next.
             return;
         }
         Rlgl.DrawRenderBatchActive();
@@ -298,15 +304,34 @@ public sealed class DesktopWindow : IDisposable
         Rl.EndScissorMode();
     }
 
+    private static bool NothingIn(WorldRegistry world)
+    {
+        world.RefreshParticleSystems();
+        return world.MeshRenderers.Count == 0 && world.Shadows.Count == 0 && world.LineRenderers.Count == 0 && world.ParticleSystems.Count == 0;
+    }
+
     private readonly record struct FrameArea(int X, int Y, int Width, int Height);
 
     private WorldRenderer World() => _world ??= new WorldRenderer(_detail);
+
+    /// <summary>Pulses rumble a connected gamepad; without one they only leave their trace.</summary>
+    private static GamepadRumble Rumble(Engine engine)
+    {
+        var rumble = new GamepadRumble();
+        engine.Haptics.Device = rumble;
+        if (rumble.FailureReason is { } why)
+        {
+            engine.Log.Info("no gamepad rumble: " + why);
+        }
+        return rumble;
+    }
 
     private void TakeScreenshots(int width, int height)
     {
         while (_schedule.TryTakeDue(_engine.Time.UnscaledNow, out string path))
         {
             ScreenshotWriter.TrySave(path, width, height, _engine.Log);
+            StartTimeline.Mark("screenshot");
         }
         while (_engine.TryTakeScreenshotRequest(out string requested))
         {

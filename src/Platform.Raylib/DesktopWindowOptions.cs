@@ -23,4 +23,7 @@ public sealed record DesktopWindowOptions
 
     /// <summary>Game time each frame advances by instead of the real elapsed time; null (the game) uses real time.</summary>
     public float? FixedFrameTime { get; init; }
+
+    /// <summary>Fonts already being found and rasterised (the game starts them before it boots); null starts them as the window opens.</summary>
+    public FontLibrary.PendingFonts? Fonts { get; init; }
 }

@@ -29,21 +29,20 @@ public sealed class FontLibrary : IDisposable
     public FontFace Get(bool bold) => bold ? Bold : Regular;
 
     /// <summary>Loads both faces now; the window must be open.</summary>
-    public static FontLibrary Load(Log log, Trace? trace = null) => BeginLoad(log).Finish(trace);
+    public static FontLibrary Load(Log log, Trace? trace = null) => BeginLoad().Finish(log, trace);
 
     /// <summary>
     /// Finds and rasterises both faces on worker threads (no GL involved), so it can run while
-    /// the window opens; <see cref="PendingFonts.Finish"/> uploads them once it is open.
+    /// the window opens (or sooner: the game starts them before it boots); <see cref="PendingFonts.Finish"/>
+    /// uploads them once it is open.
     /// </summary>
-    public static PendingFonts BeginLoad(Log log)
+    public static PendingFonts BeginLoad()
     {
-        ArgumentNullException.ThrowIfNull(log);
         int[] codepoints = Codepoints();
         // One look at the system's fonts serves both faces (fontconfig is a process each).
         var files = new Lazy<FontFiles>(SystemFonts.Find, LazyThreadSafetyMode.ExecutionAndPublication);
         // Threads of their own: queued on the pool they could wait behind other start-up work.
         return new PendingFonts(
-            log,
             Task.Factory.StartNew(() => RasterisedFont.TryMake(files.Value.Regular, codepoints, BaseSize), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default),
             // A family whose one file is both faces (Arial Unicode) is made once; the bold falls back to the regular.
             Task.Factory.StartNew(() => files.Value.Bold == files.Value.Regular ? null : RasterisedFont.TryMake(files.Value.Bold, codepoints, BaseSize), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
@@ -52,13 +51,11 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Fonts being rasterised while the window opens.</summary>
     public sealed class PendingFonts
     {
-        private readonly Log _log;
         private readonly Task<RasterisedFont?> _regular;
         private readonly Task<RasterisedFont?> _bold;
 
-        internal PendingFonts(Log log, Task<RasterisedFont?> regular, Task<RasterisedFont?> bold)
+        internal PendingFonts(Task<RasterisedFont?> regular, Task<RasterisedFont?> bold)
         {
-            _log = log;
             _regular = regular;
             _bold = bold;
         }
@@ -67,16 +64,17 @@ public sealed class FontLibrary : IDisposable
         /// Waits for the rasterising and uploads the atlases; call once the window is open, on its
         /// thread. With tracing on, says which files it loaded ("font regular FILE", "font bold FILE").
         /// </summary>
-        public FontLibrary Finish(Trace? trace = null)
+        public FontLibrary Finish(Log log, Trace? trace = null)
         {
+            ArgumentNullException.ThrowIfNull(log);
             var owned = new List<FontFace>(2);
-            FontFace? regular = Upload(_regular.GetAwaiter().GetResult(), _log, owned);
-            FontFace? bold = Upload(_bold.GetAwaiter().GetResult(), _log, owned);
+            FontFace? regular = Upload(_regular.GetAwaiter().GetResult(), log, owned);
+            FontFace? bold = Upload(_bold.GetAwaiter().GetResult(), log, owned);
             FontFace fallback = regular ?? bold ?? new FontFace(Rl.GetFontDefault(), isRaylibDefault: true, "raylib default");
             if (regular is null && bold is null)
             {
                 // The pixel font makes every screen look broken; say so even with the debug log off.
-                _log.Alert($"no TrueType font found {SystemFonts.Where}; using raylib's default font");
+                log.Alert($"no TrueType font found {SystemFonts.Where}; using raylib's default font");
             }
             var library = new FontLibrary(regular ?? fallback, bold ?? fallback);
             library._owned.AddRange(owned);

@@ -48,6 +48,7 @@ public sealed class Engine
     private static Engine? _current;
 
     private float _fixedAccumulator;
+    private SaveWriter? _saveWriter;
 
     public Engine(EngineSetup setup)
     {
@@ -132,6 +133,22 @@ public sealed class Engine
     /// <summary>The next screenshot asked for, for the window to take after it has drawn the frame.</summary>
     public bool TryTakeScreenshotRequest(out string path) => _screenshots.TryDequeue(out path!);
 
+    /// <summary>
+    /// From now on preferences and analytics are written on a thread of their own, so no frame
+    /// waits for the disk; a quit still writes everything before it returns. For the window, where
+    /// a frame that waits shows.
+    /// </summary>
+    public void WriteSavesBehind()
+    {
+        if (_saveWriter is not null)
+        {
+            return;
+        }
+        _saveWriter = new SaveWriter();
+        Preferences.WriteBehind(_saveWriter);
+        Analytics.WriteBehind(_saveWriter);
+    }
+
     /// <summary>Loads the first scene before any frame runs.</summary>
     public void Start(int buildIndex)
     {
@@ -187,7 +204,7 @@ public sealed class Engine
         Ui.Layout(Screen.Size);
     }
 
-    /// <summary>Steps 9 and 10: end-of-frame waits, destroys, a requested scene load, preferences to disk.</summary>
+    /// <summary>Steps 9 and 10: end-of-frame waits, destroys, a requested scene load, preferences to disk (or to the writer thread).</summary>
     public void EndFrame()
     {
         if (!Time.IsPaused)
@@ -199,6 +216,7 @@ public sealed class Engine
         Scenes.Active.ProcessDestroys();
         Scenes.ApplyPendingLoad();
         Preferences.Flush();
+        Analytics.ReportWrites();
     }
 
     /// <summary>A normal quit: behaviours hear of it, preferences are written, the trace says so.</summary>
@@ -212,6 +230,8 @@ public sealed class Engine
         Scenes.Kept.RunQuit();
         Scenes.Active.RunQuit();
         Preferences.Save();
+        _saveWriter?.WaitIdle();
+        Analytics.ReportWrites();
         Trace.Emit("quit");
     }
 

@@ -13,7 +13,17 @@ public static class MusicDirector
     public static void Attach(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        engine.Scenes.Loaded += scene => engine.Audio.PlayMusic(LoopFor(scene.Name));
+        engine.Scenes.Loaded += scene => Play(engine, scene.Name);
+    }
+
+    /// <summary>Starts the scene's loop; while the bank is still empty (the sounds not yet made) there is none to start.</summary>
+    public static void Play(Engine engine, string sceneName)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (engine.Audio.Bank.Count > 0)
+        {
+            engine.Audio.PlayMusic(LoopFor(sceneName));
+        }
     }
 
     public static string LoopFor(string sceneName) => sceneName switch

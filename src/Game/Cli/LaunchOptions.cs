@@ -56,4 +56,7 @@ public sealed record LaunchOptions
 
     /// <summary>Where a headless run writes its sound as a WAV file; null renders none.</summary>
     public string? AudioOut { get; init; }
+
+    /// <summary>Report the start's steps after a window run (milliseconds since the process started).</summary>
+    public bool BenchStart { get; init; }
 }

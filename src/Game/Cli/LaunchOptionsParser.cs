@@ -119,6 +119,11 @@ public static class LaunchOptionsParser
             CustomParser = r => ParseSeed(r, SingleToken(r)),
         };
 
+        var benchStart = new Option<bool>("--bench-start")
+        {
+            Description = "At the end of a window run, print to standard error when each step of the start was done, in milliseconds since the process started, up to the first frame drawn",
+        };
+
         var audioOut = new Option<string?>("--audio-out")
         {
             Description = "With --headless: render the run's sound frame by frame into FILE (mono 16-bit WAV at 48 kHz)",
@@ -126,7 +131,7 @@ public static class LaunchOptionsParser
         };
 
         var command = new Command(ProgramName, "Pocket Trials, a small casual game.");
-        Option[] options = [headless, seconds, frames, dataDir, scene, taps, keys, drags, autoplay, trace, screenshots, winShots, size, quality, seed, audioOut, new HelpOption()];
+        Option[] options = [headless, seconds, frames, dataDir, scene, taps, keys, drags, autoplay, trace, screenshots, winShots, size, quality, seed, audioOut, benchStart, new HelpOption()];
         foreach (Option option in options)
         {
             command.Options.Add(option);
@@ -154,6 +159,10 @@ public static class LaunchOptionsParser
         }
 
         bool isHeadless = result.GetValue(headless);
+        if (isHeadless && result.GetValue(benchStart))
+        {
+            return Error("--bench-start times the window's start; drop --headless");
+        }
         ScreenshotRequest[] shots = result.GetValue(screenshots) ?? [];
         if (isHeadless && shots.Length > 0)
         {
@@ -221,6 +230,7 @@ public static class LaunchOptionsParser
             Seed = result.GetValue(seed) ?? LaunchOptions.DefaultSeed,
             Quality = result.GetValue(quality),
             AudioOut = audioFile is null ? null : Path.GetFullPath(audioFile),
+            BenchStart = result.GetValue(benchStart),
         });
     }
 

@@ -1,4 +1,3 @@
-using PocketTrials.Game.Audio;
 using PocketTrials.Game.AutoPlay;
 using PocketTrials.Game.Cli;
 using PocketTrials.Game.Content.Emoji;
@@ -10,29 +9,39 @@ namespace PocketTrials.Game.Content;
 
 /// <summary>
 /// Readies the levels while the intro's loading bar runs, so no level's first build pays for
-/// compiling its code: each frame of the intro (or of the title, for a player who skips the
-/// intro) one level is built and played for a few frames in a throwaway engine that draws
-/// nothing, and then dropped. The atlases are painted ahead on worker threads. The throwaway
-/// engine runs on its own thread, since the engine a thread runs is per thread, while this
-/// frame waits for it, so nothing of the game runs beside it.
+/// compiling its code: the code is compiled ahead on a worker thread, the atlases painted on
+/// others, and then each level is built and played for a few frames in a throwaway engine that
+/// draws nothing, on a thread of its own. Under the intro card, whose code shares no class-level
+/// state with a level's, that engine runs beside the game's frames, so the loading bar fills at
+/// the intro's pace; under the title (for a player who skips the intro), where menus share
+/// class-level lists with a level's, a small slice runs in each frame while the frame waits.
+/// Before the game loads a scene, a slice in flight is waited for.
 /// </summary>
 public sealed class ContentWarmUp : Behaviour
 {
-    // Enough frames for the pool to build its copies and every component to start and update.
-    private const int FramesPerLevel = 10;
-
     // The window shows its first frames before any readying starts: the start is not delayed.
     private const int FramesFirst = 3;
 
-    private int _frames;
+    // The builds wait this long for the compiling, after which they compile what they need themselves.
+    private const int FramesToWaitForCompiling = 90;
 
-    private readonly List<int> _left = BuildList.LevelIndices();
+    // Under the title, a frame's share of the readying; a build takes a frame's share alone, however long it is.
+    private static readonly TimeSpan SliceBudget = TimeSpan.FromMilliseconds(4);
+
+    // Beside the intro, how long the throwaway engine runs before the game's frame looks in again.
+    private static readonly TimeSpan BesideBudget = TimeSpan.FromMilliseconds(50);
+
+    private int _frames;
+    private ContentWarmUpWorker? _worker;
     private AutoplayMode? _autoplay;
 
     /// <summary>The levels readied so far, in build order.</summary>
     public List<int> Warmed { get; } = [];
 
-    public bool Done => _left.Count == 0;
+    public bool Done => _worker?.Done ?? false;
+
+    /// <summary>True while the throwaway engine runs beside the game's frames.</summary>
+    public bool Beside => _worker?.InFlight ?? false;
 
     /// <summary>Readies the levels for this run; with a bot playing, the throwaway levels are played by the same bot, so its code is ready too.</summary>
     public static ContentWarmUp Attach(GameHost host, AutoplayMode? autoplay = null)
@@ -40,12 +49,15 @@ public sealed class ContentWarmUp : Behaviour
         ArgumentNullException.ThrowIfNull(host);
         var entity = host.Engine.Scenes.Active.CreateEntity("Content Warm-Up");
         host.Engine.Scenes.KeepAcrossLoads(entity);
-        return entity.Add(new ContentWarmUp { _autoplay = autoplay });
+        var warmUp = entity.Add(new ContentWarmUp { _autoplay = autoplay });
+        // The next scene's build and first frames run class-level code a level shares: never beside the readying.
+        host.Engine.Scenes.Loading += _ => warmUp._worker?.FinishSlice(warmUp.Warmed);
+        return warmUp;
     }
 
     protected override void Update()
     {
-        if (_left.Count == 0 || ++_frames <= FramesFirst)
+        if (Done || ++_frames <= FramesFirst)
         {
             return;
         }
@@ -55,35 +67,21 @@ public sealed class ContentWarmUp : Behaviour
         {
             return;
         }
-        // Worker threads paint the atlases meanwhile; not sooner, so they leave the start its cores.
+        // Not sooner, so the worker threads leave the start its cores.
         GameAtlases.PaintAhead();
-        int index = _left[0];
-        _left.RemoveAt(0);
-        var autoplay = _autoplay;
-        var worker = new Thread(() => PlayOnce(index, autoplay)) { IsBackground = true, Name = "content warm-up" };
-        worker.Start();
-        worker.Join();
-        Warmed.Add(index);
-    }
-
-    /// <summary>Builds a level in a fresh engine, plays a few frames of it and takes it down again.</summary>
-    private static void PlayOnce(int buildIndex, AutoplayMode? autoplay)
-    {
-        var setup = GameSession.Setup() with { LogOutput = TextWriter.Null };
-        var host = new GameHost(setup);
-        GameTemplates.Register(host.Engine.Templates);
-        GameAtlases.Register(host.Engine.Assets);
-        // Its sounds play into no device. The settings and the music director are left out:
-        // they are class-level and belong to the game's own engine.
-        GameSounds.Register(host.Engine.Audio);
-        host.Start(buildIndex);
-        if (autoplay is { } mode)
+        ContentWarmUpCompiler.Start();
+        if (!ContentWarmUpCompiler.IsDone && _frames <= FramesFirst + FramesToWaitForCompiling)
         {
-            Autopilot.Attach(host, mode);
+            return;
         }
-        host.Step(FramesPerLevel);
-        // Leaving the level switches its actors off, so nothing of it lingers in class-level lists.
-        host.Engine.Scenes.Load(MainScene.Name);
-        host.Step();
+        _worker ??= new ContentWarmUpWorker(BuildList.LevelIndices(), _autoplay);
+        if (active == MainScene.Name)
+        {
+            _worker.RunSlice(SliceBudget, Warmed);
+        }
+        else if (_worker.TryFinishSlice(Warmed))
+        {
+            _worker.StartSlice(BesideBudget, Warmed);
+        }
     }
 }

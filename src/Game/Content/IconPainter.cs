@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using PocketTrials.Platform.Rendering;
 
@@ -7,6 +8,21 @@ namespace PocketTrials.Game.Content;
 public static class IconPainter
 {
     private const int Samples = 4;
+
+    // Painted once a process and shared by every scene and engine: an icon never changes once painted.
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Painted = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The icon painted for <paramref name="key"/> the first time it was asked for; the key names
+    /// everything the picture depends on. A build then costs no painting (the gear alone took
+    /// several milliseconds of each level's build).
+    /// </summary>
+    public static Sprite Once(string key, Func<Sprite> paint)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(paint);
+        return Painted.GetOrAdd(key, _ => new Lazy<Sprite>(paint)).Value;
+    }
 
     /// <summary>Each pixel the average of its samples (alpha-weighted), y up from the bottom row.</summary>
     public static Sprite Draw(string name, int size, Func<Vector2, Color> sample)

@@ -9,7 +9,10 @@ public static class MenuIcons
     private const int Teeth = 8;
 
     /// <summary>A gear: eight square-ish teeth round a ring with a hole, in <paramref name="fill"/> with an ink rim.</summary>
-    public static Sprite Gear(string name, Color fill, Color rim, int size = 96)
+    public static Sprite Gear(string name, Color fill, Color rim, int size = 96) =>
+        IconPainter.Once($"gear {name} {fill} {rim} {size}", () => PaintGear(name, fill, rim, size));
+
+    private static Sprite PaintGear(string name, Color fill, Color rim, int size)
     {
         float half = size * 0.5f;
         return IconPainter.Draw(name, size, p =>

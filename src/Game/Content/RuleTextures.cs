@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using PocketTrials.Platform.Rendering;
 
@@ -15,8 +16,17 @@ public static class RuleTextures
 
     private const int NoiseOctaves = 4;
 
+    // Painted once a process and shared by every scene and engine: a rule never changes once
+    // painted, and the noise alone took some twenty milliseconds of its level's build.
+    private static readonly ConcurrentDictionary<(string Kind, int Size, int Seed), Lazy<Texture2D>> Painted = new();
+
+    private static Texture2D Once(string kind, int size, int seed, Func<Texture2D> paint) =>
+        Painted.GetOrAdd((kind, size, seed), _ => new Lazy<Texture2D>(paint)).Value;
+
     /// <summary>Covers from the top-left corner to the bottom-right one.</summary>
-    public static Texture2D DiagonalWipe(int size = 256)
+    public static Texture2D DiagonalWipe(int size = 256) => Once("DiagonalWipe", size, 0, () => PaintDiagonalWipe(size));
+
+    private static Texture2D PaintDiagonalWipe(int size)
     {
         var texture = Create(size, "DiagonalWipe");
         float span = 2f * (size - 1);
@@ -54,7 +64,9 @@ public static class RuleTextures
     /// Smooth value noise in blobs, so the screen is eaten in patches rather than speckles. The
     /// greys are spread evenly (by rank), so the covered share grows in step with the cutoff.
     /// </summary>
-    public static Texture2D NoiseDissolve(int size = 256, int seed = 7)
+    public static Texture2D NoiseDissolve(int size = 256, int seed = 7) => Once("NoiseDissolve", size, seed, () => PaintNoiseDissolve(size, seed));
+
+    private static Texture2D PaintNoiseDissolve(int size, int seed)
     {
         var texture = Create(size, "NoiseDissolve");
         int count = size * size;

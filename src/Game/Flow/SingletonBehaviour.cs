@@ -22,13 +22,15 @@ public abstract class SingletonBehaviour<T> : Behaviour where T : SingletonBehav
             {
                 return cached;
             }
-            instance = engine.Scenes.FindObjectOfType<T>();
-            if (instance is null)
+            // Through a local: a readying engine on another thread may set the cache meanwhile.
+            var found = engine.Scenes.FindObjectOfType<T>();
+            if (found is null)
             {
                 var host = engine.Scenes.Active.CreateEntity(typeof(T).Name);
-                instance = host.Add(new T());
+                found = host.Add(new T());
             }
-            return instance;
+            instance = found;
+            return found;
         }
     }
 }

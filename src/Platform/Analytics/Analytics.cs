@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.Json;
 using PocketTrials.Platform.Persistence;
@@ -8,6 +9,7 @@ namespace PocketTrials.Platform.Analytics;
 /// Stands in for a publisher's analytics service: each level event is kept in memory and appended
 /// as one JSON line to <c>analytics.jsonl</c> in the data directory. Writing problems never reach
 /// the caller, and a link in the file's place is never written through. Events before <see cref="Initialise"/> are still recorded, as the real service queues them.
+/// With <see cref="WriteBehind"/> the lines are appended on a writer thread, in the order recorded.
 /// </summary>
 public sealed class Analytics
 {
@@ -20,6 +22,9 @@ public sealed class Analytics
     private readonly Action<string> _warn;
     private readonly Action<string, string>? _trace;
     private bool _writeFailureWarned;
+    private SaveWriter? _writer;
+    // Warnings of lines written behind, passed on by the game's thread.
+    private readonly ConcurrentQueue<string> _lateWarnings = new();
 
     /// <param name="dataDirectory">Where analytics.jsonl is appended; null records in memory only.</param>
     /// <param name="clock">Game seconds, stamped on each event.</param>
@@ -45,6 +50,22 @@ public sealed class Analytics
 
     public void Initialise() => IsInitialised = true;
 
+    /// <summary>From now on lines are appended on <paramref name="writer"/>'s thread; <see cref="ReportWrites"/> passes on its warnings.</summary>
+    public void WriteBehind(SaveWriter writer)
+    {
+        ArgumentNullException.ThrowIfNull(writer);
+        _writer = writer;
+    }
+
+    /// <summary>Passes on, on the caller's thread, the warnings of lines written behind; the engine calls it every frame.</summary>
+    public void ReportWrites()
+    {
+        while (_lateWarnings.TryDequeue(out string? warning))
+        {
+            _warn(warning);
+        }
+    }
+
     public void LevelStart(int level, int score) => Record(nameof(LevelStart), level, score);
 
     public void LevelRestart(int level, int score) => Record(nameof(LevelRestart), level, score);
@@ -62,11 +83,21 @@ public sealed class Analytics
         _trace?.Invoke(TraceKind, string.Create(CultureInfo.InvariantCulture, $"{name} {level} {score}"));
         if (_directory is not null && FilePath is not null)
         {
-            Append(_directory, FilePath, e);
+            if (_writer is null)
+            {
+                Append(_directory, FilePath, e, _warn);
+            }
+            else
+            {
+                string directory = _directory;
+                string path = FilePath;
+                _writer.Enqueue(() => Append(directory, path, e, _lateWarnings.Enqueue));
+            }
         }
     }
 
-    private void Append(string directory, string path, AnalyticsEvent e)
+    // Behind, only the writer thread calls this, so the warned flag has one owner.
+    private void Append(string directory, string path, AnalyticsEvent e, Action<string> warn)
     {
         try
         {
@@ -80,7 +111,7 @@ public sealed class Analytics
             if (!_writeFailureWarned)
             {
                 _writeFailureWarned = true;
-                _warn($"Analytics: could not write {path} ({ex.Message}); events are kept in memory only.");
+                warn($"Analytics: could not write {path} ({ex.Message}); events are kept in memory only.");
             }
         }
     }

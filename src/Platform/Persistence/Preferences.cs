@@ -5,7 +5,9 @@ namespace PocketTrials.Platform.Persistence;
 /// directory. Set* only marks the store dirty; the engine calls <see cref="Flush"/> at the end of
 /// every frame, so a frame's writes reach the disk together in one file write. File problems never
 /// throw: the game keeps running on the values in memory. A file that could not be read is never
-/// written over. Not thread-safe (main thread only).
+/// written over. Not thread-safe (main thread only). With <see cref="WriteBehind"/> a flush hands
+/// a copy of the values to a writer thread instead of writing in the frame; <see cref="Save"/>
+/// still writes before it returns.
 /// </summary>
 public sealed class Preferences
 {
@@ -28,6 +30,13 @@ public sealed class Preferences
     private bool _changedSinceFailure;
     private bool _lockHeld;
     private bool _savingRefused;
+    private SaveWriter? _writer;
+    // The main thread's view: a copy of the values is with the writer and not yet reported back.
+    private bool _writing;
+    // Set by the writer thread when the copy is on disk (Error null) or could not be written.
+    private WriteOutcome? _finished;
+
+    private sealed record WriteOutcome(string? Error);
 
     /// <param name="dataDirectory">Where preferences.json lives; null keeps everything in memory.</param>
     /// <param name="warn">Receives file problems (corrupt file moved aside, cannot save).</param>
@@ -63,6 +72,20 @@ public sealed class Preferences
 
     /// <summary>Completed file writes; lets tests see that a frame's writes cost one.</summary>
     internal int WriteCount { get; private set; }
+
+    /// <summary>From now on flushes write on <paramref name="writer"/>'s thread, one copy of the values at a time.</summary>
+    public void WriteBehind(SaveWriter writer)
+    {
+        ArgumentNullException.ThrowIfNull(writer);
+        _writer = writer;
+    }
+
+    /// <summary>Waits for a write behind to finish and takes in how it went (tests).</summary>
+    internal void WaitForWrites()
+    {
+        _writer?.WaitIdle();
+        CollectWriteBehind();
+    }
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -129,50 +152,137 @@ public sealed class Preferences
     /// </summary>
     public void Flush()
     {
+        CollectWriteBehind();
+        // One copy with the writer at a time: a change meanwhile goes with the next.
+        if (_writing)
+        {
+            return;
+        }
         if (_dirty && (_failedAt is null || _changedSinceFailure || _utcNow() - _failedAt.Value >= RetryInterval))
         {
-            Save();
+            if (_writer is null)
+            {
+                Save();
+            }
+            else
+            {
+                SaveBehind(_writer);
+            }
         }
     }
 
-    /// <summary>Writes the whole store now. On failure it stays dirty so later flushes retry.</summary>
+    /// <summary>Writes the whole store now, after any write behind. On failure it stays dirty so later flushes retry.</summary>
     public void Save()
+    {
+        if (_writer is not null)
+        {
+            // The older copy must not land after this one.
+            WaitForWrites();
+        }
+        if (!ReadyToWrite())
+        {
+            return;
+        }
+        try
+        {
+            PreferencesFile.WriteAtomically(FilePath!, PreferencesFile.Format(_values));
+            _dirty = false;
+            Written();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            NotWritten(e.Message);
+        }
+    }
+
+    /// <summary>Hands a copy of the values to the writer thread; the outcome is taken in by a later flush.</summary>
+    private void SaveBehind(SaveWriter writer)
+    {
+        if (!ReadyToWrite())
+        {
+            return;
+        }
+        var copy = new Dictionary<string, PrefValue>(_values, StringComparer.Ordinal);
+        string path = FilePath!;
+        _dirty = false;
+        _writing = true;
+        writer.Enqueue(() =>
+        {
+            string? error = null;
+            try
+            {
+                PreferencesFile.WriteAtomically(path, PreferencesFile.Format(copy));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error = e.Message;
+            }
+            Volatile.Write(ref _finished, new WriteOutcome(error));
+        });
+    }
+
+    private void CollectWriteBehind()
+    {
+        var outcome = Interlocked.Exchange(ref _finished, null);
+        if (outcome is null)
+        {
+            return;
+        }
+        _writing = false;
+        if (outcome.Error is null)
+        {
+            Written();
+            return;
+        }
+        // Values changed after the copy was taken are news: they are tried at once, as after any failure.
+        bool newer = _dirty;
+        NotWritten(outcome.Error);
+        _changedSinceFailure = newer;
+    }
+
+    /// <summary>False when there is nowhere to write or this game may not; otherwise the directory exists and the lock is held.</summary>
+    private bool ReadyToWrite()
     {
         // Stryker disable once Logical : the file path is null exactly when the directory is
         if (_directory is null || FilePath is null)
         {
             // Stryker disable once Boolean : a store kept in memory writes nothing, dirty or not
             _dirty = false;
-            return;
+            return false;
         }
         if (_savingRefused)
         {
-            return;
+            return false;
         }
         try
         {
             Directory.CreateDirectory(_directory);
-            if (!_lockHeld && !TakeLock())
-            {
-                return;
-            }
-            PreferencesFile.WriteAtomically(FilePath, PreferencesFile.Format(_values));
-            _dirty = false;
-            _failedAt = null;
-            _saveFailureWarned = false;
-            WriteCount++;
+            return _lockHeld || TakeLock();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _dirty = true;
-            _failedAt = _utcNow();
-            _changedSinceFailure = false;
-            // Once per outage: the engine flushes every frame and a warning each time would flood the log.
-            if (!_saveFailureWarned)
-            {
-                _saveFailureWarned = true;
-                _warn($"Preferences: could not save {FilePath} ({e.Message}); keeping values in memory and retrying.");
-            }
+            NotWritten(e.Message);
+            return false;
+        }
+    }
+
+    private void Written()
+    {
+        _failedAt = null;
+        _saveFailureWarned = false;
+        WriteCount++;
+    }
+
+    private void NotWritten(string error)
+    {
+        _dirty = true;
+        _failedAt = _utcNow();
+        _changedSinceFailure = false;
+        // Once per outage: the engine flushes every frame and a warning each time would flood the log.
+        if (!_saveFailureWarned)
+        {
+            _saveFailureWarned = true;
+            _warn($"Preferences: could not save {FilePath} ({error}); keeping values in memory and retrying.");
         }
     }
 

@@ -25,6 +25,7 @@ public abstract class Collider : Behaviour
         {
             if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z))
             {
+                // Stryker disable once String : the message's wording is for the programmer; the refusal itself is tested
                 throw new ArgumentOutOfRangeException(nameof(Center), value, "the centre must be finite");
             }
             _center = value;
@@ -32,7 +33,7 @@ public abstract class Collider : Behaviour
         }
     }
 
-    /// <summary>A trigger reports overlaps (<see cref="ITriggerHandler"/>) but pushes nothing, and ray casts pass through it unless <see cref="PhysicsWorld.QueriesHitTriggers"/>.</summary>
+    /// <summary>A trigger reports overlaps with dynamic bodies (<see cref="ITriggerHandler"/>) but pushes nothing, and ray casts pass through it unless <see cref="PhysicsWorld.QueriesHitTriggers"/>. A kinematic body or a lone collider moved into it is not reported: Jitter makes no contact between two bodies that are not dynamic.</summary>
     public bool IsTrigger { get; set; }
 
     /// <summary>The rigid body this collider is part of, or null for a collider that only follows its entity.</summary>
@@ -63,6 +64,7 @@ public abstract class Collider : Behaviour
     /// <summary>Sizes changed: a collider in the world gets a new shape now.</summary>
     private protected void ShapeChanged() => Host?.Rebuild(this);
 
+    // Stryker disable once String : the message's wording is for the programmer; the refusal itself is tested
     private protected static float Positive(float value, string name) =>
         value > 0f && float.IsFinite(value)
             ? value

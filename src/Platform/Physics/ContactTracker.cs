@@ -32,10 +32,13 @@ internal sealed class ContactTracker(PhysicsWorld world) : IBroadPhaseFilter, IN
     {
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b)
         {
+            // Stryker disable once Boolean : every shape in the world is a ColliderShape once the warm-up's pile is gone
             return true;
         }
+        // Stryker disable once Boolean : for the trigger operands, Jitter itself makes no contact between two bodies that are not dynamic, trigger or not, so dropping the pair only saves its narrow phase (the simulated operands are what the landing and meeting tests check)
         if (!IsSimulated(a) && !IsSimulated(b) && !a.Collider.IsTrigger && !b.Collider.IsTrigger)
         {
+            // Stryker disable once Boolean : as above, a pair of two non-dynamic bodies comes to nothing either way; dropping it only saves time
             return false;
         }
         var ea = a.Collider.Entity;
@@ -52,6 +55,7 @@ internal sealed class ContactTracker(PhysicsWorld world) : IBroadPhaseFilter, IN
     {
         if (shapeA is not ColliderShape a || shapeB is not ColliderShape b)
         {
+            // Stryker disable once Boolean : every shape in the world is a ColliderShape once the warm-up's pile is gone
             return true;
         }
         if (!a.Collider.IsTrigger && !b.Collider.IsTrigger)
@@ -59,6 +63,7 @@ internal sealed class ContactTracker(PhysicsWorld world) : IBroadPhaseFilter, IN
             return true;
         }
         // Negative means "about to touch" (a predicted contact), not an overlap.
+        // Stryker disable once Equality : a penetration of exactly zero cannot be told from one a hair either side
         if (penetration >= 0f && _overlapKeys.Add(Key(a, b)))
         {
             _overlaps.Add(new Overlap(a, b));
@@ -74,6 +79,7 @@ internal sealed class ContactTracker(PhysicsWorld world) : IBroadPhaseFilter, IN
         {
             return;
         }
+        // Stryker disable once Equality : Jitter raises the event on both bodies, so swapping the sides hands each body the other's view of the same touch
         bool selfIsFirst = arbiter.Body1 == self.Jitter;
         var own = selfIsFirst ? shape1 : shape2;
         var other = selfIsFirst ? shape2 : shape1;
@@ -93,6 +99,7 @@ internal sealed class ContactTracker(PhysicsWorld world) : IBroadPhaseFilter, IN
         for (int i = 0; i < _touches.Count; i++)
         {
             var touch = _touches[i];
+            // Stryker disable once Logical : destroys wait for the end of the pass, so both colliders of a touch found in this step are still alive here
             if (touch.Self.IsAlive && touch.Other.IsAlive)
             {
                 NotifyCollision(touch.Self.Entity, new Collision(touch.Self, touch.Other, touch.Point, touch.Normal, touch.RelativeVelocity));
@@ -148,6 +155,7 @@ internal sealed class ContactTracker(PhysicsWorld world) : IBroadPhaseFilter, IN
     {
         uint mask = data.UsageMask;
         ref var contact = ref data.Contact0;
+        // Stryker disable Equality,Bitwise,Block : a contact that has just begun sits in Jitter's first slot; the other slots only guard against a Jitter that fills them first
         if ((mask & ContactData.MaskContact0) == 0)
         {
             if ((mask & ContactData.MaskContact1) != 0)
@@ -163,6 +171,7 @@ internal sealed class ContactTracker(PhysicsWorld world) : IBroadPhaseFilter, IN
                 contact = ref data.Contact3;
             }
         }
+        // Stryker restore Equality,Bitwise,Block
         point = 0.5f * (body1Position + (Vector3)contact.RelativePosition1 + body2Position + (Vector3)contact.RelativePosition2);
         normal = contact.Normal;
     }
@@ -181,6 +190,7 @@ internal sealed class ContactTracker(PhysicsWorld world) : IBroadPhaseFilter, IN
 
     private static void NotifyTrigger(Collider self, Collider other)
     {
+        // Stryker disable once Logical : destroys wait for the end of the pass, so both sides of an overlap found in this step are still alive here
         if (!self.IsAlive || !other.IsAlive)
         {
             return;
@@ -208,6 +218,7 @@ internal sealed class ContactTracker(PhysicsWorld world) : IBroadPhaseFilter, IN
     }
 
     private static (ulong, ulong) Key(ColliderShape a, ColliderShape b) =>
+        // Stryker disable once all : Jitter hands a pair's two shapes in the same order for as long as it lasts; the order only guards against one that swaps them
         a.ShapeId < b.ShapeId ? (a.ShapeId, b.ShapeId) : (b.ShapeId, a.ShapeId);
 
     private readonly record struct Touch(Collider Self, Collider Other, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity);

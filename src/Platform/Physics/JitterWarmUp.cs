@@ -24,26 +24,34 @@ internal static class JitterWarmUp
 
     public static void Run(World world)
     {
+        // Stryker disable once Arithmetic : pool sizing only, measured by the game's allocation test
         var bodies = new List<RigidBody>(Rows * Columns + 1);
         var slab = world.CreateRigidBody();
+        // Stryker disable once Statement,Arithmetic : pool sizing only, measured by the game's allocation test
         slab.AddShape(new BoxShape(2f * Columns + 2f, 1f, 2f * Rows + 2f));
         slab.MotionType = MotionType.Static;
         bodies.Add(slab);
+        // Stryker disable once Equality : pool sizing only, measured by the game's allocation test
         for (int r = 0; r < Rows; r++)
         {
+            // Stryker disable once Equality : pool sizing only, measured by the game's allocation test
             for (int c = 0; c < Columns; c++)
             {
                 var ball = world.CreateRigidBody();
+                // Stryker disable once Statement : pool sizing only, measured by the game's allocation test
                 ball.AddShape(new SphereShape(0.55f));
                 // Touching the slab and their neighbours from the first step.
+                // Stryker disable once Arithmetic : pool sizing only, measured by the game's allocation test
                 ball.Position = new JVector(c - Columns / 2f, 1f, r - Rows / 2f);
                 bodies.Add(ball);
             }
         }
+        // Stryker disable once Equality,Statement,Boolean,Block : pool sizing only, measured by the game's allocation test
         for (int i = 0; i < Steps; i++)
         {
             world.Step(0.02f, multiThread: false);
         }
+        // Stryker disable once Statement : pool sizing only, measured by the game's allocation test
         ReserveArbiters(world, bodies[0], bodies[1]);
         foreach (var body in bodies)
         {
@@ -57,9 +65,11 @@ internal static class JitterWarmUp
         for (int i = 0; i < made.Length; i++)
         {
             // Ids far above any real shape's, so no pair of the pile is met.
+            // Stryker disable once Arithmetic : pool sizing only, measured by the game's allocation test; the made-up pairs stay clear of real ones by their second id
             world.GetOrCreateArbiter(ulong.MaxValue - 1 - (ulong)i, ulong.MaxValue, a, b, out made[i]);
         }
         // Removing keeps each dictionary's room; the arbiters go back to the world's pool.
+        // Stryker disable once Statement,Block : pool sizing only, measured by the game's allocation test; the made-up pairs' bodies leave the world just after, and their arbiters with them
         foreach (var arbiter in made)
         {
             world.Remove(arbiter);

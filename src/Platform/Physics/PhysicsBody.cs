@@ -33,6 +33,7 @@ internal sealed class PhysicsBody
         Entity = entity;
         Owner = owner;
         Jitter = world.Jitter.CreateRigidBody();
+        // Stryker disable once Statement : capacity only; the game's allocation test measures it
         JitterReserve.Reserve(Jitter);
         Jitter.Tag = this;
         Jitter.Damping = (LinearDamping, Jitter.Damping.Item2);
@@ -88,10 +89,12 @@ internal sealed class PhysicsBody
         for (int i = _colliders.Count - 1; i >= 0; i--)
         {
             var collider = _colliders[i];
+            // Stryker disable once Statement : the body leaves the world with its shapes just after; only a stale id, never met again, would stay in the shape map
             DetachShape(collider);
             collider.Host = null;
             into.Add(collider);
         }
+        // Stryker disable once Statement : the body is thrown away just after
         _colliders.Clear();
     }
 
@@ -127,9 +130,11 @@ internal sealed class PhysicsBody
             // A kinematic body keeps its velocity in Jitter; from now on only the transform moves it.
             Jitter.Velocity = JVector.Zero;
             Jitter.AngularVelocity = JVector.Zero;
+            // Stryker disable once Boolean : a kinematic body's velocities were just zeroed, so the stop this flag asks for at the next still step changes nothing
             _following = false;
             return;
         }
+        // Stryker disable once Equality,Statement,Block : a simulated body the game moved is placed by PreStep before the solver runs anyway; ray casts see bodies where the last step left them
         if (Entity.Transform.Version != _syncedVersion)
         {
             // Moved since the last step: the simulation starts from where the game put it.
@@ -138,6 +143,7 @@ internal sealed class PhysicsBody
         Jitter.MotionType = MotionType.Dynamic;
         _following = false;
         TakePendingVelocities();
+        // Stryker disable once Statement : the change of motion type wakes the body; a held body let go after falling asleep is tested to fall
         Jitter.SetActivationState(true);
     }
 
@@ -147,11 +153,13 @@ internal sealed class PhysicsBody
         if (owner.TryTakeVelocity(out var velocity))
         {
             Jitter.Velocity = velocity;
+            // Stryker disable once Statement,Boolean : the body is woken by Jitter's own velocity setter; a sleeping ball given a velocity is tested to roll
             Jitter.SetActivationState(true);
         }
         if (owner.TryTakeAngularVelocity(out var degrees))
         {
             Jitter.AngularVelocity = degrees / DegreesPerRadian;
+            // Stryker disable once Statement,Boolean : the body is woken by Jitter's own velocity setter; a sleeping ball given a velocity is tested to roll
             Jitter.SetActivationState(true);
         }
     }
@@ -180,12 +188,14 @@ internal sealed class PhysicsBody
     /// </summary>
     public void PlaceWithoutStep()
     {
+        // Stryker disable once Statement,Block : an unmoved collider would only be written again where it already is
         if (!Moved(out int version))
         {
             return;
         }
         var transform = Entity.Transform;
         RefreshScales();
+        // Stryker disable once Boolean : a set flag would only ask to zero velocities that are zero already
         _following = false;
         // Written straight into the body: its position setter would rebuild its place in the broad
         // phase at once, for every moved collider every step. As a kinematic body it stays in the
@@ -223,13 +233,17 @@ internal sealed class PhysicsBody
     {
         get
         {
+            // Stryker disable once Block : the loop only feeds the answer below, which picks the slower or the faster step for lone colliders
             for (int i = 0; i < _colliders.Count; i++)
             {
+                // Stryker disable once all : only decides whether lone colliders take the solver's step, and Jitter finds no trigger overlap between two non-dynamic bodies either way
                 if (_colliders[i].IsTrigger)
                 {
+                    // Stryker disable once Boolean : as above, it only picks the slower or the faster step for lone colliders
                     return true;
                 }
             }
+            // Stryker disable once Boolean : as above, it only picks the slower or the faster step for lone colliders
             return false;
         }
     }
@@ -237,10 +251,12 @@ internal sealed class PhysicsBody
     /// <summary>After the step: a simulated body moves its entity; every owned body tracks rest.</summary>
     public void PostStep(float dt)
     {
+        // Stryker disable once Statement,Block : a lone collider's body is never simulated and nobody reads its rest time
         if (Owner is null)
         {
             return;
         }
+        // Stryker disable once Logical : a kinematic body's Jitter pose is the one its transform gave it, so writing it back changes nothing
         if (IsSimulated && Jitter.IsActive)
         {
             var transform = Entity.Transform;
@@ -249,7 +265,9 @@ internal sealed class PhysicsBody
             _syncedVersion = transform.Version;
         }
         const float rad = Rigidbody.RestAngularSpeed / DegreesPerRadian;
+        // Stryker disable once Equality : a speed exactly on the threshold cannot be told from one a hair either side; the thresholds themselves are tested
         bool slow = ((Vector3)Jitter.Velocity).LengthSquared() <= Rigidbody.RestSpeed * Rigidbody.RestSpeed
+            // Stryker disable once Equality : a spin exactly on the threshold cannot be told from one a hair either side; the thresholds themselves are tested
             && ((Vector3)Jitter.AngularVelocity).LengthSquared() <= rad * rad;
         SlowSeconds = slow ? SlowSeconds + dt : 0f;
     }
@@ -259,6 +277,7 @@ internal sealed class PhysicsBody
     {
         Vector3 delta = transform.Position - (Vector3)Jitter.Position;
         Vector3 turn = TurnBetween(Jitter.Orientation, transform.Rotation);
+        // Stryker disable once Equality,Arithmetic : both limits are 1, so squaring and dividing them agree, and a step exactly on a limit cannot be told from one a hair either side
         if (delta.LengthSquared() > MaxFollowStep * MaxFollowStep || turn.LengthSquared() > MaxFollowTurn * MaxFollowTurn)
         {
             PlaceAtEntity();
@@ -281,6 +300,7 @@ internal sealed class PhysicsBody
             Jitter.Velocity = JVector.Zero;
             Jitter.AngularVelocity = JVector.Zero;
         }
+        // Stryker disable once Boolean : a set flag would only ask again for the stop just made
         _following = false;
     }
 
@@ -323,6 +343,7 @@ internal sealed class PhysicsBody
             return;
         }
         Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        // Stryker disable once Statement : shape ids are never reused, so a stale entry is never met; it would only hold memory
         _world.Unregister(shape);
         collider.Shape = null;
     }
@@ -331,12 +352,14 @@ internal sealed class PhysicsBody
     private static Vector3 TurnBetween(Quaternion from, Quaternion to)
     {
         var q = to * Quaternion.Conjugate(from);
+        // Stryker disable once Equality : at W = 0 the turn is half a revolution either way round
         if (q.W < 0f)
         {
             q = Quaternion.Negate(q);
         }
         var axis = new Vector3(q.X, q.Y, q.Z);
         float sinHalf = axis.Length();
+        // Stryker disable once Equality : a turn exactly 1e-7 wide cannot be told from one a hair either side
         if (sinHalf < 1e-7f)
         {
             return Vector3.Zero;

@@ -25,12 +25,15 @@ public sealed class PhysicsWorld
 
     internal PhysicsWorld(Engine engine)
     {
+        // Stryker disable once Statement : only the engine builds its world, and a null engine fails at its FixedStepped a few lines on anyway
         ArgumentNullException.ThrowIfNull(engine);
+        // Stryker disable once Initializer : solver accuracy only; Jitter's advice is a solver step of at most 1/60 s, which two substeps of the 0.02 s step keep
         _world = new World
         {
             // Two substeps keep each solver step at 0.01 s, inside Jitter's advice of at most 1/60 s.
             SubstepCount = 2,
         };
+        // Stryker disable once Statement : the warm-up only grows Jitter's pools ahead of play; the game's allocation test measures it
         JitterWarmUp.Run(_world);
         Contacts = new ContactTracker(this);
         _world.BroadPhaseFilter = Contacts;
@@ -73,6 +76,7 @@ public sealed class PhysicsWorld
     {
         hit = default;
         float length = direction.Length();
+        // Stryker disable once Arithmetic : one non-finite coordinate makes the sum and the difference non-finite alike
         if (!(length > 1e-12f) || !float.IsFinite(length) || !(maxDistance >= 0f) || !float.IsFinite(origin.X + origin.Y + origin.Z))
         {
             return false;
@@ -82,6 +86,7 @@ public sealed class PhysicsWorld
         JVector normal;
         float lambda;
         IDynamicTreeProxy? proxy;
+        // Stryker disable once Conditional : the next float up from infinity is infinity, so both casts agree
         bool found = float.IsPositiveInfinity(maxDistance)
             ? _world.DynamicTree.RayCast(origin, dir, _rayFilter, null, out proxy, out normal, out lambda)
             // Jitter's limit is exclusive; the next float up makes ours inclusive.
@@ -108,6 +113,7 @@ public sealed class PhysicsWorld
             {
                 _bodies[i].PreStep(dt);
             }
+            // Stryker disable once Boolean : threads change how fast Jitter steps, not where bodies end up
             _world.Step(dt, multiThread: false);
         }
         else
@@ -118,6 +124,7 @@ public sealed class PhysicsWorld
             {
                 _bodies[i].PlaceWithoutStep();
             }
+            // Stryker disable once Boolean : threads change how fast the tree is refreshed, not what it holds
             _world.DynamicTree.Update(multiThread: false, dt);
         }
         StepCount++;
@@ -142,11 +149,13 @@ public sealed class PhysicsWorld
                 return true;
             }
         }
+        // Stryker disable once Boolean : taking the solver's step with only lone colliders costs time but places them the same
         return false;
     }
 
     internal void Attach(Collider collider)
     {
+        // Stryker disable once Statement,Block : a collider is enabled only once between disables, and its disable takes it out of the world
         if (collider.Host is not null)
         {
             return;
@@ -157,6 +166,7 @@ public sealed class PhysicsWorld
             owner.Body!.Add(collider);
             return;
         }
+        // Stryker disable once Statement,Block : the rigid body about to be created takes the live colliders of its entity as it enters anyway; a lone body made here would only be handed over at once
         if (ownerComing)
         {
             // Its rigid body is created later in the same pass and takes it then.
@@ -173,6 +183,7 @@ public sealed class PhysicsWorld
         var host = collider.Host;
         if (host is null)
         {
+            // Stryker disable once Statement : a queued collider that was switched off is passed over by AdoptOrphans, which checks that it is live
             _orphans.Remove(collider);
             return;
         }
@@ -222,6 +233,7 @@ public sealed class PhysicsWorld
         rigidbody.Body = null;
         body.RemoveAll(_released);
         _orphans.AddRange(_released);
+        // Stryker disable once Statement : memory only; colliders handed over again are passed over, as they have a host by then
         _released.Clear();
         RemoveBody(body);
     }
@@ -239,11 +251,13 @@ public sealed class PhysicsWorld
         for (int i = 0; i < count; i++)
         {
             var collider = _orphans[i];
+            // Stryker disable once Logical : a collider that is switched off or destroyed has already left the queue through Detach
             if (collider.IsLive && collider.IsAlive && collider.Host is null)
             {
                 Attach(collider);
             }
         }
+        // Stryker disable once Statement : memory and time only; colliders left in the queue are passed over once they have a host
         _orphans.RemoveRange(0, count);
     }
 

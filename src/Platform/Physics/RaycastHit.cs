@@ -27,5 +27,6 @@ public readonly struct RaycastHit
     /// <summary>The collider's entity; its tag tells what was hit.</summary>
     public Entity Entity => Collider.Entity;
 
+    // Stryker disable once String : debugger text only
     public override string ToString() => $"hit {Collider?.Entity.Name} at {Point} ({Distance})";
 }

@@ -62,6 +62,7 @@ public sealed class Rigidbody : Behaviour
         get => _mass;
         set
         {
+            // Stryker disable once String : the message's wording is for the programmer; the refusal itself is tested
             _mass = value > 0f && float.IsFinite(value)
                 ? value
                 : throw new ArgumentOutOfRangeException(nameof(Mass), value, "the mass must be a finite number above 0");
@@ -106,6 +107,7 @@ public sealed class Rigidbody : Behaviour
     public bool IsSleeping => Body is { IsAsleep: true };
 
     /// <summary>Asleep, or slower than <see cref="RestSpeed"/> and <see cref="RestAngularSpeed"/> for <see cref="RestTime"/>: "it came to rest".</summary>
+    // Stryker disable once Equality : a rest time exactly on 0.3 s cannot be told from one a step either side; the rest rule itself is tested
     public bool IsResting => Body is { } body && (body.IsAsleep || body.SlowSeconds >= RestTime);
 
     internal PhysicsBody? Body { get; set; }

@@ -92,6 +92,7 @@ public sealed class SceneManager
     {
         // A pause belongs to the scene it stopped; the next one starts running.
         _engine.Time.Resume();
+        Loading?.Invoke(index);
         Active.Unload();
         var definition = _buildList[index];
         var scene = new Scene(_engine, definition.Name, index);
@@ -106,6 +107,9 @@ public sealed class SceneManager
         }
         Loaded?.Invoke(scene);
     }
+
+    /// <summary>Raised when a load begins, before the old scene goes, with the build index to come.</summary>
+    public event Action<int>? Loading;
 
     /// <summary>Raised after each scene load (the first included), once the scene is built.</summary>
     public event Action<Scene>? Loaded;

@@ -201,6 +201,7 @@ public sealed class LaunchOptionsParserTests
     [InlineData("--seed 3 --sede 4", "unknown option --sede")]
     [InlineData("extra", "unexpected argument 'extra'")]
     [InlineData("--headless --screenshot 1:a.png", "--screenshot needs the window; drop --headless")]
+    [InlineData("--headless --bench-start", "--bench-start times the window's start; drop --headless")]
     [InlineData("--seconds", "--seconds")]
     [InlineData("--seconds 0", "--seconds '0'")]
     [InlineData("--seconds -1", "--seconds '-1'")]

@@ -42,14 +42,21 @@ public class ColliderLifetimeTests
         Assert.Equal(10f - 1.5f, hit.Distance, 1e-3f);
     }
 
-    [Fact]
-    public void A_child_collider_follows_its_parent_and_a_scale_change_rebuilds_it()
+    [Theory]
+    // With a rigid body elsewhere the world takes the solver's step, without one the lone colliders' step.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_child_collider_follows_its_parent_and_a_scale_change_rebuilds_it(bool withRigidBody)
     {
         Entity? parent = null;
         var host = TestScenes.Host(scene =>
         {
             parent = scene.CreateEntity("parent");
             scene.CreateEntity("child", parent).Add(new SphereCollider { Radius = 0.5f });
+            if (withRigidBody)
+            {
+                PhysicsFixture.Ball(scene, new Vector3(20, 0, 20)).UseGravity = false;
+            }
         });
         parent!.Transform.Position = new Vector3(3, 0, 0);
         parent.Transform.LocalScale = new Vector3(4, 4, 4);
@@ -58,14 +65,68 @@ public class ColliderLifetimeTests
         Assert.Equal(2f, host.TopAt(3, 0)!.Value, 1e-3f);
     }
 
-    [Fact]
-    public void Changing_a_size_in_the_world_rebuilds_the_shape_at_once()
+    public enum Resize
+    {
+        BoxSize,
+        SphereRadius,
+        CapsuleRadius,
+        CapsuleHeight,
+        Centre,
+    }
+
+    [Theory]
+    // Each shape starts with its top at 0.5 (the capsule at 1) and is resized without a step.
+    [InlineData(Resize.BoxSize, 3f)]
+    [InlineData(Resize.SphereRadius, 3f)]
+    [InlineData(Resize.CapsuleRadius, 3f)]
+    [InlineData(Resize.CapsuleHeight, 3f)]
+    [InlineData(Resize.Centre, 1.5f)]
+    public void Changing_a_size_or_centre_in_the_world_rebuilds_the_shape_at_once(Resize change, float top)
+    {
+        Collider? collider = null;
+        var host = TestScenes.Host(scene =>
+        {
+            var e = scene.CreateEntity("shape");
+            collider = change switch
+            {
+                Resize.SphereRadius => e.Add(new SphereCollider()),
+                Resize.CapsuleRadius or Resize.CapsuleHeight => e.Add(new CapsuleCollider()),
+                _ => e.Add(new BoxCollider()),
+            };
+        });
+        switch (collider)
+        {
+            case BoxCollider box when change == Resize.BoxSize:
+                box.Size = new Vector3(1, 6, 1);
+                break;
+            case BoxCollider box:
+                box.Center = new Vector3(0, 1, 0);
+                break;
+            case SphereCollider sphere:
+                sphere.Radius = 3f;
+                break;
+            case CapsuleCollider capsule when change == Resize.CapsuleRadius:
+                // Wider than it is tall: a ball of the new radius.
+                capsule.Radius = 3f;
+                break;
+            case CapsuleCollider capsule:
+                capsule.Height = 6f;
+                break;
+        }
+        Assert.Equal(top, host.TopAt(0, 0)!.Value, 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 0f, 0f)]
+    [InlineData(0f, float.PositiveInfinity, 0f)]
+    [InlineData(0f, 0f, float.NegativeInfinity)]
+    public void A_centre_must_be_finite_and_a_refused_one_leaves_the_shape_as_it_was(float x, float y, float z)
     {
         BoxCollider? box = null;
         var host = TestScenes.Host(scene => box = PhysicsFixture.Box(scene, "box", Vector3.Zero, Vector3.One).Require<BoxCollider>());
-        box!.Size = new Vector3(1, 6, 1);
-        box.Center = new Vector3(0, 1, 0);
-        Assert.Equal(4f, host.TopAt(0, 0)!.Value, 1e-3f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => box!.Center = new Vector3(x, y, z));
+        Assert.Equal(Vector3.Zero, box!.Center);
+        Assert.Equal(0.5f, host.TopAt(0, 0)!.Value, 1e-3f);
     }
 
     [Fact]
@@ -76,12 +137,17 @@ public class ColliderLifetimeTests
         var physics = host.Physics();
         Assert.Equal(1, physics.BodyCount);
 
-        box!.SetActive(false);
+        var collider = box!.Require<BoxCollider>();
+        Assert.True(collider.IsInWorld);
+
+        box.SetActive(false);
         Assert.Equal(0, physics.BodyCount);
+        Assert.False(collider.IsInWorld);
         box.Transform.Position = new Vector3(5, 0, 0);
         box.SetActive(true);
 
         Assert.Equal(1, physics.BodyCount);
+        Assert.True(collider.IsInWorld);
         Assert.Equal(0.5f, host.TopAt(5, 0)!.Value, 1e-3f);
         Assert.Null(host.TopAt(0, 0));
     }
@@ -159,5 +225,29 @@ public class ColliderLifetimeTests
         e.Transform.LocalScale = Vector3.One;
         host.StepPhysics();
         Assert.Equal(0.5f, host.TopAt(0.1f, 0)!.Value, 1e-3f);
+    }
+
+    [Fact]
+    public void Among_many_lone_colliders_rays_meet_a_moved_one_where_it_is_now()
+    {
+        Entity? troll = null;
+        var host = TestScenes.Host(scene =>
+        {
+            // A crowd standing still far off, so the broad phase is a real tree, not a single leaf.
+            for (int i = 0; i < 40; i++)
+            {
+                PhysicsFixture.Box(scene, $"still{i}", new Vector3(100 + 3 * (i % 8), 0, 3 * (i / 8)), Vector3.One);
+            }
+            troll = PhysicsFixture.Box(scene, "troll", Vector3.Zero, Vector3.One);
+        });
+
+        // Its first move (still until now) and a later one.
+        foreach (var z in new[] { 20f, 40f })
+        {
+            troll!.Transform.Position = new Vector3(0, 0, z);
+            host.StepPhysics();
+            Assert.Equal(0.5f, host.TopAt(0, z)!.Value, 1e-3f);
+            Assert.Null(host.TopAt(0, z - 20f));
+        }
     }
 }

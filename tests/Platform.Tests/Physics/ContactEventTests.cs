@@ -52,6 +52,32 @@ public class ContactEventTests
         Assert.Equal("rock", seen.Entity.Name);
         Assert.NotNull(seen.Rigidbody);
         Assert.True(Vector3.Distance(Vector3.UnitX, seen.Normal) < 1e-3f, $"normal {seen.Normal}");
+        Assert.True(seen.RelativeVelocity.X < -7f, $"relative velocity {seen.RelativeVelocity}");
+    }
+
+    [Fact]
+    public void Two_thrown_bodies_meeting_in_the_air_stop_each_other_and_each_hears_the_other()
+    {
+        Rigidbody? left = null;
+        Rigidbody? right = null;
+        var host = TestScenes.Host(scene =>
+        {
+            left = PhysicsFixture.Ball(scene, new Vector3(-3, 5, 0), "left");
+            right = PhysicsFixture.Ball(scene, new Vector3(3, 5, 0), "right");
+            left.UseGravity = right.UseGravity = false;
+            left.Velocity = new Vector3(4, 0, 0);
+            right.Velocity = new Vector3(-4, 0, 0);
+        });
+        var heardByLeft = left!.Entity.Add(new Listener());
+        var heardByRight = right!.Entity.Add(new Listener());
+
+        host.RunFor(1.5f);
+
+        // They stop against each other (Jitter's contacts do not bounce) instead of passing through.
+        Assert.Equal(-0.5f, left.Transform.Position.X, 0.05f);
+        Assert.Equal(0.5f, right.Transform.Position.X, 0.05f);
+        Assert.Equal("right", Assert.Single(heardByLeft.Collisions).Entity.Name);
+        Assert.Equal("left", Assert.Single(heardByRight.Collisions).Entity.Name);
     }
 
     [Fact]
@@ -133,5 +159,44 @@ public class ContactEventTests
 
         Assert.True(ball.Transform.Position.X > 0.1f, "the ball must have been woken and rolled on");
         Assert.Single(zone!.Triggers);
+    }
+
+    [Theory]
+    // Switched off and on again, the overlap has ended and begins anew; resized, its old shape is
+    // gone and must not be tested again.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_switched_off_or_resized_around_a_sleeping_body_reports_it_again_once_it_moves(bool resize)
+    {
+        Listener? zone = null;
+        Rigidbody? ball = null;
+        var host = TestScenes.Host(scene =>
+        {
+            PhysicsFixture.Ground(scene);
+            var trigger = PhysicsFixture.Box(scene, "zone", new Vector3(0, 0.5f, 0), new Vector3(3, 1, 3));
+            trigger.Require<BoxCollider>().IsTrigger = true;
+            zone = trigger.Add(new Listener());
+            ball = PhysicsFixture.Ball(scene, new Vector3(0, 2, 0));
+        });
+        Assert.True(host.RunUntil(() => ball!.IsSleeping, 5f));
+        Assert.Single(zone!.Triggers);
+
+        var box = zone.Entity.Require<BoxCollider>();
+        if (resize)
+        {
+            box.Size = new Vector3(4, 1, 4);
+            host.RunFor(0.5f);
+        }
+        else
+        {
+            box.Enabled = false;
+            host.RunFor(0.5f);
+            box.Enabled = true;
+        }
+        ball!.Velocity = new Vector3(0.2f, 0, 0);
+        host.RunFor(0.5f);
+
+        Assert.Equal(2, zone.Triggers.Count);
+        Assert.True(ball.Transform.Position.X > 0.05f, "the ball must have rolled on");
     }
 }

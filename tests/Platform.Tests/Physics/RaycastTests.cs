@@ -119,16 +119,32 @@ public class RaycastTests
         Assert.Equal(0f, hit.Distance);
         Assert.Equal(origin, hit.Point);
         Assert.Equal(Vector3.Zero, hit.Normal);
+        // Even a cast of no length meets the collider it starts in.
+        Assert.True(host.Physics().Raycast(origin, Vector3.UnitX, out _, 0f));
     }
 
     [Theory]
-    [InlineData(0f, 0f, 0f)]
-    [InlineData(float.NaN, 1f, 0f)]
-    public void A_direction_without_length_finds_nothing(float x, float y, float z)
+    // Cast from above the box, straight at it, unless the case spoils it.
+    [InlineData(0f, 0f, 0f, 0f, 20f)]
+    [InlineData(float.NaN, 1f, 0f, 0f, 20f)]
+    [InlineData(0f, float.NegativeInfinity, 0f, 0f, 20f)]
+    [InlineData(0f, 1e-13f, 0f, 0f, 20f)]
+    [InlineData(0f, -1f, 0f, float.NaN, 20f)]
+    [InlineData(0f, -1f, 0f, 0f, -1f)]
+    [InlineData(0f, -1f, 0f, 0f, float.NaN)]
+    public void A_ray_without_a_direction_origin_or_reach_finds_nothing(float x, float y, float z, float originX, float maxDistance)
     {
         var host = TestScenes.Host(scene => PhysicsFixture.Box(scene, "box", Vector3.Zero, new Vector3(4, 4, 4)));
-        Assert.False(host.Physics().Raycast(new Vector3(0, 10, 0), new Vector3(x, y, z), out var hit));
+        Assert.False(host.Physics().Raycast(new Vector3(originX, 10, 0), new Vector3(x, y, z), out var hit, maxDistance));
         Assert.Null(hit.Collider);
+    }
+
+    [Fact]
+    public void A_tiny_but_finite_direction_still_casts()
+    {
+        var host = TestScenes.Host(scene => PhysicsFixture.Box(scene, "box", Vector3.Zero, new Vector3(4, 4, 4)));
+        Assert.True(host.Physics().Raycast(new Vector3(0, 10, 0), new Vector3(0, -1e-6f, 0), out var hit, 20f));
+        Assert.Equal(8f, hit.Distance, 1e-4f);
     }
 
     public enum Shape
@@ -139,17 +155,20 @@ public class RaycastTests
     }
 
     [Theory]
-    // Each shape stands at the origin under a parent scaled (1, 2, 1) and turned 90 degrees about y;
-    // expected: the scaled shape's top and its half extent along world x.
-    [InlineData(Shape.Box, 1f, 1.5f)]        // size (1, 1, 3): y doubled; local z lies along world x
-    [InlineData(Shape.Sphere, 1f, 1f)]       // radius 0.5 grows with the largest scale axis
-    [InlineData(Shape.Capsule, 3f, 0.5f)]    // total height 3, caps included, doubled
-    public void Sizes_follow_the_world_scale_and_rotation(Shape shape, float top, float side)
+    // Each shape stands at the origin under a parent scaled (1, 2, z) and turned 90 degrees about y;
+    // expected: the scaled shape's top and its half extent along world x (where local z now lies).
+    [InlineData(Shape.Box, 1f, 1f, 1.5f)]        // size (1, 1, 3): y doubled
+    [InlineData(Shape.Sphere, 1f, 1f, 1f)]       // radius 0.5 grows with the largest scale axis
+    [InlineData(Shape.Capsule, 1f, 3f, 0.5f)]    // total height 3, caps included, doubled
+    [InlineData(Shape.Box, 3f, 1f, 4.5f)]
+    [InlineData(Shape.Sphere, 3f, 1.5f, 1.5f)]
+    [InlineData(Shape.Capsule, 3f, 3f, 1.5f)]    // the larger of the x and z scales widens the radius
+    public void Sizes_follow_the_world_scale_and_rotation(Shape shape, float scaleZ, float top, float side)
     {
         var host = TestScenes.Host(scene =>
         {
             var parent = scene.CreateEntity("parent");
-            parent.Transform.LocalScale = new Vector3(1, 2, 1);
+            parent.Transform.LocalScale = new Vector3(1, 2, scaleZ);
             parent.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
             var e = scene.CreateEntity("shape", parent);
             switch (shape)

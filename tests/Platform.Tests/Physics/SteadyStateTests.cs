@@ -73,6 +73,11 @@ public class SteadyStateTests
             // One body left asleep on the side, inside a trigger.
             PhysicsFixture.Ball(scene, new Vector3(15, 0.5f, 15), "sleeper");
             PhysicsFixture.Box(scene, "zone", new Vector3(15, 0.5f, 15), new Vector3(2, 2, 2)).Require<BoxCollider>().IsTrigger = true;
+            // And one drifting, awake, through a wide trigger for the whole run: an overlap seen every step.
+            PhysicsFixture.Box(scene, "field", new Vector3(-15, 5, -15), new Vector3(8, 8, 8)).Require<BoxCollider>().IsTrigger = true;
+            var drifter = PhysicsFixture.Ball(scene, new Vector3(-18, 5, -15), "drifter");
+            drifter.UseGravity = false;
+            drifter.Velocity = new Vector3(0.4f, 0, 0);
         });
         // Jitter's pools grow while new kinds of contact first appear; give them time.
         host.RunFor(8f);

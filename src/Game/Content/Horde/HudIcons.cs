@@ -12,7 +12,10 @@ namespace PocketTrials.Game.Content.Horde;
 public static class HudIcons
 {
     /// <summary>A ring of <paramref name="stroke"/> pixels at <paramref name="radius"/> from the centre, with a rim of <paramref name="rim"/> on both sides.</summary>
-    public static Sprite Ring(string name, Color fill, Color rimColor, int size = 128, float radius = 46f, float stroke = 9f, float rim = 3f)
+    public static Sprite Ring(string name, Color fill, Color rimColor, int size = 128, float radius = 46f, float stroke = 9f, float rim = 3f) =>
+        IconPainter.Once($"ring {name} {fill} {rimColor} {size} {radius} {stroke} {rim}", () => PaintRing(name, fill, rimColor, size, radius, stroke, rim));
+
+    private static Sprite PaintRing(string name, Color fill, Color rimColor, int size, float radius, float stroke, float rim)
     {
         var centre = new Vector2(size * 0.5f);
         return IconPainter.Draw(name, size, p =>
@@ -23,7 +26,10 @@ public static class HudIcons
     }
 
     /// <summary>A heart filling the square, point down, with a rim and a glint on its upper left lobe.</summary>
-    public static Sprite Heart(string name, Color fill, Color rimColor, int size = 96)
+    public static Sprite Heart(string name, Color fill, Color rimColor, int size = 96) =>
+        IconPainter.Once($"heart {name} {fill} {rimColor} {size}", () => PaintHeart(name, fill, rimColor, size));
+
+    private static Sprite PaintHeart(string name, Color fill, Color rimColor, int size)
     {
         // The heart curve (x² + y² - 1)³ = x² y³ spans about ±1.14 across and -1 to 1.25 up.
         float unit = size / 2.75f;
