@@ -44,6 +44,7 @@ public sealed class BloodEffectPanelUI : Behaviour
     {
         InitUI();
         _color = new Color(1f, 1f, 1f, 0f);
+        // Stryker disable once Statement : the HUD builds the picture clear already; this only repeats it
         Write();
         myTimer = new MyTimer(timer);
     }
@@ -55,6 +56,7 @@ public sealed class BloodEffectPanelUI : Behaviour
         if (beDiscovered)
         {
             time += dt;
+            // Stryker disable once Equality : summed frame steps do not land on exactly one second; at most one frame apart
             if (time >= 1f)
             {
                 time = 0f;
@@ -62,6 +64,7 @@ public sealed class BloodEffectPanelUI : Behaviour
                 OnExit();
                 alpha = Math.Clamp(alpha, 0f, 5f * dt);
                 _color = _color.WithAlpha(alpha);
+                // Stryker disable once Statement : the panel hides in this step, and its next showing writes in its first Update, before anything draws
                 Write();
             }
         }

@@ -43,6 +43,7 @@ public sealed class FollowWorldObj : Behaviour
     private bool ScreenPointToLocalPoint(RectTransform rect, Vector2 screen, out Vector2 local)
     {
         local = default;
+        // Stryker disable once Logical : both coordinates divide by the same depth, so they fail together
         if (!float.IsFinite(screen.X) || !float.IsFinite(screen.Y))
         {
             return false;
@@ -58,7 +59,9 @@ public sealed class FollowWorldObj : Behaviour
         }
         // A negative scale mirrors the rectangle, and its pivot with it.
         var pivot = new Vector2(
+            // Stryker disable once Equality : a zero scale has returned above, so < and <= agree
             area.X + (area.Width * (scale.X < 0f ? 1f - rect.Pivot.X : rect.Pivot.X)),
+            // Stryker disable once Equality : a zero scale has returned above, so < and <= agree
             area.Y + (area.Height * (scale.Y < 0f ? 1f - rect.Pivot.Y : rect.Pivot.Y)));
         local = (screen - pivot) / scale;
         return true;

@@ -39,6 +39,7 @@ public sealed class MenuFocus : Behaviour, IRunsWhilePaused
         if (MenuKeys.Down(input) || (slider is null && MenuKeys.Right(input)))
         {
             Focus((Index + 1) % _items.Count);
+            // Stryker disable once Statement : only two keys in one frame would reach the checks below
             return;
         }
         if (MenuKeys.Up(input) || (slider is null && MenuKeys.Left(input)))

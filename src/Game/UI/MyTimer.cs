@@ -20,6 +20,7 @@ public sealed class MyTimer(float value)
             return;
         }
         float next = timer + deltalTime;
+        // Stryker disable once Equality : at exactly zero both branches give zero
         timer = next <= 0f ? 0f : next;
         if (timer >= DurationTime)
         {

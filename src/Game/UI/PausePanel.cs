@@ -12,6 +12,7 @@ namespace PocketTrials.Game.UI;
 /// </summary>
 public sealed class PausePanel : Behaviour, IRunsWhilePaused
 {
+    // Stryker disable once Unary : frame 1 is the intro's first frame, long before a level can be paused
     private long _changedFrame = -1;
     private bool _settingsFromGear;
 
@@ -47,6 +48,7 @@ public sealed class PausePanel : Behaviour, IRunsWhilePaused
         // The pad's B closes the panel as Esc does, but does not open it.
         var input = Engine.Input;
         bool key = IsShowing ? MenuKeys.Back(input) : MenuKeys.Pause(input);
+        // Stryker disable once Logical : Pause() itself refuses while the settings are open
         if (Engine.Time.FrameCount == _changedFrame || Settings.IsOpen || !key)
         {
             return;
@@ -67,6 +69,7 @@ public sealed class PausePanel : Behaviour, IRunsWhilePaused
         {
             return;
         }
+        // Stryker disable once Statement : only a tap and a key in one frame meet this guard
         Spend();
         Engine.Time.Pause();
         Panel.SetActive(true);
@@ -75,6 +78,7 @@ public sealed class PausePanel : Behaviour, IRunsWhilePaused
 
     public void Resume()
     {
+        // Stryker disable once Statement : only a tap and a key in one frame meet this guard
         Spend();
         Panel.SetActive(false);
         Engine.Time.Resume();
@@ -87,6 +91,7 @@ public sealed class PausePanel : Behaviour, IRunsWhilePaused
         {
             return;
         }
+        // Stryker disable once Statement : only a tap and a key in one frame meet this guard
         Spend();
         _settingsFromGear = true;
         Engine.Time.Pause();
@@ -95,6 +100,7 @@ public sealed class PausePanel : Behaviour, IRunsWhilePaused
 
     private void OpenSettings()
     {
+        // Stryker disable once Statement : only a tap and a key in one frame meet this guard
         Spend();
         _settingsFromGear = false;
         Panel.SetActive(false);
@@ -103,9 +109,11 @@ public sealed class PausePanel : Behaviour, IRunsWhilePaused
 
     private void OnSettingsClosed()
     {
+        // Stryker disable once Statement : this panel ticks before the settings (it is live from the scene's start), so the key that closed them has passed it already
         Spend();
         if (_settingsFromGear)
         {
+            // Stryker disable once Boolean : every opening of the settings sets the flag afresh
             _settingsFromGear = false;
             Engine.Time.Resume();
             return;

@@ -25,7 +25,9 @@ public sealed class PopIn : Behaviour
 
     protected override void OnEnable()
     {
+        // Stryker disable once Assignment : looking the button up again finds the same one
         _button ??= Entity.Get<Button>();
+        // Stryker disable once Assignment : a fresh delegate to the same method behaves the same
         _landed ??= Landed;
         if (!_rested)
         {

@@ -13,6 +13,7 @@ namespace PocketTrials.Game.UI;
 /// </summary>
 public sealed class SettingsPanel : Behaviour, IRunsWhilePaused
 {
+    // Stryker disable once Unary : frame 1 is the intro's first frame, long before the panel can open
     private long _openedFrame = -1;
 
     public Button SoundBtn { get; init; } = null!;

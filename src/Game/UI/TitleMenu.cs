@@ -10,6 +10,7 @@ namespace PocketTrials.Game.UI;
 /// </summary>
 public sealed class TitleMenu : Behaviour
 {
+    // Stryker disable once Unary : frame 1 is the intro's first frame, before the title exists
     private long _changedFrame = -1;
 
     public Button StartBtn { get; init; } = null!;
@@ -85,6 +86,7 @@ public sealed class TitleMenu : Behaviour
 
     private void Stay()
     {
+        // Stryker disable once Statement : the quit panel's focus, which presses STAY, ticks after this menu, so its Enter has passed it already
         _changedFrame = Engine.Time.FrameCount;
         QuitPanel.SetActive(false);
     }

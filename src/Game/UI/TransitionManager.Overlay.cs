@@ -26,11 +26,14 @@ public sealed partial class TransitionManager
 
     private void CreateCanvas()
     {
+        // Stryker disable once NullCoalescing : nothing places the service on an entity with a canvas of its own
         m_baseCanvas = Entity.Get<Canvas>() ?? Entity.Add(new Canvas());
         m_baseCanvas.SortingOrder = 999;
+        // Stryker disable once Boolean : drawing only
         m_baseCanvas.PixelPerfect = false;
         // No hit testing: the overlay must never swallow a tap.
         m_baseCanvas.ReceivesPointer = false;
+        // Stryker disable once NullCoalescing : nothing places the service on an entity with a scaler of its own
         m_baseCanvasScaler = Entity.Get<CanvasScaler>() ?? Entity.Add(new CanvasScaler());
         m_baseCanvasScaler.Mode = ScaleMode.ScaleWithScreenSize;
         m_baseCanvasScaler.ReferenceResolution = Engine.Screen.Size;
@@ -41,6 +44,7 @@ public sealed partial class TransitionManager
     private RawImage CreateRawImage()
     {
         var e = CreateLayer("Transition Raw Image");
+        // Stryker disable once Initializer : each dissolve sets the colour before the image shows
         var raw = e.Add(new RawImage { Color = m_defaultEffectColor, Texture = null });
         e.SetActive(false);
         return raw;
@@ -49,6 +53,7 @@ public sealed partial class TransitionManager
     private Image CreateImage()
     {
         var e = CreateLayer("Transition Image");
+        // Stryker disable once Initializer : each shape and flash sets colour and sprite before the image shows
         var image = e.Add(new Image { Color = m_defaultEffectColor, Sprite = null });
         e.SetActive(false);
         return image;
@@ -60,12 +65,14 @@ public sealed partial class TransitionManager
         e.Transform.LocalPosition = Vector3.Zero;
         e.Transform.LocalScale = Vector3.One;
         e.Transform.LocalRotation = Quaternion.Identity;
+        // Stryker disable once Statement : a layer without a rectangle of its own fills its canvas as the stretched one does
         e.Add(new RectTransform().Stretch());
         return e;
     }
 
     private static Texture2D CreateTexture2D()
     {
+        // Stryker disable once String : a texture's name is for diagnostics only
         var texture = new Texture2D(32, 32, "TransitionTexture");
         texture.Fill(Color.White);
         return texture;

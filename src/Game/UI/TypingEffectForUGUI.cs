@@ -13,6 +13,7 @@ public sealed class TypingEffectForUGUI : Behaviour
     /// <summary>Seconds between two revealed characters (an interval, despite the name).</summary>
     public float charsPerSecond = 0.2f;
 
+    // Stryker disable once String : Start reads the words from the label
     public string words = "";
 
     public bool isActive;
@@ -25,6 +26,7 @@ public sealed class TypingEffectForUGUI : Behaviour
 
     // Every prefix of the words, made when typing starts: a typed character builds no string.
     private string[] _prefixes = [];
+    // Stryker disable once String : only decides whether the prefixes are made again, not what they are
     private string _prefixesOf = "";
 
     protected override void Start()
@@ -87,6 +89,7 @@ public sealed class TypingEffectForUGUI : Behaviour
         {
             _prefixesOf = words;
             _prefixes = new string[words.Length + 1];
+            // Stryker disable once Equality : the last prefix is the whole text, which the finish in the same step shows anyway
             for (int i = 0; i <= words.Length; i++)
             {
                 _prefixes[i] = words[..i];

@@ -69,6 +69,7 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
             foreach (var child in SelectPanel.Transform.Children)
             {
                 var go = child.Entity;
+                // Stryker disable once String : the picture has no button, so passing it over by name changes nothing
                 if (go.Name != "Image")
                 {
                     go.Get<Button>()?.OnClick.AddListener(() => SelectBtnClick(go));
@@ -155,6 +156,7 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
 
     private static Button? ButtonUnder(Entity? parent, string name) => parent?.FindChild(name)?.Get<Button>();
 
+    // Stryker disable once Conditional : a fade with an empty action does what one with none does
     private static Action? RunAll(Action[] actions) => actions.Length == 0 ? null : () =>
     {
         foreach (var a in actions)

@@ -70,4 +70,56 @@ public class FollowWorldObjTests
         host.Step(5);
         Assert.Equal(placed, marker.AnchoredPosition);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Missing_any_one_of_its_parts_it_leaves_the_element_where_it_is(int missing)
+    {
+        var (host, _, _, marker) = Rig(onPanel: false);
+        var follow = marker.Entity.Require<FollowWorldObj>();
+        host.Step();
+        marker.AnchoredPosition = new Vector2(-7f, -9f);
+        host.Engine.Scenes.Active.CreateEntity("Late").Add(new FollowWorldObj
+        {
+            Obj = missing == 0 ? null : follow.Obj,
+            ui = missing == 1 ? null : marker,
+            canvasTrans = missing == 2 ? null : follow.canvasTrans,
+            mainCamera = missing == 3 ? null : follow.mainCamera,
+        });
+        host.Step(2);
+        Assert.Equal(new Vector2(-7f, -9f), marker.AnchoredPosition);
+    }
+
+    [Theory]
+    [InlineData(-0.5f, 0.5f)]
+    [InlineData(0.5f, -0.5f)]
+    public void On_a_mirrored_panel_the_element_still_sits_over_the_object(float sx, float sy)
+    {
+        var (host, cube, camera, marker) = Rig(onPanel: true);
+        var panel = marker.Entity.Parent!;
+        panel.Transform.LocalScale = new Vector3(sx, sy, 1f);
+        // The marker is placed from the panel's pivot, so it hangs from there too.
+        panel.Require<RectTransform>().Pivot = new Vector2(0.25f, 0.25f);
+        marker.AnchorMin = marker.AnchorMax = new Vector2(0.25f, 0.25f);
+
+        host.Step();
+
+        var target = camera.WorldToScreenPoint(cube.Transform.Position);
+        var centre = marker.ScreenRect.Center;
+        Assert.Equal(target.X, centre.X, 0.01f);
+        Assert.Equal(target.Y, centre.Y, 0.01f);
+    }
+
+    [Fact]
+    public void On_a_panel_squashed_flat_the_element_keeps_its_place()
+    {
+        var (host, _, _, marker) = Rig(onPanel: true);
+        marker.Entity.Parent!.Transform.LocalScale = new Vector3(0f, 0.5f, 1f);
+        marker.AnchoredPosition = new Vector2(3f, 4f);
+        host.Step();
+        Assert.Equal(new Vector2(3f, 4f), marker.AnchoredPosition);
+    }
 }

@@ -129,5 +129,37 @@ public class TypingEffectTests
         typing.StartEffect();
         host.Step();
         Assert.False(typing.isActive);
+        // Even a frame longer than the interval types nothing.
+        typing.StartEffect();
+        host.Engine.BeginFrame(0.33f);
+        host.Engine.EndFrame();
+        Assert.False(typing.isActive);
+        Assert.Equal("", label.Content);
+    }
+
+    [Theory]
+    [InlineData("a", 1)]
+    [InlineData("abc", 1)]
+    [InlineData("abcd", 2)]
+    [InlineData("abcdefg", 3)]
+    public void Typing_ticks_on_the_first_character_and_every_third_after_it(string text, int ticks)
+    {
+        var (host, typing, _) = Typing(text);
+        host.Step();
+        Assert.True(host.RunUntil(() => !typing.isActive, 3f));
+        Assert.Equal(ticks, host.Kinds("sound").Count(l => l.EndsWith(" type-tick", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Finishing_in_the_middle_shows_the_whole_text_at_once()
+    {
+        var (host, typing, label) = Typing("Hello");
+        host.RunFor(0.3f);
+        Assert.Equal("H", label.Content);
+        typing.OnFinish();
+        Assert.Equal("Hello", label.Content);
+        host.RunFor(0.5f);
+        Assert.Equal("Hello", label.Content);
+        Assert.False(typing.isActive);
     }
 }

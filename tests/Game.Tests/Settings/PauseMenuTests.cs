@@ -133,6 +133,74 @@ public class PauseMenuTests
         Assert.True(host.IsPaused);
     }
 
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.GamepadB)]
+    public void Closing_the_settings_by_key_goes_back_to_the_pause_panel_and_the_level_stays_paused(Key key)
+    {
+        var host = GameFixture.Levels();
+        var pause = PanelOf(host);
+        host.Press(Key.Escape, 1);
+        host.Press(Key.Down);
+        host.Press(Key.Down);
+        host.Press(Key.Enter);
+        Assert.True(pause.Settings.IsOpen);
+
+        // The key that closes the settings does not also close the panel it returns to.
+        host.Press(key);
+        Assert.False(pause.Settings.IsOpen);
+        Assert.True(pause.IsShowing);
+        Assert.True(host.IsPaused);
+        Assert.Equal("Resume", pause.Focus.Focused!.Name);
+    }
+
+    [Fact]
+    public void Enter_on_DONE_returns_to_the_pause_panel_even_when_the_settings_were_first_opened_from_the_gear()
+    {
+        var host = GameFixture.Levels();
+        var pause = PanelOf(host);
+        // The gear first: the settings' keys start listening before the pause panel's ever do.
+        pause.OpenSettingsFromGear();
+        host.Step();
+        host.Press(Key.Escape);
+        Assert.False(host.IsPaused);
+
+        host.Press(Key.Escape, 1);
+        host.Press(Key.Down);
+        host.Press(Key.Down);
+        host.Press(Key.Enter);
+        Assert.True(pause.Settings.IsOpen);
+        // Up from the first switch wraps to DONE.
+        host.Press(Key.Up);
+        Assert.Same(pause.Settings.DoneBtn.Entity, pause.Settings.Focus.Focused);
+
+        host.Press(Key.Enter);
+        Assert.False(pause.Settings.IsOpen);
+        Assert.True(pause.IsShowing);
+        Assert.True(host.IsPaused);
+    }
+
+    [Fact]
+    public void No_pause_and_no_settings_while_a_transition_covers_the_screen()
+    {
+        var host = GameFixture.Levels();
+        var pause = PanelOf(host);
+        TransitionManager.Instance.LoadScene("L1");
+        host.Step(5);
+
+        host.Press(Key.Escape);
+        pause.OpenSettingsFromGear();
+        host.Step();
+        Assert.False(host.IsPaused);
+        Assert.False(pause.IsShowing);
+        Assert.False(pause.Settings.IsOpen);
+
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.Active.Name == "L1", 2f));
+        host.RunFor(0.6f);
+        host.Press(Key.Escape, 1);
+        Assert.True(host.IsPaused);
+    }
+
     [Fact]
     public void Quitting_while_paused_is_a_normal_quit()
     {
@@ -144,5 +212,20 @@ public class PauseMenuTests
         host.Engine.Quit();
         Assert.Equal("quit", host.Events()[^1]);
         Assert.Contains("\"reduceFlashing\"", File.ReadAllText(dir.File("preferences.json")));
+    }
+
+    [Fact]
+    public void Pausing_again_or_the_gear_while_the_panel_shows_changes_nothing()
+    {
+        var host = GameFixture.Levels();
+        var pause = PanelOf(host);
+        host.Press(Key.Escape, 1);
+        host.Press(Key.Up);
+        pause.Pause();
+        pause.OpenSettingsFromGear();
+        host.Step();
+        Assert.Equal("Quit", pause.Focus.Focused!.Name);
+        Assert.False(pause.Settings.IsOpen);
+        Assert.True(pause.IsShowing);
     }
 }

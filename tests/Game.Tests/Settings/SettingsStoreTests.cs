@@ -131,4 +131,66 @@ public class VolumeSliderTests
         Assert.Equal(1f, GameSettings.EffectsVolume);
         Assert.True(menu.Settings.IsOpen);
     }
+
+    [Fact]
+    public void A_volume_bar_tells_only_of_new_values_rounds_key_steps_to_tenths_and_reads_a_bad_value_as_silence()
+    {
+        var host = GameFixture.Game(null, buildIndex: 1);
+        host.Step();
+        var slider = host.Engine.Scenes.FindObjectOfType<TitleMenu>()!.Settings.EffectsSlider;
+        var heard = new List<float>();
+        slider.Changed = heard.Add;
+
+        slider.Value = 1f;
+        slider.Step(1);
+        Assert.Empty(heard);
+
+        slider.Show(0.33f);
+        Assert.Empty(heard);
+        Assert.Equal(0.33f, slider.Fill.FillAmount);
+        slider.Step(-1);
+        slider.Step(-1);
+        slider.Step(-1);
+        slider.Step(-1);
+        Assert.Equal([0.2f, 0.1f, 0f], heard);
+        Assert.Equal(0f, slider.Fill.FillAmount);
+
+        slider.Value = 0.5f;
+        slider.Value = float.NaN;
+        slider.Value = 7f;
+        Assert.Equal([0.2f, 0.1f, 0f, 0.5f, 0f, 1f], heard);
+        slider.Show(-3f);
+        Assert.Equal(0f, slider.Value);
+    }
+
+    [Fact]
+    public void A_drag_on_a_volume_bar_ends_when_the_pointer_lets_go_or_the_panel_closes()
+    {
+        var host = GameFixture.Game(null, buildIndex: 1);
+        host.Step();
+        var settings = host.Engine.Scenes.FindObjectOfType<TitleMenu>()!.Settings;
+        settings.Open();
+        host.Step();
+        var slider = settings.MusicSlider;
+        var rect = slider.Entity.Require<Platform.UI.RectTransform>().ScreenRect;
+        float y = rect.Y + rect.Height * 0.5f;
+
+        // A tap at a quarter of the bar sets a quarter; a later drag beside the bar moves nothing.
+        host.Tap(rect.X + rect.Width * 0.25f, y);
+        host.Step(3);
+        Assert.Equal(0.25f, GameSettings.MusicVolume, 0.02f);
+        host.Drag(new(rect.X, y - 300f), new(rect.X + rect.Width, y - 300f), 0.2f);
+        host.RunFor(0.4f);
+        Assert.Equal(0.25f, GameSettings.MusicVolume, 0.02f);
+
+        // Closed in the middle of a drag, the bar is not dragged on when the panel opens again.
+        host.Drag(new(rect.X + rect.Width * 0.25f, y), new(rect.X + rect.Width * 2f, y), 0.4f);
+        host.RunFor(0.1f);
+        settings.Close();
+        settings.Open();
+        float atClose = GameSettings.MusicVolume;
+        Assert.InRange(atClose, 0.26f, 0.9f);
+        host.RunFor(0.5f);
+        Assert.Equal(atClose, GameSettings.MusicVolume);
+    }
 }

@@ -16,10 +16,11 @@ public class TitleMenuTests
         Assert.True(menu.IsAsking);
         Assert.False(host.Engine.QuitRequested);
 
-        // STAY holds the focus first.
+        // STAY holds the focus first, and the Enter that chose it starts nothing.
         host.Press(Key.Enter);
         Assert.False(menu.IsAsking);
         Assert.False(host.Engine.QuitRequested);
+        host.RunFor(1f);
         Assert.Equal("Main", host.Engine.Scenes.Active.Name);
 
         host.Press(Key.Escape);
@@ -63,5 +64,44 @@ public class TitleMenuTests
 
         host.PressKey(Key.Enter);
         Assert.True(host.RunUntil(() => host.Engine.Scenes.Active.Name == "0", 2f));
+    }
+
+    [Theory]
+    [InlineData(Key.Up)]
+    [InlineData(Key.Down)]
+    [InlineData(Key.Left)]
+    [InlineData(Key.GamepadRight)]
+    public void Any_arrow_moves_the_ring_to_the_gear_and_the_next_one_back(Key key)
+    {
+        var host = GameFixture.Game(null, buildIndex: 1);
+        host.Step();
+        var menu = host.Engine.Scenes.FindObjectOfType<TitleMenu>()!;
+        Assert.False(menu.GearFocused);
+        host.Press(key);
+        Assert.True(menu.GearFocused);
+        host.Press(key);
+        Assert.False(menu.GearFocused);
+        Assert.Equal("Main", host.Engine.Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void The_pads_B_never_asks_but_answers_STAY_and_each_asking_starts_on_STAY()
+    {
+        var host = GameFixture.Game(null, buildIndex: 1);
+        host.Step();
+        var menu = host.Engine.Scenes.FindObjectOfType<TitleMenu>()!;
+        host.Press(Key.GamepadB);
+        Assert.False(menu.IsAsking);
+
+        host.Press(Key.Escape);
+        host.Press(Key.Right);
+        Assert.Same(menu.QuitBtn.Entity, menu.QuitFocus.Focused);
+        host.Press(Key.GamepadB);
+        Assert.False(menu.IsAsking);
+
+        // Asked again, a stray Enter keeps the game open.
+        host.Press(Key.Escape);
+        host.Press(Key.Enter);
+        Assert.False(host.Engine.QuitRequested);
     }
 }

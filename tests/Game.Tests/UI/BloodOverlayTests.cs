@@ -25,6 +25,40 @@ public class BloodOverlayTests
         host.RunFor(0.05f);
         Assert.False(panel.Entity.ActiveSelf);
         Assert.False(BloodEffectPanelUI.beDiscovered);
+        // It hides nearly clear, so the next hit does not open on the last pulse's peak.
+        Assert.InRange(panel.image_Image.Alpha, 0f, 5f / 60f + 1e-4f);
+    }
+
+    [Fact]
+    public void A_hit_eases_in_beats_twice_in_its_second_and_an_overlay_shown_without_a_hit_stays_clear()
+    {
+        // A hit left over from an earlier run of the game does not carry into this one.
+        BloodEffectPanelUI.beDiscovered = true;
+        var (host, panel) = Setup();
+        Assert.False(BloodEffectPanelUI.beDiscovered);
+        panel.OnEnter();
+        host.Step(10);
+        Assert.Equal(0f, panel.image_Image!.Alpha);
+
+        panel.PlayBloodAnim();
+        host.Step();
+        // One frame moves a twelfth of the way to the curve, not all of it.
+        Assert.InRange(panel.image_Image.Alpha, 0.001f, 0.05f);
+        var alphas = new List<float>();
+        for (int i = 0; i < 58; i++)
+        {
+            host.Step();
+            alphas.Add(panel.image_Image.Alpha);
+        }
+        int peaks = 0;
+        for (int i = 1; i < alphas.Count - 1; i++)
+        {
+            if (alphas[i] > alphas[i - 1] && alphas[i] >= alphas[i + 1] && alphas[i] > 0.5f)
+            {
+                peaks++;
+            }
+        }
+        Assert.Equal(2, peaks);
     }
 
     [Fact]
@@ -39,6 +73,19 @@ public class BloodOverlayTests
         Assert.Equal(alpha, panel.image_Image.Alpha);
         host.RunFor(0.55f);
         Assert.False(panel.Entity.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0.5f, true, 1f)]
+    [InlineData(0.49f, false, 0.98f)]
+    [InlineData(0f, false, 0f)]
+    public void My_timer_finishes_on_reaching_its_length_exactly(float step, bool finished, float ratio)
+    {
+        var t = new MyTimer(0.5f);
+        t.OnUpdate(step);
+        Assert.Equal(finished, t.IsFinish);
+        Assert.Equal(ratio, t.GetRatioComplete, 5);
+        Assert.Equal(1f - ratio, t.GetRatioRemaining, 5);
     }
 
     [Fact]

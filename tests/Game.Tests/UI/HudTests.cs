@@ -60,6 +60,48 @@ public class HudTests
     }
 
     [Fact]
+    public void A_fade_asked_for_once_its_image_has_gone_with_its_scene_runs_its_action_at_once()
+    {
+        var host = GameFixture.Levels();
+        Assert.NotNull(UIManager.FadeImg);
+        host.Engine.Scenes.Load("Title");
+        host.Step(2);
+        bool ran = false;
+        UIManager.Fade(() => ran = true);
+        Assert.True(ran);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_win_throws_confetti_and_NEXT_or_TRY_AGAIN_puts_its_window_away_as_the_screen_covers(bool win)
+    {
+        var host = GameFixture.Levels();
+        var hud = UIManager.Instance;
+        var window = win ? hud.WinWindow! : hud.WrongAnim!;
+        if (win)
+        {
+            GameManager.Instance.Completed = true;
+        }
+        else
+        {
+            GameManager.Instance.failed = true;
+        }
+        var button = win ? hud.NextBtn! : hud.RestartBtn!;
+        var pop = button.Entity.Get<PopIn>()!;
+        Assert.True(host.RunUntil(() => pop.HasLanded, 2f));
+        Assert.True(window.IsShown);
+
+        // A win throws confetti over its window; a failure none.
+        Assert.Equal(win, UIManager.Instance.ConfettiEffect!.ParticleCount > 0);
+
+        host.Tap(button.Entity);
+        host.Step(3);
+        Assert.False(window.IsShown);
+        Assert.Equal("L0", host.Engine.Scenes.Active.Name);
+    }
+
+    [Fact]
     public void The_picture_of_the_answer_panel_gets_no_click_handler()
     {
         GameFixture.Levels();

@@ -25,6 +25,10 @@ public class TransitionManagerTests
         Assert.False(service.m_baseCanvas.ReceivesPointer);
         Assert.Equal(1f, service.m_transImage.FillAmount);
         Assert.Equal("TransitionSpeite", service.m_transitionSprite!.Name);
+        // The cover's picture is plain white, so the colour asked for is the colour drawn.
+        var texture = service.m_transitionSprite.Texture;
+        Assert.Equal(Color.White, texture.GetPixel(0, 0));
+        Assert.Equal(Color.White, texture.GetPixel(31, 31));
     }
 
     [Fact]
@@ -87,10 +91,12 @@ public class TransitionManagerTests
             alphas.Add(service.m_transImage.Color.A);
             host.Step();
         }
-        // Covering rises close to opaque even though the colour asked for half alpha; then it falls.
+        // Covering rises close to opaque even though the colour asked for half alpha; then it falls
+        // as it rose, half uncovered a quarter second on.
         Assert.True(alphas.Max() > 0.95f);
         int peak = alphas.IndexOf(alphas.Max());
         Assert.True(alphas[peak + 10] < alphas[peak]);
+        Assert.InRange(alphas[peak + 15], 0.42f, 0.58f);
         Assert.Equal(before, service.m_animCurve.Keys.ToArray());
         Assert.False(service.m_isTransition);
         Assert.False(service.m_transImage.Entity.ActiveSelf);
@@ -139,6 +145,7 @@ public class TransitionManagerTests
         service.Flash(new Color(1, 0, 0, 1));
         host.RunFor(0.1f);
         Assert.True(service.m_isFlash);
+        Assert.True(service.m_transImageFlash.Entity.ActiveSelf);
         // White, not the red of the second request: green and blue tell them apart.
         var shown = service.m_transImageFlash.Color;
         Assert.Equal((1f, 1f, 1f), (MathF.Round(shown.R, 2), MathF.Round(shown.G, 2), MathF.Round(shown.B, 2)));
@@ -147,5 +154,91 @@ public class TransitionManagerTests
         host.RunFor(0.1f);
         Assert.False(service.m_isFlash);
         Assert.False(service.m_transImageFlash.Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_flashing_reduced_a_flash_never_goes_above_the_low_opacity_and_keeps_its_colour()
+    {
+        var (host, service) = Setup();
+        Game.Flow.GameSettings.SetReduceFlashing(true);
+        service.Flash(new Color(1f, 0f, 0f, 1f));
+        var peak = Color.Clear;
+        for (int i = 0; i < 20; i++)
+        {
+            host.Step();
+            if (service.m_transImageFlash.Color.A > peak.A)
+            {
+                peak = service.m_transImageFlash.Color;
+            }
+        }
+        Assert.Equal(new Color(1f, 0f, 0f, BloodEffectPanelUI.ReducedAlpha), peak);
+
+        // A faint flash asked for stays as faint as it was asked.
+        host.RunFor(0.5f);
+        service.Flash(Color.White.WithAlpha(0.1f));
+        float faint = 0f;
+        for (int i = 0; i < 20; i++)
+        {
+            host.Step();
+            faint = MathF.Max(faint, service.m_transImageFlash.Color.A);
+        }
+        Assert.Equal(0.1f, faint, 3);
+    }
+
+    [Fact]
+    public void A_count_of_two_rises_and_falls_twice_and_hides_after_the_second()
+    {
+        var (host, service) = Setup();
+        service.Flash(2, 0.1f, 0.05f);
+        int rises = 0;
+        float last = 0f;
+        bool rising = false;
+        for (int i = 0; i < 60 && service.m_isFlash; i++)
+        {
+            host.Step();
+            float a = service.m_transImageFlash.Color.A;
+            if (a > last && !rising)
+            {
+                rises++;
+            }
+            rising = a > last;
+            last = a;
+        }
+        Assert.Equal(2, rises);
+        Assert.False(service.m_isFlash);
+        Assert.False(service.m_transImageFlash.Entity.ActiveSelf);
+        // Two rounds of 0.1 + 0.05 + 0.1 s, a frame's wait after each.
+        Assert.InRange(host.Now, 0.5f, 0.6f);
+    }
+
+    [Fact]
+    public void A_dissolve_of_the_service_made_on_demand_uses_the_registered_shader_not_inverted()
+    {
+        var (host, service) = Setup();
+        service.StartTransitonEffect(0.2f, EffectType.Custom, Color.Black, () => { });
+        var material = service.m_transRawImage.Material!;
+        Assert.Equal(TransitionManager.TransitionShaderName, material.ShaderName);
+        Assert.Equal(0f, material.GetFloat(TransitionManager.ShaderParamFloatInvert));
+        host.RunFor(0.6f);
+        Assert.False(service.m_isTransition);
+    }
+
+    [Fact]
+    public void A_flash_rises_and_falls_evenly_over_its_fade_time()
+    {
+        var (host, service) = Setup();
+        service.Flash(1, 0.2f, 0.1f);
+        var alphas = new List<float>();
+        for (int i = 0; i < 36; i++)
+        {
+            host.Step();
+            alphas.Add(service.m_transImageFlash.Color.A);
+        }
+        // Half way up at 0.1 s, full through the hold, half way down 0.1 s into the fall.
+        Assert.InRange(alphas[5], 0.4f, 0.6f);
+        Assert.Equal(1f, alphas[15]);
+        int fallStart = alphas.FindLastIndex(a => a == 1f) + 1;
+        Assert.InRange(alphas[fallStart + 5], 0.4f, 0.6f);
+        Assert.True(alphas[fallStart + 8] < alphas[fallStart + 5]);
     }
 }

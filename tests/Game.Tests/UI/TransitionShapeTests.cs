@@ -116,6 +116,23 @@ public class TransitionShapeTests
         Assert.Equal(screen.X * screen.Y, FillGeometry.Area(Fan(service.m_transImage, fade.Rect)), 0.5f);
     }
 
+    [Theory]
+    [InlineData(EffectType.Fade, 1f)]
+    [InlineData(EffectType.Vertical_Top, 0f)]
+    [InlineData(EffectType.Custom, 0f)]
+    public void Ending_a_shape_leaves_the_fade_whole_and_a_wipe_unfilled(EffectType type, float fill)
+    {
+        var (_, service) = Placed();
+        service.m_transImage.FillAmount = 0.4f;
+        service.SceneTransitionEnd(type);
+        Assert.Equal(fill, service.m_transImage.FillAmount);
+    }
+
+    [Theory]
+    [InlineData(EffectType.Fade)]
+    [InlineData(EffectType.Custom)]
+    public void Fade_and_dissolve_have_no_fill_shape(EffectType type) => Assert.False(FillShapes.TryGet(type, out _, out _));
+
     [Fact]
     public void A_wipe_that_keeps_its_scene_ends_hidden_with_nothing_filled()
     {
