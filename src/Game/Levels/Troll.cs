@@ -197,6 +197,11 @@ public sealed class Troll : Behaviour
         DisableOwnCollider();
         isdead = true;
         Sfx.Play("enemy-death");
+        // A body hit kept its burst for a body kill; the head shot brings its own, so that one goes back to the pool.
+        if (Exp is { IsAlive: true } kept)
+        {
+            ScenePool.Despawn(kept, EnemyCtrl.BurstLife);
+        }
         Exp = ScenePool.Spawn(BloodBurstTemplate, hitpos, Quaternion.Identity);
         ScenePool.Despawn(Exp, EnemyCtrl.BurstLife);
         isBlow = false;

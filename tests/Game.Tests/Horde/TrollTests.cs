@@ -58,6 +58,7 @@ public class TrollTests
         });
         host.Step();
         a!.Dead(Vector3.Zero);
+        var bodyBurst = a.Exp!;
         a.DeadInBlowYourHead(Vector3.One);
         Assert.True(a.isdead);
         Assert.False(a.isBlow);
@@ -66,6 +67,9 @@ public class TrollTests
         var burst = a.Exp!;
         host.RunFor(2.1f);
         Assert.False(burst.ActiveInHierarchy);
+        // The burst the body hit kept for a body kill goes back too: the head shot brought its own.
+        Assert.NotSame(bodyBurst, burst);
+        Assert.False(ScenePool.Instance.Pool.IsOut(bodyBurst));
 
         b!.HP = 5;
         b.DeadInBlowYourHead(Vector3.One);
