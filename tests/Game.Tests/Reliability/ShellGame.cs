@@ -24,7 +24,10 @@ internal static class ShellGame
             UseShellExecute = false,
         };
         psi.ArgumentList.Add("-c");
-        psi.ArgumentList.Add($"{(prelude.Length > 0 ? prelude + "; " : "")}exec dotnet \"$@\" {redirects}");
+        // A test run started under nohup (or by a runner that ignores hang-ups) hands SIGHUP down
+        // ignored, and .NET leaves an ignored hang-up alone; a game started from a terminal has it
+        // at its default, which is what these tests give it.
+        psi.ArgumentList.Add($"{(prelude.Length > 0 ? prelude + "; " : "")}exec env --default-signal=HUP dotnet \"$@\" {redirects}");
         psi.ArgumentList.Add("bash");
         psi.ArgumentList.Add(GameProcess.GameDll);
         foreach (string a in args)
