@@ -52,6 +52,23 @@ public sealed class WriteBehindTests : IDisposable
     }
 
     [Fact]
+    public void Frames_alone_keep_writing_each_change_once_the_one_before_is_written()
+    {
+        // As in play: only the frame's flush looks at the writer, nobody waits for it.
+        var writer = new SaveWriter();
+        var prefs = Behind(writer);
+        foreach (int level in new[] { 4, 5, 6 })
+        {
+            prefs.SetInt("level", level);
+            prefs.Flush();
+            writer.WaitIdle();
+        }
+        prefs.Flush();
+        writer.WaitIdle();
+        Assert.Contains("\"level\": {\"int\": 6}", File.ReadAllText(PrefsPath));
+    }
+
+    [Fact]
     public void A_write_that_fails_behind_warns_once_keeps_the_values_and_is_retried_a_second_later()
     {
         // A folder in the file's place: the rename onto it fails on the writer thread.
