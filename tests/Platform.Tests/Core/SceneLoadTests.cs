@@ -74,6 +74,17 @@ public class SceneLoadTests
         Assert.Equal(["C:c"], heard);
     }
 
+    [Fact]
+    public void The_loading_event_comes_once_a_load_with_the_old_scene_still_in_place()
+    {
+        var host = ThreeScenes(start: 0);
+        var heard = new List<string>();
+        host.Engine.Scenes.Loading += index => heard.Add($"{index}:{host.Engine.Scenes.Active.Name}");
+        host.Engine.Scenes.Load("C");
+        host.Step(3);
+        Assert.Equal(["2:A"], heard);
+    }
+
     private sealed class Waiter : Behaviour
     {
         public int Calls;
