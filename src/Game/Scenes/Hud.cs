@@ -43,6 +43,9 @@ public static class Hud
 
         var btns = root.Scene.CreateEntity("Btns", root);
         btns.Add(new RectTransform().Place(new Vector2(0.89f, 0.955f), new Vector2(84f, 84f)));
+        // A light rim behind each corner button: a purple or blue sky would swallow its edge.
+        UiKit.Panel(btns, "Rim", Centre, new Vector2(84f, 84f), Palette.Paper, 84f * 0.3f, new Vector2(0f, -1f)).RaycastTarget = false;
+        UiKit.Panel(btns, "Rim", Centre, new Vector2(84f, 84f), Palette.Paper, 84f * 0.3f, new Vector2(-92f, -1f)).RaycastTarget = false;
         var restart = UiKit.Button(btns, "Restart", "↻", Centre, new Vector2(76f, 76f), Palette.Grape, fontSize: 44f);
         var gear = MenuPanels.Gear(btns, Centre, new Vector2(-92f, 0f));
 
