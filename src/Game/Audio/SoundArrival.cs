@@ -11,13 +11,13 @@ namespace PocketTrials.Game.Audio;
 /// </summary>
 public sealed class SoundArrival : Behaviour
 {
-    private Func<bool> _made = () => GameSounds.AreMade;
+    private Func<bool> _made = MadeYet;
 
     /// <summary>Call after the first scene has loaded: registers the sounds now when they are made, else once they are.</summary>
     public static void Attach(GameHost host)
     {
         GameSounds.BeginMaking();
-        Attach(host, () => GameSounds.AreMade);
+        Attach(host, MadeYet);
     }
 
     /// <summary>The same with the question "are they made yet" passed in, so the wait can be checked.</summary>
@@ -32,6 +32,8 @@ public sealed class SoundArrival : Behaviour
         host.Engine.Scenes.KeepAcrossLoads(entity);
         entity.Add(new SoundArrival { _made = made });
     }
+
+    private static bool MadeYet() => GameSounds.AreMade;
 
     protected override void Update()
     {

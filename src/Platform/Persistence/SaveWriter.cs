@@ -13,18 +13,6 @@ public sealed class SaveWriter
     private int _unfinished;
     private Thread? _thread;
 
-    /// <summary>True while a job is queued or being written.</summary>
-    public bool IsBusy
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _unfinished > 0;
-            }
-        }
-    }
-
     public void Enqueue(Action job)
     {
         ArgumentNullException.ThrowIfNull(job);
