@@ -13,8 +13,23 @@ if (outcome.Options is not { } options)
     return outcome.ExitCode;
 }
 StartTimeline.Mark("options");
-// The sounds are the longest of the start's work and need nothing else: made beside the window's
-// opening, they are ready about when it is.
-GameSounds.BeginMaking();
-using var signals = QuitSignals.Listen();
-return options.Headless ? HeadlessRun.Run(options, signals) : WindowRun.Run(options, signals);
+// What the game says on standard error is also kept: in log.txt, and for a crash report.
+using var log = new PlayerLog(Console.Error);
+Console.SetError(log);
+if (LogFile.TryOpen(options.DataDir) is { } file)
+{
+    log.Keep(file);
+}
+Crashes.Install(log, options.DataDir);
+try
+{
+    // The sounds are the longest of the start's work and need nothing else: made beside the window's
+    // opening, they are ready about when it is.
+    GameSounds.BeginMaking();
+    using var signals = QuitSignals.Listen();
+    return options.Headless ? HeadlessRun.Run(options, signals) : WindowRun.Run(options, signals);
+}
+catch (Exception e)
+{
+    return Crashes.Report(e);
+}
