@@ -31,7 +31,11 @@ foreach (var entry in target.EnumerateObject().OrderBy(e => e.Name, StringCompar
         continue;
     }
     string[] idVersion = entry.Name.Split('/');
-    sections.Add(Package(idVersion[0], idVersion[1], Natives(entry.Value)));
+    sections.Add(Package(idVersion[0], idVersion[1]));
+    foreach (var files in Natives(entry.Value).GroupBy(NoticeName, StringComparer.Ordinal))
+    {
+        sections.Add(Native(idVersion[0], files.Key, [.. files]));
+    }
 }
 
 var text = new StringBuilder();
@@ -95,11 +99,11 @@ string[] Natives(JsonElement library)
         .Select(rid => Path.Combine(nuget, $"microsoft.netcore.app.runtime.{rid}", version))
         .FirstOrDefault(Directory.Exists)
         ?? throw Stop($"no restored .NET runtime pack {version} under {nuget}; make a release build first (scripts/release.sh)");
-    string body = Read(pack, "LICENSE.TXT") + "\n\n" + Read(pack, "THIRD-PARTY-NOTICES.TXT");
-    return ($".NET runtime {Environment.Version.Major}.{Environment.Version.Minor} - MIT (the runtime and base libraries inside every build, compiled ahead or not)", body);
+    string body = "The runtime and base libraries inside every build, compiled ahead or not.\n\n" + Read(pack, "LICENSE.TXT") + "\n\n" + Read(pack, "THIRD-PARTY-NOTICES.TXT");
+    return ($".NET runtime {Environment.Version.Major}.{Environment.Version.Minor} - MIT", body);
 }
 
-(string, string) Package(string id, string version, string[] natives)
+(string, string) Package(string id, string version)
 {
     string folder = Path.Combine(nuget, id.ToLowerInvariant(), version.ToLowerInvariant());
     var nuspec = XDocument.Load(Directory.GetFiles(folder, "*.nuspec").Single());
@@ -111,28 +115,22 @@ string[] Natives(JsonElement library)
     string body;
     if ((string?)licence.Attribute("type") == "file")
     {
-        name = $"its own licence ({licence.Value})";
-        body = File.ReadAllText(Path.Combine(folder, licence.Value));
+        body = File.ReadAllText(Path.Combine(folder, licence.Value)).Trim();
+        name = body.StartsWith("MIT License", StringComparison.Ordinal) ? "MIT" : "its own licence";
     }
     else
     {
         // "A OR B": the first choice whose text we keep.
         string[] choices = licence.Value.Split(" OR ", StringSplitOptions.TrimEntries);
-        string chosen = choices.FirstOrDefault(l => File.Exists(LicenceTemplate(l)))
+        name = choices.FirstOrDefault(l => File.Exists(LicenceTemplate(l)))
             ?? throw Stop($"{id} {version} is under {licence.Value}; add its text as packaging/licenses/<id>.txt");
-        name = choices.Length > 1 ? $"{licence.Value}, used under {chosen}" : chosen;
-        body = Fill(chosen, copyright);
+        body = (choices.Length > 1 ? $"Offered under {licence.Value}; used here under {name}.\n\n" : "") + Fill(name, copyright);
     }
     foreach (string notices in Directory.GetFiles(folder).Where(f => Regex.IsMatch(Path.GetFileName(f), "^THIRD-PARTY-NOTICES", RegexOptions.IgnoreCase)).Order(StringComparer.Ordinal))
     {
         body += "\n\n" + File.ReadAllText(notices);
     }
-    foreach (var files in natives.GroupBy(NoticeName, StringComparer.Ordinal))
-    {
-        body += "\n\n" + Native(id, files.Key, [.. files]);
-    }
-    string carried = natives.Length > 0 ? $" (with {string.Join(", ", natives)})" : "";
-    return ($"{id} {version} - {name}{carried}", body);
+    return ($"{id} {version} - {name}", body);
 }
 
 // libraylib.so, libraylib.dylib and raylib.dll share packaging/notices/raylib.txt.
@@ -142,7 +140,7 @@ static string NoticeName(string file)
     return stem.StartsWith("lib", StringComparison.Ordinal) ? stem[3..] : stem;
 }
 
-string Native(string package, string stem, string[] files)
+(string, string) Native(string package, string stem, string[] files)
 {
     string path = Path.Combine(root, "packaging", "notices", stem + ".txt");
     if (!File.Exists(path))
@@ -152,7 +150,8 @@ string Native(string package, string stem, string[] files)
     string[] lines = File.ReadAllLines(path);
     string Key(string key) => lines.First(l => l.StartsWith(key + ": ", StringComparison.Ordinal))[(key.Length + 2)..];
     string rest = string.Join('\n', lines.SkipWhile(l => l.Length > 0)).Trim();
-    return $"{string.Join(", ", files)}: {Key("title")} - {Key("licence")}\n\n{Fill(Key("licence"), Key("copyright"))}{(rest.Length > 0 ? "\n\n" + rest : "")}";
+    string body = $"The native library inside {package}: {string.Join(", ", files)}.\n\n{Fill(Key("licence"), Key("copyright"))}{(rest.Length > 0 ? "\n\n" + rest : "")}";
+    return ($"{Key("title")} - {Key("licence")}", body);
 }
 
 string LicenceTemplate(string spdx) => Path.Combine(root, "packaging", "licenses", spdx + ".txt");

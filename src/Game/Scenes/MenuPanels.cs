@@ -102,7 +102,11 @@ public static class MenuPanels
         var musicVolume = Slider(card, focus, "Music Volume", "volume", 0.5f);
         var vibration = Switch(card, focus, "Vibration", "VIBRATION", 0.38f);
         var flashing = Switch(card, focus, "Reduce Flashing", "REDUCE FLASHING", 0.26f);
+        var about = UiKit.Label(card, "About", $"{GameVersion.Name} {GameVersion.Text}", 22f, Palette.Ink.WithAlpha(0.7f), new Vector2(0.05f, 0.175f), new Vector2(260f, 40f), new Vector2(130f, 0f));
+        about.Align = TextAlign.Left;
+        var licencesBtn = Ringed(card, focus, "Licences", "LICENCES", new Vector2(0.8f, 0.175f), new Vector2(150f, 44f), Palette.Grape, default, 22f);
         var done = Item(card, focus, "Done", "DONE", 0.09f, Palette.Leaf, new Vector2(260f, 84f));
+        var licences = LicencesCard(card);
 
         var settings = panel.Add(new SettingsPanel
         {
@@ -113,10 +117,28 @@ public static class MenuPanels
             EffectsSlider = effects,
             MusicSlider = musicVolume,
             DoneBtn = done,
+            LicencesBtn = licencesBtn,
+            Licences = licences,
             Focus = focus,
         });
         panel.SetActive(false);
         return settings;
+    }
+
+    /// <summary>The parts of the game and their licences, shown in the settings card's place.</summary>
+    private static LicencesCard LicencesCard(Entity settingsCard)
+    {
+        var card = UiKit.Panel(settingsCard.Parent!, "LicencesCard", Centre, new Vector2(480f, 780f), Palette.Paper, 40f).Entity;
+        Heading(card, "LICENCES", Palette.Grape);
+        var list = UiKit.Label(card, "List", string.Join("\n", Licences.Lines), 24f, Palette.Ink, new Vector2(0.5f, 0.55f), new Vector2(430f, 470f));
+        list.Align = TextAlign.Left;
+        list.Bold = false;
+        UiKit.Label(card, "Where", $"The full texts are in {Licences.NoticesFile} and LICENSE, beside the game.", 19f, Palette.Ink.WithAlpha(0.7f), new Vector2(0.5f, 0.215f), new Vector2(430f, 60f)).Bold = false;
+        var focus = card.Add(new MenuFocus());
+        var back = Item(card, focus, "Back", "BACK", 0.09f, Palette.Grape, new Vector2(260f, 84f));
+        var licences = card.Add(new LicencesCard { SettingsCard = settingsCard, BackBtn = back, Focus = focus });
+        card.SetActive(false);
+        return licences;
     }
 
     /// <summary>
