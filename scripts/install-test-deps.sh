@@ -9,6 +9,8 @@ packages=(
   xvfb
   xauth
   xdotool
+  # xprop reads the window's icon.
+  x11-utils
   util-linux
   libgl1
   libgl1-mesa-dri
