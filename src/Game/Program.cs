@@ -13,6 +13,8 @@ if (outcome.Options is not { } options)
     return outcome.ExitCode;
 }
 StartTimeline.Mark("options");
+// First, so that a file size limit met by the log's first lines fails a write rather than the game.
+using var signals = QuitSignals.Listen();
 // What the game says on standard error is also kept: in log.txt, and for a crash report.
 using var log = new PlayerLog(Console.Error);
 Console.SetError(log);
@@ -26,7 +28,6 @@ try
     // The sounds are the longest of the start's work and need nothing else: made beside the window's
     // opening, they are ready about when it is.
     GameSounds.BeginMaking();
-    using var signals = QuitSignals.Listen();
     return options.Headless ? HeadlessRun.Run(options, signals) : WindowRun.Run(options, signals);
 }
 catch (Exception e)

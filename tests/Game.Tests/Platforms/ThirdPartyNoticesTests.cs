@@ -18,7 +18,10 @@ public sealed class ThirdPartyNoticesTests
     public void Every_package_and_native_library_the_game_ships_has_its_notice()
     {
         using var deps = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "pocket-trials.deps.json")));
-        string[] headings = [.. Notices.Split('\n').Where(l => l.StartsWith("## ", StringComparison.Ordinal))];
+        string[] lines = Notices.Split('\n');
+        string[] headings = [.. lines.Where(l => l.StartsWith("## ", StringComparison.Ordinal))];
+        // Each native library's section opens by naming the files it covers.
+        string[] nativeLines = [.. lines.Where(l => l.StartsWith("The native library inside ", StringComparison.Ordinal))];
         var packages = deps.RootElement.GetProperty("libraries").EnumerateObject()
             .Where(l => l.Value.GetProperty("type").GetString() == "package")
             .Select(l => l.Name.Replace('/', ' '))
@@ -39,7 +42,7 @@ public sealed class ThirdPartyNoticesTests
         }
         foreach (string native in natives)
         {
-            Assert.True(headings.Any(h => h.Contains(native, StringComparison.Ordinal)), $"THIRD-PARTY-NOTICES lacks the native library {native}");
+            Assert.True(nativeLines.Any(l => l.Contains($" {native}", StringComparison.Ordinal)), $"THIRD-PARTY-NOTICES lacks the native library {native}");
         }
     }
 }

@@ -28,7 +28,7 @@ public sealed partial class ReleaseBuildTests(ReleaseBuilds builds) : IDisposabl
             ["LICENSE", "THIRD-PARTY-NOTICES", "games.pockettrials.PocketTrials.desktop", "games.pockettrials.PocketTrials.metainfo.xml", "libSDL3.so", "libraylib.so", "pocket-trials", "pocket-trials.png"],
             shipped);
         byte[] exe = File.ReadAllBytes(Path.Combine(folder, "pocket-trials"));
-        Assert.Equal("\x7FELF"u8.ToArray(), exe[..4]);
+        Assert.Equal(new byte[] { 0x7F, (byte)'E', (byte)'L', (byte)'F' }, exe[..4]);
 
         var version = Run(Path.Combine(folder, "pocket-trials"), "--version");
         Assert.Equal(0, version.ExitCode);
@@ -63,6 +63,28 @@ public sealed partial class ReleaseBuildTests(ReleaseBuilds builds) : IDisposabl
         var (w, h, colours) = PngProbe.Inspect(shot);
         Assert.True(w >= 540 && h >= 960 && colours > 8, $"screenshot {w}x{h} with {colours} colours");
         Assert.True(File.Exists(Path.Combine(_work.File("data-window"), "log.txt")));
+    }
+
+    [Fact]
+    public void Under_a_small_file_size_limit_the_native_build_starts_and_plays_and_only_its_writes_fail()
+    {
+        string exe = Path.Combine(Folder, "pocket-trials");
+        string data = _work.File("data-limited");
+        Directory.CreateDirectory(data);
+        string analytics = Path.Combine(data, "analytics.jsonl");
+        // 1,000 bytes of earlier lines; `ulimit -f 1` stops files at 1,024, so the next line cannot fit.
+        string line = "{\"event\":\"LevelStart\",\"level\":1,\"score\":0,\"time\":1.000}\n";
+        File.WriteAllText(analytics, string.Concat(Enumerable.Repeat(line, 1000 / line.Length)).PadRight(999, ' ') + "\n");
+        long before = new FileInfo(analytics).Length;
+
+        // As a player's shell gives it: no runtime setting, the limit alone.
+        var psi = ChildProcess.Captured("bash", ["-c", "ulimit -f 1; exec \"$0\" \"$@\"", exe, "--headless", "--trace", "--autoplay", "A", "--seconds", "30", "--data-dir", data]);
+        var (code, stdout, err) = ChildProcess.Run(psi, RunLimit, "the native build");
+
+        Assert.True(code == 0, $"exit {code}: {err}");
+        Assert.Contains(" analytics LevelComplete ", stdout, StringComparison.Ordinal);
+        Assert.Equal(before, new FileInfo(analytics).Length);
+        Assert.Single(err.Split('\n'), l => l.Contains("analytics.jsonl", StringComparison.Ordinal));
     }
 
     [ToolFact("objdump")]
