@@ -39,7 +39,8 @@ public sealed partial class ReleaseBuildTests(ReleaseBuilds builds) : IDisposabl
     public void A_whole_bot_tour_traces_exactly_as_the_built_game()
     {
         string exe = Path.Combine(Folder, "pocket-trials");
-        string[] args = ["--headless", "--trace", "--autoplay", "A"];
+        // Bounded in game time, so a build whose bot does nothing fails fast instead of playing on for ever.
+        string[] args = ["--headless", "--trace", "--autoplay", "A", "--seconds", "300"];
 
         var native = Run(exe, [.. args, "--data-dir", _work.File("data-native")]);
         var built = GameProcess.Run(false, RunLimit, [.. args, "--data-dir", _work.File("data-built")]);
