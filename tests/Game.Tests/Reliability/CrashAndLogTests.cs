@@ -60,8 +60,13 @@ public sealed class CrashAndLogTests
 
     private static (int ExitCode, string Out, string Err) Run(bool window, string? fault, params string[] args)
     {
-        string[] command = window ? ["-a", "-s", "-screen 0 640x1000x24", "dotnet", GameProcess.GameDll, .. args] : [GameProcess.GameDll, .. args];
-        var psi = ChildProcess.Captured(window ? "xvfb-run" : "dotnet", command);
+        // A server of the test's own, not xvfb-run, whose clean-up can change the exit code.
+        using var xvfb = window ? new OwnXvfb("-screen 0 640x1000x24") : null;
+        var psi = ChildProcess.Captured("dotnet", [GameProcess.GameDll, .. args]);
+        if (xvfb is not null)
+        {
+            psi.Environment["DISPLAY"] = xvfb.Display;
+        }
         if (fault is not null)
         {
             psi.Environment["POCKET_TRIALS_TEST_FAULT"] = fault;
