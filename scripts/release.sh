@@ -41,7 +41,8 @@ publish() { # RID DIR [extra properties...]
   echo "release: $rid -> $dir"
   dotnet publish "$root/src/Game" -c Release -r "$rid" -o "$dir" -p:PlayerRelease=true \
     --disable-build-servers -nologo -v quiet "$@"
-  # Symbols stay out of a player's copy (the managed builds embed theirs in each assembly).
+  # Symbol files stay out of a player's copy; the managed builds embed theirs in each assembly
+  # (DebugType=embedded), so a crash report's stack trace has its lines.
   find "$dir" \( -name '*.dbg' -o -name '*.pdb' \) -delete
 }
 
@@ -56,7 +57,7 @@ filled() { # TEMPLATE: the version and the date put in
 # The macOS app: the folder form in Contents/MacOS, its icon and notices in Contents/Resources.
 app_bundle() { # RID DIR
   local rid="$1" app="$2/PocketTrials.app"
-  publish "$rid" "$app/Contents/MacOS" -p:PublishSingleFile=false
+  publish "$rid" "$app/Contents/MacOS" -p:PublishSingleFile=false -p:DebugType=embedded
   mkdir -p "$app/Contents/Resources"
   cp "$root/packaging/icons/pocket-trials.icns" "$app/Contents/Resources/"
   legal "$app/Contents/Resources"
@@ -88,8 +89,8 @@ for target in "${targets[@]}"; do
       cp "$root/packaging/icons/pocket-trials.png" "$root/packaging/linux/$id.desktop" "$dir/"
       filled "$root/packaging/linux/$id.metainfo.xml" > "$dir/$id.metainfo.xml"
       ;;
-    win-x64) publish win-x64 "$dir" ;;
-    win-x64-folder) publish win-x64 "$dir" -p:PublishSingleFile=false ;;
+    win-x64) publish win-x64 "$dir" -p:DebugType=embedded ;;
+    win-x64-folder) publish win-x64 "$dir" -p:PublishSingleFile=false -p:DebugType=embedded ;;
     osx-arm64|osx-x64) rm -rf "$dir"; mkdir -p "$dir"; app_bundle "$target" "$dir" ;;
   esac
   legal "$dir"
