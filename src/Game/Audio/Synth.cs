@@ -275,6 +275,10 @@ internal static class Synth
     public static float[] Add(float[] into, float[] part, double atSeconds = 0, double gain = 1, bool wrap = false)
     {
         int at = AudioFormat.SamplesIn(atSeconds);
+        if (wrap)
+        {
+            at %= into.Length;
+        }
         float k = (float)gain;
         int done = 0;
         // In runs that fit before the end; a loop's wrapped part starts again from its first sample.
