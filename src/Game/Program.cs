@@ -13,8 +13,11 @@ if (outcome.Options is not { } options)
     return outcome.ExitCode;
 }
 StartTimeline.Mark("options");
-// The sounds are the longest of the start's work and need nothing else: made beside the window's
-// opening, they are ready about when it is.
-GameSounds.BeginMaking();
+// Headless, the boot waits for the sounds: made beside the engine's set-up, they are ready sooner.
+// The window makes them once its first frame is up (SoundArrival), as they would slow its opening.
+if (options.Headless)
+{
+    GameSounds.BeginMaking();
+}
 using var signals = QuitSignals.Listen();
 return options.Headless ? HeadlessRun.Run(options, signals) : WindowRun.Run(options, signals);
