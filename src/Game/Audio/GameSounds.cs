@@ -76,6 +76,8 @@ public static class GameSounds
         () => Music(MeleeMusic, MusicLoops.Melee()),
         () => Music(HordeMusic, MusicLoops.Horde()),
         () => Music(PuzzleMusic, MusicLoops.Puzzle()),
+        () => Effect("ball-bounce", EffectSounds.BallBounce(), 3),
+        () => Effect("miss", EffectSounds.Miss(), 1),
     ];
 
     private static SoundClip[] Make()
