@@ -29,9 +29,6 @@ public sealed class ThrowLevel : Behaviour
     /// <summary>The enemy's height: a thrown thing above it has not reached it.</summary>
     public float TargetHeight = 0.95f;
 
-    /// <summary>How far (across the ground) from the enemy's middle the thrown thing may first come down and still be on its way to it.</summary>
-    public float NearMiss = 0.6f;
-
     private float _loose;
 
     public bool IsHit { get; private set; }
@@ -88,8 +85,8 @@ public sealed class ThrowLevel : Behaviour
 
     /// <summary>
     /// The thrown thing touched something other than the enemy at <paramref name="at"/>. The
-    /// first time it comes down clear of the enemy the player hears the miss at once; the
-    /// level is still decided as before, when it rests or has tumbled long enough.
+    /// first time it comes down beyond the enemy's reach (its hit radius) the player hears the
+    /// miss at once; the level is still decided as before, when it rests or has tumbled long enough.
     /// </summary>
     public void OnThrownLanded(System.Numerics.Vector3 at)
     {
@@ -98,7 +95,7 @@ public sealed class ThrowLevel : Behaviour
             return;
         }
         var enemy = Target.Transform.Position;
-        if (System.Numerics.Vector2.Distance(new(at.X, at.Z), new(enemy.X, enemy.Z)) > NearMiss)
+        if (System.Numerics.Vector2.Distance(new(at.X, at.Z), new(enemy.X, enemy.Z)) > HitRadius)
         {
             IsMissed = true;
             Sfx.Play("miss");
