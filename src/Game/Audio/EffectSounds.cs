@@ -165,6 +165,16 @@ internal static class EffectSounds
 
     public static float[] TitleTap() => Arpeggio([84, 88, 91], 0.05, 0.35, SignalGeneratorType.Sin);
 
+    // A heavy ball meeting pavement: a short low thump with a little grit; softer than the hit on the thug.
+    public static float[] BallBounce() =>
+        Mix(
+            Decay(Glide(Shape.Sine, 170, 95, 0.14), 0.035, 0.001),
+            Decay(LowPass(Noise(0.05, 26), 1800), 0.01, 0.0005));
+
+    // A throw gone wide: a soft falling "whee-oo", short of the failure sting that follows.
+    public static float[] Miss() =>
+        Adsr(LowPass(Glide(Shape.Triangle, 740, 290, 0.45), 2200), 0.01, 0.1, 0.7f, 0.15, 0.3);
+
     private static float[] Note(int midi, double seconds, SignalGeneratorType type) =>
         Adsr(LowPass(Tone(type, Hz(midi), seconds + 0.1), 2600), 0.005, 0.06, 0.6f, 0.08, seconds);
 

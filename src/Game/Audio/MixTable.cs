@@ -19,9 +19,12 @@ internal static class MixTable
         new("connect-right", EffectSounds.ConnectRight, SoundKind.Effect, 1, -19),
         new("connect-wrong", EffectSounds.ConnectWrong, SoundKind.Effect, 1, -20),
         new("bridge-fall", EffectSounds.BridgeFall, SoundKind.Effect, 1, -20),
+        new("miss", EffectSounds.Miss, SoundKind.Effect, 1, -21),
         // The fight: blows, shots and hits, below the win even when they pile up.
         new("blow", EffectSounds.Blow, SoundKind.Effect, 3, -21),
         new("ball-impact", EffectSounds.BallImpact, SoundKind.Effect, 2, -20),
+        // Softer than the ball meeting the thug, and it repeats as the ball hops.
+        new("ball-bounce", EffectSounds.BallBounce, SoundKind.Effect, 3, -25),
         new("pistol", EffectSounds.Pistol, SoundKind.Effect, 3, -22),
         new("enemy-death", EffectSounds.EnemyDeath, SoundKind.Effect, 2, -21),
         new("enemy-hit", EffectSounds.EnemyHit, SoundKind.Effect, 3, -22),
