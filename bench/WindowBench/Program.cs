@@ -60,8 +60,8 @@ try
 {
     // The tour starts from a fresh save, at the intro, as a first-time player does.
     var host = new GameHost(GameSession.Setup(dataDir) with { LogOutput = TextWriter.Null });
-    // The tour readies the levels under the intro as the game does.
-    GameSession.Boot(host, touring ? 0 : indices[0], AutoplayMode.A, warmUp: touring);
+    // The tour starts as the game's window does (pictures painted ahead, sounds arriving, saves written behind).
+    GameSession.Boot(host, touring ? 0 : indices[0], AutoplayMode.A, windowRun: touring);
     using var window = new DesktopWindow(host.Engine, windowOptions);
     quality = window.Quality;
     renderer = window.Renderer;

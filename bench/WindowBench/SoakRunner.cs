@@ -22,7 +22,7 @@ internal static class SoakRunner
         try
         {
             var host = new GameHost(GameSession.Setup(dataDir) with { LogOutput = TextWriter.Null });
-            GameSession.Boot(host, 0, AutoplayMode.A, warmUp: true);
+            GameSession.Boot(host, 0, AutoplayMode.A, windowRun: true);
             using var window = new DesktopWindow(host.Engine, new DesktopWindowOptions { Quality = quality });
             var clock = Stopwatch.StartNew();
             double nextSample = 0;

@@ -35,18 +35,18 @@ public static class GameSession
     }
 
     /// <summary>
-    /// Loads the game at <paramref name="buildIndex"/>; <paramref name="warmUp"/> (the window) readies
-    /// the levels under the intro and the title so their first frames do not stall, collects each
-    /// finished scene's garbage at the next scene's start, writes saves on a thread of their own, and
-    /// lets the sounds arrive after the first frame.
+    /// Loads the game at <paramref name="buildIndex"/>; <paramref name="windowRun"/> makes the
+    /// pictures and the physics solver's code ahead so no build makes them, collects each finished
+    /// scene's garbage at the next scene's start, writes saves on a thread of their own, and lets
+    /// the sounds arrive after the first frame.
     /// </summary>
-    public static void Boot(GameHost host, int buildIndex, AutoplayMode? autoplay, string? winScreenshots = null, bool warmUp = false)
+    public static void Boot(GameHost host, int buildIndex, AutoplayMode? autoplay, string? winScreenshots = null, bool windowRun = false)
     {
         ClassState.Reset();
         GameSettings.Load(host.Engine);
         GameTemplates.Register(host.Engine.Templates);
         GameAtlases.Register(host.Engine.Assets);
-        if (!warmUp)
+        if (!windowRun)
         {
             GameSounds.Register(host.Engine.Audio);
         }
@@ -54,12 +54,12 @@ public static class GameSession
         host.Start(buildIndex);
         // One analytics controller serves the whole run, whichever scene comes first.
         _ = VorrelSDkCtrl.Instance;
-        if (warmUp)
+        if (windowRun)
         {
             host.Engine.WriteSavesBehind();
             // The window's first frame does not wait for the sounds; they join when made.
             SoundArrival.Attach(host);
-            ContentWarmUp.Attach(host, autoplay);
+            ContentAhead.Attach(host);
             SceneChangeCollection.Attach(host);
         }
         if (autoplay is { } mode)

@@ -25,9 +25,12 @@ if (LogFile.TryOpen(options.DataDir) is { } file)
 Crashes.Install(log, options.DataDir);
 try
 {
-    // The sounds are the longest of the start's work and need nothing else: made beside the window's
-    // opening, they are ready about when it is.
-    GameSounds.BeginMaking();
+    // Headless, the boot waits for the sounds: made beside the engine's set-up, they are ready sooner.
+    // The window makes them once its first frame is up (SoundArrival), as they would slow its opening.
+    if (options.Headless)
+    {
+        GameSounds.BeginMaking();
+    }
     return options.Headless ? HeadlessRun.Run(options, signals) : WindowRun.Run(options, signals);
 }
 catch (Exception e)

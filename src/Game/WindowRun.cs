@@ -23,7 +23,7 @@ internal static class WindowRun
         {
             OutputLine.TryWrite(Console.Error, $"pocket-trials: the window is at least {DesktopWindow.MinWidth}x{DesktopWindow.MinHeight}; --size {options.Width}x{options.Height} opens at {Math.Max(options.Width, DesktopWindow.MinWidth)}x{Math.Max(options.Height, DesktopWindow.MinHeight)}");
         }
-        var host = RunSetup.CreateHost(options, warmUp: true);
+        var host = RunSetup.CreateHost(options, windowRun: true);
         var engine = host.Engine;
         StartTimeline.Mark("boot");
         var windowOptions = new DesktopWindowOptions

@@ -31,7 +31,8 @@ internal static class GameFixture
     /// </summary>
     /// <param name="names">Names of the level scenes instead of "L0"...; their count wins over <paramref name="levels"/>.</param>
     /// <param name="prepare">Runs on the engine before the first scene loads (templates a first frame needs).</param>
-    public static GameHost Levels(int levels = 2, string? dataDir = null, Action<Scene>? extra = null, string[]? names = null, Action<Platform.Engine>? prepare = null)
+    /// <param name="log">Where the debug log goes; nowhere by default.</param>
+    public static GameHost Levels(int levels = 2, string? dataDir = null, Action<Scene>? extra = null, string[]? names = null, Action<Platform.Engine>? prepare = null, TextWriter? log = null)
     {
         names ??= Enumerable.Range(0, levels).Select(i => $"L{i}").ToArray();
         var list = new List<SceneDefinition> { new("Front", _ => { }), new("Title", _ => { }) };
@@ -43,7 +44,7 @@ internal static class GameFixture
                 extra?.Invoke(scene);
             }));
         }
-        var host = new GameHost(new EngineSetup(list) { CaptureTrace = true, LogOutput = TextWriter.Null, DataDirectory = dataDir });
+        var host = new GameHost(new EngineSetup(list) { CaptureTrace = true, LogOutput = log ?? TextWriter.Null, DataDirectory = dataDir });
         PocketTrials.Game.Flow.ClassState.Reset();
         prepare?.Invoke(host.Engine);
         host.Start(2);

@@ -3,65 +3,71 @@ using static PocketTrials.Game.Audio.Synth;
 
 namespace PocketTrials.Game.Audio;
 
-/// <summary>The recipe of every effect the game plays, by its trace name.</summary>
+/// <summary>
+/// The recipe of every effect the game plays, by its trace name. A recipe makes the sound's shape;
+/// how loud it plays is its row in <see cref="MixTable"/>.
+/// </summary>
 internal static class EffectSounds
 {
     public static float[] Button() =>
-        Normalize(Decay(Glide(Shape.Sine, 950, 520, 0.07), 0.018), 0.35f);
+        Decay(Glide(Shape.Sine, 950, 520, 0.07), 0.018);
 
     public static float[] Answer() =>
-        Normalize(Mix(
+        Mix(
             Decay(Tone(SignalGeneratorType.Triangle, Hz(76), 0.22), 0.07),
-            Add(Silence(0.3), Decay(Tone(SignalGeneratorType.Triangle, Hz(83), 0.22), 0.08), 0.07)), 0.4f);
+            Add(Silence(0.3), Decay(Tone(SignalGeneratorType.Triangle, Hz(83), 0.22), 0.08), 0.07));
 
-    // A soft tick: a narrow band of noise, far below the other sounds.
+    // A typewriter's tick: a bright click high above the tunes (their leads stop near 4 kHz), so it
+    // is heard over the music without being loud.
     public static float[] TypeTick() =>
-        Normalize(Decay(BandPass(Noise(0.025, 11), 3200, 3), 0.004), 0.12f);
+        Mix(
+            Decay(BandPass(Noise(0.03, 11), 5600, 2.5), 0.004, 0.0003),
+            Decay(Tone(SignalGeneratorType.Sin, 4700, 0.03), 0.005, 0.0003).Scale(0.5f));
 
     public static float[] Blow() =>
-        Normalize(Mix(
+        Mix(
             Decay(Glide(Shape.Sine, 150, 45, 0.2), 0.06),
-            Decay(LowPass(Noise(0.12, 12), 1600), 0.025, 0.001)), 0.8f);
+            Decay(LowPass(Noise(0.12, 12), 1600), 0.025, 0.001));
 
     public static float[] EnemyHit() =>
-        Normalize(Mix(
+        Mix(
             Decay(LowPass(Glide(Shape.Square, 210, 130, 0.18), 900), 0.06),
-            Decay(LowPass(Noise(0.06, 13), 2500), 0.015)), 0.6f);
+            Decay(LowPass(Noise(0.06, 13), 2500), 0.015));
 
     public static float[] EnemyDeath() =>
-        Normalize(Mix(
+        Mix(
             Adsr(LowPass(Glide(Shape.Saw, 260, 60, 0.6), 1200), 0.01, 0.2, 0.5f, 0.3, 0.3),
-            Decay(LowPass(Noise(0.3, 14), 900), 0.08)), 0.6f);
+            Decay(LowPass(Noise(0.3, 14), 900), 0.08));
 
     public static float[] Hurt() =>
-        Normalize(Mix(
+        Mix(
             Decay(Glide(Shape.Sine, 110, 55, 0.3), 0.09),
-            Decay(LowPass(Glide(Shape.Square, 180, 150, 0.25), 700), 0.07, 0.004)), 0.7f);
+            Decay(LowPass(Glide(Shape.Square, 180, 150, 0.25), 700), 0.07, 0.004));
 
     public static float[] Pistol() =>
-        Normalize(Mix(
+        Mix(
             Decay(HighPass(Noise(0.3, 15), 700), 0.045, 0.0005),
-            Decay(Glide(Shape.Sine, 160, 50, 0.25), 0.07, 0.0005)), 0.85f);
+            Decay(Glide(Shape.Sine, 160, 50, 0.25), 0.07, 0.0005));
 
     public static float[] MachineGun() =>
-        Normalize(Mix(
+        Mix(
             Decay(HighPass(Noise(0.14, 16), 900), 0.025, 0.0005),
-            Decay(Glide(Shape.Sine, 140, 60, 0.12), 0.035, 0.0005)), 0.6f);
+            Decay(Glide(Shape.Sine, 140, 60, 0.12), 0.035, 0.0005));
 
     public static float[] EmptyClick() =>
-        Normalize(Mix(
+        Mix(
             Decay(BandPass(Noise(0.04, 17), 4200, 4), 0.006, 0.0005),
-            Decay(Tone(SignalGeneratorType.Sin, 2100, 0.04), 0.008, 0.0005)), 0.4f);
+            Decay(Tone(SignalGeneratorType.Sin, 2100, 0.04), 0.008, 0.0005));
 
     public static float[] ImpactBody() =>
-        Normalize(Mix(
+        Mix(
             Decay(LowPass(Noise(0.15, 18), 700), 0.035, 0.001),
-            Decay(Glide(Shape.Sine, 120, 70, 0.15), 0.05)), 0.6f);
+            Decay(Glide(Shape.Sine, 120, 70, 0.15), 0.05));
 
     public static float[] ImpactHead() =>
-        Normalize(Mix(
+        Mix(
             Decay(HighPass(Noise(0.15, 19), 2500), 0.02, 0.0005),
-            Decay(Glide(Shape.Triangle, 1400, 900, 0.2), 0.06, 0.0005)), 0.6f);
+            Decay(Glide(Shape.Triangle, 1400, 900, 0.2), 0.06, 0.0005));
 
     public static float[] Roar()
     {
@@ -76,27 +82,27 @@ internal static class EffectSounds
             s[i] = (float)Wave(Shape.Saw, phase);
         }
         var growl = LowPass(Mix(s, LowPass(Noise(0.9, 20, 0.6), 500)), 700, 2);
-        return Normalize(Adsr(growl, 0.08, 0.3, 0.7f, 0.35, 0.5), 0.7f);
+        return Adsr(growl, 0.08, 0.3, 0.7f, 0.35, 0.5);
     }
 
     public static float[] Throw() =>
-        Normalize(Adsr(SweptLowPass(Noise(0.35, 21), 300, 3500), 0.1, 0.1, 0.8f, 0.15, 0.2), 0.45f);
+        Adsr(SweptLowPass(Noise(0.35, 21), 300, 3500), 0.1, 0.1, 0.8f, 0.15, 0.2);
 
     public static float[] BallImpact() =>
-        Normalize(Mix(
+        Mix(
             Decay(Glide(Shape.Sine, 130, 60, 0.3), 0.08, 0.001),
-            Decay(LowPass(Noise(0.1, 22), 1200), 0.02, 0.001)), 0.8f);
+            Decay(LowPass(Noise(0.1, 22), 1200), 0.02, 0.001));
 
     // A pencil's scratch, short enough to repeat while the line grows.
     public static float[] Draw() =>
-        Normalize(Adsr(BandPass(Noise(0.07, 23), 2400, 1.5), 0.01, 0.03, 0.5f, 0.02, 0.04), 0.2f);
+        Adsr(BandPass(Noise(0.07, 23), 2400, 1.5), 0.01, 0.03, 0.5f, 0.02, 0.04);
 
-    public static float[] ConnectRight() => Arpeggio([72, 76, 79, 84], 0.07, 0.3, SignalGeneratorType.Triangle, 0.5f);
+    public static float[] ConnectRight() => Arpeggio([72, 76, 79, 84], 0.07, 0.3, SignalGeneratorType.Triangle);
 
     public static float[] ConnectWrong() =>
-        Normalize(Mix(
+        Mix(
             Adsr(LowPass(Tone(SignalGeneratorType.Square, Hz(50), 0.18), 1200), 0.005, 0.05, 0.7f, 0.04, 0.14),
-            Add(Silence(0.4), Adsr(LowPass(Tone(SignalGeneratorType.Square, Hz(46), 0.22), 1200), 0.005, 0.05, 0.7f, 0.06, 0.16), 0.16)), 0.45f);
+            Add(Silence(0.4), Adsr(LowPass(Tone(SignalGeneratorType.Square, Hz(46), 0.22), 1200), 0.005, 0.05, 0.7f, 0.06, 0.16), 0.16));
 
     // Footsteps on planks, as long as the walk across (the fall cuts them short).
     public static float[] BridgeWalk()
@@ -109,26 +115,37 @@ internal static class EffectSounds
                 Decay(Tone(SignalGeneratorType.Sin, i % 2 == 0 ? 180 : 160, 0.09), 0.025));
             Add(s, step, i * 0.2);
         }
-        return Normalize(FadeTail(s), 0.35f);
+        return FadeTail(s);
     }
 
     public static float[] BridgeFall() =>
-        Normalize(Adsr(Glide(Shape.Sine, 1100, 180, 1.1), 0.02, 0.2, 0.8f, 0.3, 0.8), 0.45f);
+        Adsr(Glide(Shape.Sine, 1100, 180, 1.1), 0.02, 0.2, 0.8f, 0.3, 0.8);
 
+    // The reward, played by the game's own band: a run up on the brass, then the whole band on one
+    // big C major chord with a cymbal, a bass under it and bells sparkling over the top.
     public static float[] Win()
     {
-        // A fanfare: three quick notes and a held chord.
-        var s = Silence(1.5);
+        var s = Silence(2.0);
         int[] run = [67, 72, 76];
         for (int i = 0; i < run.Length; i++)
         {
-            Add(s, Note(run[i], 0.14, SignalGeneratorType.Square), i * 0.12, 0.5);
+            Add(s, Instruments.Brass(run[i], 0.09), i * 0.1, 0.5);
         }
-        foreach (int n in new[] { 72, 76, 79, 84 })
+        const double hit = 0.3;
+        foreach (int n in new[] { 60, 64, 67, 72 })
         {
-            Add(s, Adsr(LowPass(Tone(SignalGeneratorType.Square, Hz(n), 1.1), 2400), 0.01, 0.3, 0.6f, 0.4, 0.7), 0.36, 0.3);
+            Add(s, Instruments.Brass(n, 1.1), hit, 0.32);
         }
-        return Normalize(FadeTail(s), 0.8f);
+        Add(s, Instruments.ChipLead(79, 1.0), hit, 0.35);
+        Add(s, Instruments.Bass(36, 1.0), hit, 0.4);
+        Add(s, Instruments.Kick(), hit, 0.4);
+        Add(s, Instruments.Crash(65), hit, 0.25);
+        int[] sparkle = [84, 88, 91, 96];
+        for (int i = 0; i < sparkle.Length; i++)
+        {
+            Add(s, Instruments.Bell(sparkle[i], 0.2), hit + 0.08 + i * 0.07, 0.25);
+        }
+        return FadeTail(s);
     }
 
     public static float[] Fail()
@@ -140,24 +157,34 @@ internal static class EffectSounds
             Add(s, Note(fall[i], 0.22, SignalGeneratorType.SawTooth), i * 0.22, 0.45);
         }
         Add(s, Adsr(LowPass(Tone(SignalGeneratorType.SawTooth, Hz(52), 0.7), 900), 0.01, 0.3, 0.5f, 0.3, 0.4), 0.66, 0.6);
-        return Normalize(FadeTail(s), 0.75f);
+        return FadeTail(s);
     }
 
     public static float[] Whoosh() =>
-        Normalize(Adsr(SweptLowPass(Noise(0.5, 25), 200, 5000), 0.18, 0.1, 0.7f, 0.2, 0.3), 0.4f);
+        Adsr(SweptLowPass(Noise(0.5, 25), 200, 5000), 0.18, 0.1, 0.7f, 0.2, 0.3);
 
-    public static float[] TitleTap() => Arpeggio([84, 88, 91], 0.05, 0.35, SignalGeneratorType.Sin, 0.45f);
+    public static float[] TitleTap() => Arpeggio([84, 88, 91], 0.05, 0.35, SignalGeneratorType.Sin);
+
+    // A heavy ball meeting pavement: a short low thump with a little grit; softer than the hit on the thug.
+    public static float[] BallBounce() =>
+        Mix(
+            Decay(Glide(Shape.Sine, 170, 95, 0.14), 0.035, 0.001),
+            Decay(LowPass(Noise(0.05, 26), 1800), 0.01, 0.0005));
+
+    // A throw gone wide: a soft falling "whee-oo", short of the failure sting that follows.
+    public static float[] Miss() =>
+        Adsr(LowPass(Glide(Shape.Triangle, 740, 290, 0.45), 2200), 0.01, 0.1, 0.7f, 0.15, 0.3);
 
     private static float[] Note(int midi, double seconds, SignalGeneratorType type) =>
         Adsr(LowPass(Tone(type, Hz(midi), seconds + 0.1), 2600), 0.005, 0.06, 0.6f, 0.08, seconds);
 
-    private static float[] Arpeggio(int[] notes, double step, double ring, SignalGeneratorType type, float peak)
+    private static float[] Arpeggio(int[] notes, double step, double ring, SignalGeneratorType type)
     {
         var s = Silence(step * notes.Length + ring);
         for (int i = 0; i < notes.Length; i++)
         {
             Add(s, Decay(Tone(type, Hz(notes[i]), ring), ring / 3), i * step);
         }
-        return Normalize(FadeTail(s), peak);
+        return FadeTail(s);
     }
 }

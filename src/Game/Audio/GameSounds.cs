@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using PocketTrials.Platform.Audio;
+using PocketTrials.Platform.Diagnostics;
 
 namespace PocketTrials.Game.Audio;
 
@@ -22,7 +23,8 @@ public static class GameSounds
 
     /// <summary>
     /// Starts making the sounds on a thread of its own (once a process), so the start does not wait
-    /// for them at <see cref="Register"/>, or waits less; the game calls this once its options are read.
+    /// for them at <see cref="Register"/>, or waits less: a headless run once its options are read, the
+    /// window once its first frame is up.
     /// </summary>
     public static void BeginMaking()
     {
@@ -45,66 +47,51 @@ public static class GameSounds
         }
     }
 
-    // One maker a clip; they share nothing, so they run side by side (the music loops take longest).
-    private static readonly Func<SoundClip>[] Makers =
-    [
-        () => Effect("button", EffectSounds.Button(), 2),
-        () => Effect("answer", EffectSounds.Answer(), 1),
-        () => Effect("type-tick", EffectSounds.TypeTick(), 2),
-        () => Effect("blow", EffectSounds.Blow(), 3),
-        () => Effect("enemy-hit", EffectSounds.EnemyHit(), 3),
-        () => Effect("enemy-death", EffectSounds.EnemyDeath(), 2),
-        () => Effect("hurt", EffectSounds.Hurt(), 2),
-        () => Effect("pistol", EffectSounds.Pistol(), 3),
-        () => Effect("machine-gun", EffectSounds.MachineGun(), 4),
-        () => Effect("empty-click", EffectSounds.EmptyClick(), 2),
-        () => Effect("impact-body", EffectSounds.ImpactBody(), 4),
-        () => Effect("impact-head", EffectSounds.ImpactHead(), 3),
-        () => Effect("roar", EffectSounds.Roar(), 2),
-        () => Effect("throw", EffectSounds.Throw(), 1),
-        () => Effect("ball-impact", EffectSounds.BallImpact(), 2),
-        () => Effect("draw", EffectSounds.Draw(), 2),
-        () => Effect("connect-right", EffectSounds.ConnectRight(), 1),
-        () => Effect("connect-wrong", EffectSounds.ConnectWrong(), 1),
-        () => Effect("bridge-walk", EffectSounds.BridgeWalk(), 2),
-        () => Effect("bridge-fall", EffectSounds.BridgeFall(), 1),
-        () => Sting("win", EffectSounds.Win()),
-        () => Sting("fail", EffectSounds.Fail()),
-        () => Effect("whoosh", EffectSounds.Whoosh(), 1),
-        () => Effect("title-tap", EffectSounds.TitleTap(), 1),
-        () => Music(TitleMusic, MusicLoops.Title()),
-        () => Music(MeleeMusic, MusicLoops.Melee()),
-        () => Music(HordeMusic, MusicLoops.Horde()),
-        () => Music(PuzzleMusic, MusicLoops.Puzzle()),
-    ];
-
     private static SoundClip[] Make()
     {
-        var clips = new SoundClip[Makers.Length];
-        // One clip a work item: ranges of several would queue a music loop behind another. Half the
-        // cores at most, so the window opening beside them keeps its share.
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
-        Parallel.ForEach(Partitioner.Create(0, Makers.Length, 1), options, range => clips[range.Item1] = Makers[range.Item1]());
-        return clips;
-    }
-
-    // Effects and music are made at full level and mixed with headroom, so a shot, a hit and a
-    // death over the music in one frame stay clear of clipping.
-    private const float EffectsHeadroom = 0.6f;
-    private const float MusicLevel = 0.55f;
-
-    private static SoundClip Effect(string name, float[] samples, int maxVoices) => new(name, Scaled(samples, EffectsHeadroom), AudioBus.Effects, maxVoices);
-
-    private static SoundClip Sting(string name, float[] samples) => new(name, Scaled(samples, EffectsHeadroom), AudioBus.Effects, 1) { DucksMusic = true };
-
-    private static SoundClip Music(string name, float[] samples) => new(name, Scaled(samples, MusicLevel), AudioBus.Music, 1) { Loop = true };
-
-    private static float[] Scaled(float[] samples, float k)
-    {
-        for (int i = 0; i < samples.Length; i++)
+        var table = MixTable.Sounds;
+        var clips = new SoundClip[table.Length];
+        var jobs = new List<Action>();
+        // The loops' sections first, as they take longest; the thread that records a loop's last
+        // section finishes it.
+        for (int i = 0; i < table.Length; i++)
         {
-            samples[i] *= k;
+            if (table[i].Score is not { } write)
+            {
+                continue;
+            }
+            var (row, score) = (table[i], write());
+            int at = i;
+            var loop = Synth.Silence(score.Seconds);
+            var tails = new float[score.SectionCount][];
+            int left = tails.Length;
+            for (int k = 0; k < tails.Length; k++)
+            {
+                int section = k;
+                jobs.Add(() =>
+                {
+                    tails[section] = score.Record(loop, section);
+                    if (Interlocked.Decrement(ref left) == 0)
+                    {
+                        clips[at] = row.Finish(score.AddTails(loop, tails));
+                    }
+                });
+            }
         }
-        return samples;
+        for (int i = 0; i < table.Length; i++)
+        {
+            var row = table[i];
+            int at = i;
+            if (row.Score is null)
+            {
+                jobs.Add(() => clips[at] = row.Make());
+            }
+        }
+        // One job a work item: ranges of several would queue one behind another. Half the cores at
+        // most, so the window opening beside them keeps its share.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        Parallel.ForEach(Partitioner.Create(0, jobs.Count, 1), options, range => jobs[range.Item1]());
+        StartTimeline.Mark("sounds");
+        return clips;
     }
 }

@@ -1,7 +1,9 @@
 using System.Collections;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.UI;
+using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Routines;
+using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Game.AutoPlay;
 
@@ -13,23 +15,24 @@ public static class LevelBot
 
     private static readonly WaitForSeconds Beat = new(0.25f);
 
-    /// <summary>Waits for the answer panel to have popped in, then taps the answer of the bot's mode.</summary>
+    /// <summary>Waits for the answer panel to have popped in (its answers take input once it has landed), then taps the answer of the bot's mode.</summary>
     public static IEnumerator Answer(BotContext bot)
     {
         var panel = UIManager.Instance.SelectPanel;
-        while (panel is null || !panel.ActiveInHierarchy || panel.Transform.LocalScale.X < 0.95f)
+        while (panel is null || !panel.ActiveInHierarchy || AnswerOf(panel, bot) is not { Interactable: true })
         {
             yield return null;
             panel = UIManager.Instance.SelectPanel;
         }
         yield return Beat;
-        var button = panel.FindChild(bot.AnswersA ? "SelectA" : "SelectB");
-        if (button is not null)
+        if (AnswerOf(panel, bot) is { } button)
         {
-            bot.Tap(button);
+            bot.Tap(button.Entity);
         }
         yield return Beat;
     }
+
+    private static Button? AnswerOf(Entity panel, BotContext bot) => panel.FindChild(bot.AnswersA ? "SelectA" : "SelectB")?.Get<Button>();
 
     /// <summary>Once the win window is up, taps its "Next".</summary>
     public static IEnumerator NextAfterWin(BotContext bot)

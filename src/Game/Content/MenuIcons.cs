@@ -12,6 +12,9 @@ public static class MenuIcons
     public static Sprite Gear(string name, Color fill, Color rim, int size = 96) =>
         IconPainter.Once($"gear {name} {fill} {rim} {size}", () => PaintGear(name, fill, rim, size));
 
+    /// <summary>The settings button's gear, painted once a process.</summary>
+    public static Sprite SettingsGear() => Gear("Gear", Palette.Paper, Palette.Ink);
+
     private static Sprite PaintGear(string name, Color fill, Color rim, int size)
     {
         float half = size * 0.5f;

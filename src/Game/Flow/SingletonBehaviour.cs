@@ -22,7 +22,6 @@ public abstract class SingletonBehaviour<T> : Behaviour where T : SingletonBehav
             {
                 return cached;
             }
-            // Through a local: a readying engine on another thread may set the cache meanwhile.
             var found = engine.Scenes.FindObjectOfType<T>();
             if (found is null)
             {

@@ -75,22 +75,29 @@ public sealed class EnemyCtrl : Behaviour
 
     public void EnemyHit()
     {
+        // Blows queued by quick taps may land on a body already down: each still bleeds it,
+        // but the death is heard and played once.
+        bool alreadyDead = enemyState == EnemyState.die;
         HP -= 1;
-        Sfx.Play(HP > 0 ? "enemy-hit" : "enemy-death");
         if (HP > 0)
         {
+            Sfx.Play("enemy-hit");
             if (animation is { IsPlaying: false })
             {
                 animation.Play(Entity.Name == "Punk" ? "hit2" : "hit");
             }
             return;
         }
-        // Every blow at a fallen enemy bleeds again; a spent burst goes back to the pool.
+        // A spent burst goes back to the pool.
         var burst = ScenePool.Spawn(BloodBurstTemplate, Transform.Position, Quaternion.Identity);
         ScenePool.Despawn(burst, BurstLife);
-        if (isPlayAnim)
+        if (!alreadyDead)
         {
-            animation?.Play("die");
+            Sfx.Play("enemy-death");
+            if (isPlayAnim)
+            {
+                animation?.Play("die");
+            }
         }
         enemyState = EnemyState.die;
         // Stryker disable once Boolean : a dead enemy never strikes: Update checks its state first

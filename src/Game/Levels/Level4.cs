@@ -15,7 +15,6 @@ public sealed class Level4 : SingletonBehaviour<Level4>
     public void OnFailed()
     {
         Player?.SetActive(false);
-        // Stryker disable once Statement,Boolean : the gun hides its crosshair itself once the level has failed
         GunCtrl.instance?.Collimation?.SetActive(false);
         GameManager.Instance.OnFailedEvent.Remove(OnFailed);
     }

@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
 using PocketTrials.Platform.Core;
@@ -33,6 +34,9 @@ public sealed class ThrowLevel : Behaviour
     public bool IsHit { get; private set; }
 
     public bool IsDecided { get; private set; }
+
+    /// <summary>The thrown thing came down clear of the enemy: the miss has been heard.</summary>
+    public bool IsMissed { get; private set; }
 
     protected override void Start()
     {
@@ -77,6 +81,25 @@ public sealed class ThrowLevel : Behaviour
         var enemy = Target.Transform.Position;
         float across = System.Numerics.Vector2.Distance(new(ball.X, ball.Z), new(enemy.X, enemy.Z));
         return across <= HitRadius && ball.Y >= enemy.Y && ball.Y <= enemy.Y + TargetHeight;
+    }
+
+    /// <summary>
+    /// The thrown thing touched something other than the enemy at <paramref name="at"/>. The
+    /// first time it comes down beyond the enemy's reach (its hit radius) the player hears the
+    /// miss at once; the level is still decided as before, when it rests or has tumbled long enough.
+    /// </summary>
+    public void OnThrownLanded(System.Numerics.Vector3 at)
+    {
+        if (IsDecided || IsMissed || Target is null)
+        {
+            return;
+        }
+        var enemy = Target.Transform.Position;
+        if (System.Numerics.Vector2.Distance(new(at.X, at.Z), new(enemy.X, enemy.Z)) > HitRadius)
+        {
+            IsMissed = true;
+            Sfx.Play("miss");
+        }
     }
 
     /// <summary>The thrown thing struck the enemy.</summary>

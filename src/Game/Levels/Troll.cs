@@ -153,8 +153,13 @@ public sealed class Troll : Behaviour
         {
             Scene.Timers.Start(0.4f, () =>
             {
-                UIManager.Instance.HitFadeImg?.PlayBloodAnim();
-                GunCtrl.instance?.HitReduceblood();
+                var gun = GunCtrl.instance;
+                // A hit after the outcome still counts, but nothing flashes over the window.
+                if (gun is null || gun.FeelsHits)
+                {
+                    UIManager.Instance.HitFadeImg?.PlayBloodAnim();
+                }
+                gun?.HitReduceblood();
             });
         }
     }

@@ -14,8 +14,9 @@ namespace PocketTrials.Game.Mechanics;
 /// The gun of a shooting level: a pistol fires one shot when a tap is released, a machine gun
 /// a shot for every 0.2 s held. Every shot flies at whatever lies under the centre of the view,
 /// so aiming is turning the camera. The gun also holds the player's hit points here. The
-/// crosshair shows while there is something to fire, and goes when the level is decided; a
-/// press the interface took (the restart button) fires nothing.
+/// machine gun's crosshair shows from the start until the level fails; the pistol's shows
+/// while a press with shots left is held, and goes with the release that fires. A press the
+/// interface took (the restart button) does nothing.
 /// </summary>
 public sealed class GunCtrl : Behaviour, IPlayerStatus
 {
@@ -58,6 +59,12 @@ public sealed class GunCtrl : Behaviour, IPlayerStatus
     /// <summary>The ammunition the level began with: fewer means a shot has been fired.</summary>
     public int FullAmmo { get; private set; }
 
+    /// <summary>
+    /// A hit now is one the player feels (a cry, the red pulse): the player still stands and the
+    /// level is undecided. Hits that land later still count, in silence.
+    /// </summary>
+    public bool FeelsHits => HP > 0 && !GameManager.Instance.failed && !GameManager.Instance.Completed;
+
     protected override void OnCreate() => instance = this;
 
     protected override void Start()
@@ -73,19 +80,13 @@ public sealed class GunCtrl : Behaviour, IPlayerStatus
         }
         bullesParent = Engine.Scenes.Find("BulletPar")?.Transform;
         bullet = Engine.Templates.Load(BulletTemplate);
-        // The player sees where a shot would go before the first press, with either gun.
-        Collimation?.SetActive(HeavyNumber >= 1);
+        Collimation?.SetActive(gunType == GunType.MachineGun);
     }
 
     protected override void Update()
     {
-        var manager = GameManager.Instance;
-        if (manager.Completed || manager.failed)
-        {
-            // The outcome window is about to show: no aiming mark over it.
-            Collimation?.SetActive(false);
-        }
-        if (manager.Completed)
+        // Won: the gun does nothing more; the win window draws over whatever it shows.
+        if (GameManager.Instance.Completed)
         {
             return;
         }
@@ -93,6 +94,10 @@ public sealed class GunCtrl : Behaviour, IPlayerStatus
         bool ours = !input.PointerTakenByUi;
         if (gunType == GunType.Pistol)
         {
+            if (input.PointerDown && ours && HeavyNumber >= 1)
+            {
+                Collimation?.SetActive(true);
+            }
             if (input.PointerUp && ours)
             {
                 if (animation is { IsPlaying: true })
@@ -101,7 +106,6 @@ public sealed class GunCtrl : Behaviour, IPlayerStatus
                 }
                 if (HeavyNumber <= 0)
                 {
-                    // Stryker disable once Statement : a debug-log aid, off in the game; the empty click is what the player gets
                     Engine.Log.Info(OutOfAmmo);
                     Sfx.Play("empty-click");
                     return;
@@ -113,10 +117,7 @@ public sealed class GunCtrl : Behaviour, IPlayerStatus
                     HeavyNumber -= 1;
                     nextFire = Engine.Time.Now + fireRate;
                 }
-                if (HeavyNumber <= 0)
-                {
-                    Collimation?.SetActive(false);
-                }
+                Collimation?.SetActive(false);
             }
         }
         else if (gunType == GunType.MachineGun)
@@ -182,8 +183,11 @@ public sealed class GunCtrl : Behaviour, IPlayerStatus
 
     public void HitReduceblood()
     {
+        if (FeelsHits)
+        {
+            Sfx.Play("hurt");
+        }
         HP -= 1;
-        Sfx.Play("hurt");
         if (HP <= 0)
         {
             Scene.Timers.Start(1f, () =>

@@ -13,9 +13,9 @@ namespace PocketTrials.Game.Mechanics;
 /// The throw arc: while the pointer is held, a dotted curve runs from the start point over the
 /// control point to an end point that follows the pointer sideways; on release the dots vanish
 /// and the thrown object travels the curve point by point, handed to physics over its last points.
-/// Nothing happens until the scene arms it: a press held from before then becomes a drag the
-/// moment it is armed, and only the release of a drag throws. A press the interface took is
-/// never a drag.
+/// Nothing happens until the scene arms it: a drag starts only from a press made while armed
+/// (a press held from before does nothing until it is let go), and only the release of a drag
+/// throws. A press the interface took is never a drag.
 /// </summary>
 public sealed class ThrowCtrl : Behaviour
 {
@@ -79,7 +79,7 @@ public sealed class ThrowCtrl : Behaviour
     protected override void Update()
     {
         var input = Engine.Input;
-        if (input.PointerHeld && !input.PointerTakenByUi && !IsTouch && !isthrow && Isfade)
+        if (input.PointerDown && !input.PointerTakenByUi && !isthrow && Isfade)
         {
             IsTouch = true;
             beginPos = new Vector3(input.PointerPosition, 0f);

@@ -11,43 +11,40 @@ namespace PocketTrials.Game.Scenes;
 
 /// <summary>
 /// Level scene "0": three thugs in an alley, seen from its mouth. Answer A shows the hero in
-/// the middle of them; answer B puts it behind them with the camera over its shoulder (the
-/// level script holds those poses, so the thugs stand where both make sense).
+/// front of them; answer B puts the camera at the hero's eyes with the hero leaning in behind
+/// it (the level script holds those poses). So both read, the thugs stand close enough for one
+/// stab from answer B's spot and narrow enough for its view, the hero is a head shorter than
+/// them and stays under that view, and the lens is wide.
 /// </summary>
 public static class AlleyFightScene
 {
     public const string Name = "0";
     private const float Floor = -12.74f;
-    private static readonly Vector3 LensBoom = new(-0.35f, 0.7f, -2.1f);
-    private const float LensTilt = 7f;
+    private const float HeroScale = 0.72f;
+    private const float ThugScale = 0.8f;
 
     public static void Build(Scene scene)
     {
-        // The level script moves the camera's mount; the lens rides on a short boom behind and
-        // above it. Answer B puts the mount right at the hero's head, so the boom is what turns
-        // that pose into a shot over its shoulder; in answer A it keeps the whole brawl in view.
         var camera = scene.CreateEntity("Main Camera");
-        camera.Transform.Position = new Vector3(67f, -10.2f, 44f);
-        camera.Transform.EulerAngles = new Vector3(14f, 180f, 0f);
-        var lens = scene.CreateEntity("Lens", camera);
-        lens.Transform.LocalPosition = LensBoom;
-        lens.Transform.LocalEulerAngles = new Vector3(LensTilt, 0f, 0f);
-        lens.Add(new Camera { Clear = CameraClear.Sky, BackgroundColor = Palette.Sunshine, SkyTopColor = Palette.DeepSky, FieldOfView = 60f });
+        camera.Transform.Position = new Vector3(67f, -10.6f, 44f);
+        camera.Transform.EulerAngles = new Vector3(16f, 180f, 0f);
+        camera.Add(new Camera { Clear = CameraClear.Sky, BackgroundColor = Palette.Sunshine, SkyTopColor = Palette.DeepSky, FieldOfView = 70f });
 
         // The alley runs away from the camera (towards -z) and ends at the exit.
         var alley = Alley.Build(scene, new Vector3(67f, Floor, 40f));
         alley.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
         Ground.Slab(scene, "Street", new Vector3(67f, 0f, 47f), new Vector2(30f, 14f), Floor - 0.02f, Ground.Pavement);
 
-        // Around the spot where answer A shows the hero: left, ahead and right of it, all within reach.
         var hero = HeroActor.Build(scene, "Player", new Vector3(67f, Floor, 31.6f), 180f);
+        hero.Transform.LocalScale = new Vector3(HeroScale);
         hero.Add(new PlayerController());
         hero.SetActive(false);
+        // Left, ahead and right of answer A's spot, and all within reach of answer B's.
         var enemies = new[]
         {
-            MeleeStaging.Enemy(BruteActor.Build(scene, "Brute", new Vector3(66.2f, Floor, 31.2f), 63f)),
-            MeleeStaging.Enemy(PunkActor.Build(scene, "Punk", new Vector3(67f, Floor, 30.4f), 0f)),
-            MeleeStaging.Enemy(BruteActor.Build(scene, "Bruiser", new Vector3(67.8f, Floor, 31.2f), -63f)),
+            Thug(BruteActor.Build(scene, "Brute", new Vector3(66.45f, Floor, 30.45f), 63f), BruteActor.LieHeight),
+            Thug(PunkActor.Build(scene, "Punk", new Vector3(67.05f, Floor, 30.25f), 0f), PunkActor.LieHeight),
+            Thug(BruteActor.Build(scene, "Bruiser", new Vector3(67.6f, Floor, 30.45f), -63f), BruteActor.LieHeight),
         };
 
         MeleeStaging.PoolBursts(scene, enemies.Length);
@@ -56,5 +53,13 @@ public static class AlleyFightScene
 
         MeleeStaging.StrikePrompt(hud, hero);
         scene.CreateEntity("Level1").Add(new Level1 { camera_main = camera, enemyCtrl = enemies, Player = hero });
+    }
+
+    private static EnemyCtrl Thug(Entity actor, float lieHeight)
+    {
+        actor.Transform.LocalScale = new Vector3(ThugScale);
+        // Answer B fells them without their death clip: they slump instead.
+        actor.Add(new SlumpWhenSlain { LieHeight = lieHeight });
+        return MeleeStaging.Enemy(actor);
     }
 }

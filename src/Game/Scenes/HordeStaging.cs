@@ -6,6 +6,7 @@ using PocketTrials.Game.Mechanics;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
+using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Game.Scenes;
 
@@ -17,6 +18,8 @@ public static class HordeStaging
 
     /// <summary>What a horde level script needs from the staging.</summary>
     public sealed record Stage(Entity Player, GunCtrl Gun, HudParts Hud, ScenePool Pool);
+
+    public const string OutOfAmmo = "OUT OF AMMO";
 
     // Shots live 5 s: the machine gun fires one every 0.2 s, the pistol one every 0.25 s at most.
     private const int BulletsInFlight = 30;
@@ -58,6 +61,10 @@ public static class HordeStaging
         });
         PlayerStatus.Build(hud.GameModule, gun);
         Hud.Prompt(hud, gunType == GunType.Pistol ? "DRAG TO AIM · LET GO TO FIRE" : "DRAG TO AIM · HOLD TO FIRE", null, () => gun.HeavyNumber < gun.FullAmmo, fontSize: 32f);
+        // An empty gun only clicks: say so where the aim prompt stood, for as long as the level goes on.
+        var empty = Hud.Prompt(hud, OutOfAmmo, () => gun.HeavyNumber <= 0, static () => false);
+        empty.Prompt!.Name = "Out Of Ammo";
+        empty.Prompt.Require<Text>().Color = Palette.Berry;
         var pool = scene.CreateEntity("Pool").Add(new ScenePool { Warm = [(GameTemplates.Bullet, BulletsInFlight, bullets)] });
         return new Stage(player, gun, hud, pool);
     }

@@ -33,7 +33,7 @@ public static class MenuPanels
         var face = button.Entity.FindChild("Face")!;
         var icon = face.Scene.CreateEntity("Icon", face);
         icon.Add(new RectTransform().Stretch(10f));
-        icon.Add(new Image { Sprite = MenuIcons.Gear("Gear", Palette.Paper, Palette.Ink), RaycastTarget = false, PreserveAspect = true });
+        icon.Add(new Image { Sprite = MenuIcons.SettingsGear(), RaycastTarget = false, PreserveAspect = true });
         return button;
     }
 

@@ -27,9 +27,10 @@ public static class RooftopThrowScene
     {
         var camera = scene.CreateEntity("Main Camera");
         camera.Add(new Camera { Clear = CameraClear.Sky, BackgroundColor = Palette.Paper, SkyTopColor = Palette.Sky, FieldOfView = 60f });
-        // High behind the hero, looking down past it at the street where the thug stands.
-        camera.Transform.Position = new Vector3(0f, 3.1f, -1.7f);
-        camera.Transform.LookAt(new Vector3(0f, 0.1f, 2.3f));
+        // High behind the hero, looking down past it at the street where the thug stands: high
+        // enough that the hero's head never hides the arc or where it comes down.
+        camera.Transform.Position = new Vector3(0f, 4.2f, -1.6f);
+        camera.Transform.LookAt(new Vector3(0f, 0.1f, 2.2f));
 
         var ground = Ground.Slab(scene, "Ground", new Vector3(0f, 0f, 2f), new Vector2(12f, 12f), 0f, Ground.Pavement);
         ground.Add(new BoxCollider { Size = new Vector3(12f, 0.2f, 12f), Center = new Vector3(0f, -0.1f, 0f) });
@@ -62,6 +63,8 @@ public static class RooftopThrowScene
         ball.Add(new MeshRenderer { Shape = Primitive.Sphere, Color = Palette.Grape });
         ball.Add(new BlobShadow { GroundY = 0f, Radius = 0.12f, Opacity = 0.35f });
         ball.Add(new SphereCollider { Radius = 0.5f });
+        // The aim's ring looks for what the arc meets; the ball waiting at its start is not that.
+        ball.Layer = Layers.IgnoreRaycast;
         var body = ball.Add(new Rigidbody { IsKinematic = true, Mass = 4f });
         var spin = ball.Add(new Animator { Enabled = false });
         spin.Add(AnimationClip.Create("spin", 0.6f, loop: true).Rotate("", (0f, Vector3.Zero), (0.6f, new Vector3(360f, 0f, 0f))));
@@ -74,14 +77,18 @@ public static class RooftopThrowScene
             ThorwPlayer = ball.Transform,
         });
 
+        Guide(scene, throwCtrl, enemy);
+
         MeleeStaging.PoolBursts(scene, 1);
         var hud = Hud.Build(scene);
-        var hint = UiKit.Label(hud.GameModule, "Hint", "DRAG TO AIM · LET GO TO THROW", 30f, Palette.Paper, new Vector2(0.5f, 0.12f), new Vector2(520f, 60f));
-        hint.OutlineWidth = 3f;
-        hint.OutlineColor = Palette.Ink;
+        // Until the throw: once the ball is away there is nothing more to aim.
+        var prompt = Hud.Prompt(hud, "DRAG TO AIM · LET GO TO THROW", null, () => throwCtrl.isthrow, fontSize: 30f);
+        // Under the crate the hero stands on, not over it.
+        prompt.Prompt!.Require<RectTransform>().Place(new Vector2(0.5f, 0.08f), new Vector2(520f, 70f));
 
         var level = scene.CreateEntity("ThrowLevel").Add(new ThrowLevel { Throw = throwCtrl, Target = target, Thrown = body });
         enemy.Add(new ThrowTarget { Level = level, Thrown = ball });
+        ball.Add(new ThrownBall { Level = level });
         Transitions.Fill(scene, EffectType.Horizontal_Left, Palette.Tangerine);
 
         // A tag over the thug; it is placed once the level has put the thug where it stands. It is
@@ -97,6 +104,37 @@ public static class RooftopThrowScene
             mainCamera = camera.Get<Camera>(),
         });
     }
+
+    // The arc over everything and the landing ring in the HUD's colours: a light ring on a dark
+    // rim, turning mint where the arc meets the thug.
+    private static void Guide(Scene scene, ThrowCtrl throwCtrl, Entity thug)
+    {
+        var guide = scene.CreateEntity("Throw Guide");
+        var arc = Line(scene, guide, "Arc", 0.018f, Palette.Sunshine.WithAlpha(0.55f), 0);
+        var rim = Line(scene, guide, "Ring Rim", 0.05f, Palette.Ink.WithAlpha(0.85f), 1);
+        var ring = Line(scene, guide, "Ring", 0.026f, Palette.Paper, 2);
+        guide.Add(new ThrowGuide
+        {
+            Throw = throwCtrl,
+            Arc = arc,
+            Rim = rim,
+            Ring = ring,
+            Target = thug,
+            RingColor = Palette.Paper,
+            OnTargetColor = Palette.Mint,
+        });
+    }
+
+    private static LineRenderer Line(Scene scene, Entity parent, string name, float width, Color color, int order) =>
+        scene.CreateEntity(name, parent).Add(new LineRenderer
+        {
+            StartWidth = width,
+            EndWidth = width,
+            StartColor = color,
+            EndColor = color,
+            NumCornerVertices = 2,
+            SortingOrder = order,
+        });
 
     private static Transform PunkHead(Entity punk)
     {

@@ -29,11 +29,6 @@ public sealed class PrimaryButton : Behaviour
         for (int i = 0; i < Showing.Count; i++)
         {
             var p = Showing[i];
-            // A button of another engine (a level readied in a throwaway engine) is never pressed.
-            if (p.Engine != Platform.Engine.Current)
-            {
-                continue;
-            }
             if (p.Entity.Get<Button>() is { IsActiveAndEnabled: true } b && p.Rank >= bestRank)
             {
                 best = b;

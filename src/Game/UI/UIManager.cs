@@ -34,6 +34,9 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
     public List<Action> SelectAAction = [];
     public List<Action> SelectBAction = [];
 
+    // The answer buttons, shut while the panel still waits to pop in or is popping.
+    private readonly List<Button> _answers = new(2);
+
     static UIManager() => ClassState.OnReset(() => FadeImg = null);
 
     protected override void Start()
@@ -70,16 +73,31 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
             {
                 var go = child.Entity;
                 // Stryker disable once String : the picture has no button, so passing it over by name changes nothing
-                if (go.Name != "Image")
+                if (go.Name != "Image" && go.Get<Button>() is { } button)
                 {
-                    go.Get<Button>()?.OnClick.AddListener(() => SelectBtnClick(go));
+                    button.OnClick.AddListener(() => SelectBtnClick(go));
+                    _answers.Add(button);
                 }
+            }
+            // A panel that waits to pop in takes no answer (no tap, key or pad) until it has
+            // landed: an answer given before the question shows would be a blind one.
+            if (SelectPanel.Transform.LocalScale != Vector3.One)
+            {
+                OpenAnswers(false);
             }
         }
     }
 
     public void SelectPanelTween() =>
-        SelectPanel?.Transform.TweenScale(Vector3.One, 0.5f).SetEase(Ease.OutBack);
+        SelectPanel?.Transform.TweenScale(Vector3.One, 0.5f).SetEase(Ease.OutBack).OnComplete(() => OpenAnswers(true));
+
+    private void OpenAnswers(bool open)
+    {
+        foreach (var button in _answers)
+        {
+            button.Interactable = open;
+        }
+    }
 
     public void SelectBtnClick(Entity go)
     {

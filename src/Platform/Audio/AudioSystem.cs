@@ -15,6 +15,10 @@ public sealed class AudioSystem
     public const double MusicCrossfadeSeconds = 0.8;
 
     private readonly Action<string, string>? _trace;
+    // The effects started since the last mix, so a second start of one of them joins the first.
+    private readonly (SoundClip Clip, SoundHandle Handle)[] _startedUnmixed = new (SoundClip, SoundHandle)[Mixer.VoiceCount];
+    private int _unmixed;
+    private long _unmixedAt = -1;
     private float[]? _block;
     private SoundHandle _music = SoundHandle.None;
 
@@ -39,10 +43,34 @@ public sealed class AudioSystem
     /// <summary>Starts the named sound; a name the bank lacks is a content fault and throws.</summary>
     public SoundHandle Play(string name) => Play(Bank.Get(name));
 
+    /// <summary>
+    /// Starts a clip. Started again before the mixer has mixed any of it (in the same frame: three
+    /// thugs striking at once), it would add to itself sample for sample, twice as loud: the copy
+    /// joins the one already starting instead, and the trace still says each start.
+    /// </summary>
     public SoundHandle Play(SoundClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        return Start(clip, 0);
+        if (_unmixedAt != SamplesMixed)
+        {
+            _unmixedAt = SamplesMixed;
+            _unmixed = 0;
+        }
+        for (int i = 0; i < _unmixed; i++)
+        {
+            var (started, handle) = _startedUnmixed[i];
+            if (ReferenceEquals(started, clip) && Mixer.IsPlaying(handle))
+            {
+                _trace?.Invoke("sound", clip.Name);
+                return handle;
+            }
+        }
+        var fresh = Start(clip, 0);
+        if (_unmixed < _startedUnmixed.Length)
+        {
+            _startedUnmixed[_unmixed++] = (clip, fresh);
+        }
+        return fresh;
     }
 
     public void Stop(SoundHandle handle) => Mixer.Stop(handle);

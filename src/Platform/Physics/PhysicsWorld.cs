@@ -42,6 +42,18 @@ public sealed class PhysicsWorld
         engine.FixedStepped += Step;
     }
 
+    /// <summary>
+    /// Runs the warm-up pile once in a world of its own on a worker thread, so the first scene
+    /// with physics finds Jitter's solver compiled instead of compiling it in its build (Jitter
+    /// marks its hottest methods for full optimisation, which ReadyToRun leaves to run time).
+    /// Touches no engine.
+    /// </summary>
+    public static Task CompileAhead() => Task.Run(() =>
+    {
+        using var world = new World();
+        JitterWarmUp.Run(world);
+    });
+
     /// <summary>Jitter keeps its bodies in unmanaged memory and has no finalizer of its own.</summary>
     ~PhysicsWorld() => _world.Dispose();
 

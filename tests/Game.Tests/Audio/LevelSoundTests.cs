@@ -25,6 +25,7 @@ public class LevelSoundTests
     [InlineData(4, "A", "win", "music-horde pistol impact-head enemy-death pistol win")]
     [InlineData(5, "A-idle", "fail", "music-horde roar hurt fail")]
     [InlineData(6, "A", "win", "music-puzzle throw ball-impact win")]
+    [InlineData(6, "A-idle", "fail", "music-puzzle throw ball-bounce miss fail")]
     [InlineData(7, "A", "win", "music-puzzle draw button connect-right draw connect-right win")]
     [InlineData(8, "A", "win", "music-puzzle draw button bridge-walk win")]
     public void A_level_plays_its_sounds_in_order_with_the_sting_in_the_frame_of_the_outcome(int buildIndex, string mode, string outcome, string expected)

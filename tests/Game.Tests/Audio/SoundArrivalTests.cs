@@ -19,7 +19,7 @@ public class SoundArrivalTests
         GameAtlases.Register(host.Engine.Assets);
         MusicDirector.Attach(host.Engine);
         host.Start(buildIndex);
-        SoundArrival.Attach(host, made);
+        SoundArrival.Attach(host, made, () => { });
         return host;
     }
 

@@ -30,11 +30,14 @@ public class SoundSettingsTests
     [Fact]
     public void Settings_applied_before_the_first_scene_keep_a_switched_off_bus_silent_from_the_start()
     {
-        var (_, samples, tap) = TapTitle(soundOn: true, musicOn: false, effectsVolume: 0.5f, musicVolume: 1f);
+        var (host, samples, tap) = TapTitle(soundOn: true, musicOn: false, effectsVolume: 0.5f, musicVolume: 1f);
         Assert.All(samples[..tap], s => Assert.Equal(0f, s));
         var chime = GameSounds.Clips.Single(c => c.Name == "title-tap").Samples;
-        float peak = samples[tap..].Max(Math.Abs);
-        Assert.Equal(chime.Max(Math.Abs) * 0.5f, peak, 3);
+        // The chime alone, up to the level's first sound (its question starts typing).
+        var next = TraceLine.Sounds(host.Engine.Trace.Lines).First(l => l.Fields == "type-tick");
+        int alone = (int)Math.Round(next.Time * AudioFormat.SampleRate) - tap;
+        float peak = samples.AsSpan(tap, alone).ToArray().Max(Math.Abs);
+        Assert.Equal(chime.AsSpan(0, alone).ToArray().Max(Math.Abs) * 0.5f, peak, 3);
     }
 
     [Fact]

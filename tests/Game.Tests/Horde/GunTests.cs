@@ -148,18 +148,36 @@ public class GunTests
     }
 
     [Fact]
-    public void Five_hits_fail_the_level_a_second_later_and_hide_the_crosshair()
+    public void Five_hits_fail_the_level_a_second_later_and_hide_the_crosshair_and_later_hits_count_in_silence()
     {
         var (host, gun) = Setup(GunType.MachineGun);
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < 6; i++)
         {
             gun.HitReduceblood();
         }
+        // The sixth lands on a player already down: it counts, and is not heard.
+        Assert.Equal(-1, gun.HP);
         Assert.Equal(5, Audio.TraceLine.SoundNames(host.Engine.Trace.Lines).Count(s => s == "hurt"));
+        Assert.False(gun.FeelsHits);
         Assert.False(Game.Flow.GameManager.Instance.failed);
         host.RunFor(1.05f);
         Assert.True(Game.Flow.GameManager.Instance.failed);
         Assert.False(gun.Collimation!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hit_after_the_outcome_counts_but_is_not_heard(bool won)
+    {
+        var (host, gun) = Setup(GunType.MachineGun);
+        var manager = Game.Flow.GameManager.Instance;
+        manager.AddValue = false;
+        manager.Completed = won;
+        manager.failed = !won;
+        gun.HitReduceblood();
+        Assert.Equal(4, gun.HP);
+        Assert.DoesNotContain("hurt", Audio.TraceLine.SoundNames(host.Engine.Trace.Lines));
     }
 
     [Fact]
@@ -176,39 +194,85 @@ public class GunTests
         Assert.Equal(98, gun.HeavyNumber);
     }
 
-    [Theory]
-    [InlineData(0, false, false)]
-    [InlineData(1, true, false)]
-    [InlineData(2, true, true)]
-    public void The_crosshair_shows_from_the_start_while_a_round_is_left_and_goes_with_the_last(int rounds, bool atStart, bool afterShot)
+    // One frame with the pointer held down (or let go) at the centre of the screen.
+    private static void Pointer(GameHost host, bool held)
     {
+        host.Script.Steer(new Vector2(270, 480), held);
+        host.Step();
+    }
+
+    [Fact]
+    public void The_pistol_crosshair_is_hidden_at_start_shown_while_pressed_and_gone_after_the_release_that_fires()
+    {
+        var (host, gun) = Setup(GunType.Pistol);
+        var crosshair = gun.Collimation!;
+        Assert.False(crosshair.ActiveSelf);
+        Pointer(host, held: true);
+        Assert.True(crosshair.ActiveSelf);
+        host.Step(5);
+        Assert.True(crosshair.ActiveSelf);
+        Pointer(host, held: false);
+        Assert.Equal(99, gun.HeavyNumber);
+        Assert.True(gun.animation!.IsPlayingClip("Take"));
+        Assert.False(crosshair.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_pistol_release_during_the_clip_leaves_the_crosshair_up_until_a_later_release()
+    {
+        var (host, gun) = Setup(GunType.Pistol);
+        var crosshair = gun.Collimation!;
+        Pointer(host, held: true);
+        Pointer(host, held: false);
+        // Pressed again while "Take" still plays (0.2 s at its quickened speed).
+        Pointer(host, held: true);
+        Pointer(host, held: false);
+        Assert.True(gun.animation!.IsPlaying);
+        Assert.True(crosshair.ActiveSelf);
+        Assert.Equal(99, gun.HeavyNumber);
+        host.RunFor(0.4f);
+        Assert.True(crosshair.ActiveSelf);
+        Pointer(host, held: true);
+        Pointer(host, held: false);
+        Assert.False(crosshair.ActiveSelf);
+        Assert.Equal(98, gun.HeavyNumber);
+    }
+
+    [Fact]
+    public void An_empty_pistol_shows_no_crosshair_on_a_press_and_its_release_logs_and_clicks()
+    {
+        var log = new StringWriter();
         GunCtrl? gun = null;
         var host = HordeFixture.Host("2", scene =>
         {
             HordeFixture.Camera(scene);
             gun = HordeFixture.Gun(scene, GunType.Pistol);
-            gun.HeavyNumber = rounds;
-        });
+            gun.HeavyNumber = 0;
+        }, log);
         host.Step();
-        Assert.Equal(atStart, gun!.Collimation!.ActiveSelf);
-        host.Tap(270, 480);
-        host.Step(3);
-        Assert.Equal(afterShot, gun.Collimation.ActiveSelf);
+        Pointer(host, held: true);
+        Assert.False(gun!.Collimation!.ActiveSelf);
+        Assert.Equal("", log.ToString());
+        Pointer(host, held: false);
+        Assert.Equal(["info: " + GunCtrl.OutOfAmmo], log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')));
+        Assert.Equal(["empty-click"], Audio.TraceLine.SoundNames(host.Engine.Trace.Lines));
+        Assert.False(gun.animation!.IsPlaying);
     }
 
     [Theory]
     [InlineData(true, false, 100)]
     [InlineData(false, true, 98)]
-    public void Once_the_level_is_decided_the_crosshair_goes_and_only_a_won_level_stops_the_firing(bool won, bool failed, int roundsAfter)
+    public void Once_the_level_is_decided_the_gun_leaves_its_crosshair_be_and_only_a_won_level_stops_the_firing(bool won, bool failed, int roundsAfter)
     {
         var (host, gun) = Setup(GunType.MachineGun);
+        Assert.True(gun.Collimation!.ActiveSelf);
         var manager = Game.Flow.GameManager.Instance;
         manager.AddValue = false;
         manager.Completed = won;
         manager.failed = failed;
         host.Drag(new Vector2(270, 480), new Vector2(270, 480), 0.5f);
         host.RunFor(0.6f);
-        Assert.False(gun.Collimation!.ActiveSelf);
+        Assert.True(gun.Collimation.ActiveSelf);
         Assert.Equal(roundsAfter, gun.HeavyNumber);
     }
 

@@ -18,8 +18,8 @@ internal static class HordeFixture
 {
     private const string TrollBurst = PocketTrials.Game.Levels.Troll.BloodBurstTemplate;
 
-    public static GameHost Host(string sceneName, Action<Scene> build) =>
-        GameFixture.Levels(names: [sceneName], extra: build, prepare: engine =>
+    public static GameHost Host(string sceneName, Action<Scene> build, TextWriter? log = null) =>
+        GameFixture.Levels(names: [sceneName], extra: build, log: log, prepare: engine =>
         {
             engine.Templates.Register(GunCtrl.BulletTemplate, scene =>
             {

@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.UI;
 using PocketTrials.Platform.Physics;
 
 namespace PocketTrials.Game.Tests.Horde;
@@ -194,6 +195,30 @@ public class TrollTests
         Assert.False(GameManager.Instance.failed);
         host.RunFor(1.05f);
         Assert.True(GameManager.Instance.failed);
+    }
+
+    [Fact]
+    public void A_troll_hit_that_lands_after_the_failure_still_counts_without_a_cry_or_a_red_pulse()
+    {
+        GunCtrl? gun = null;
+        var host = HordeFixture.Host("2", scene =>
+        {
+            HordeFixture.Camera(scene);
+            gun = HordeFixture.Gun(scene, GunType.MachineGun);
+            var troll = HordeFixture.Troll(scene, "t", new Vector3(0, 0, -5));
+            troll.Dis = -6f;
+            troll.isReduceblood = true;
+        });
+        // The first attack starts at once; its hit is due 0.4 s later.
+        host.RunFor(0.2f);
+        GameManager.Instance.failed = true;
+        host.Step(2);
+        var overlay = UIManager.Instance.HitFadeImg!;
+        Assert.False(overlay.Entity.ActiveSelf);
+        host.RunFor(0.3f);
+        Assert.Equal(4, gun!.HP);
+        Assert.False(overlay.Entity.ActiveSelf);
+        Assert.DoesNotContain("hurt", Audio.TraceLine.SoundNames(host.Engine.Trace.Lines));
     }
 
     // Both scripts stand ready to win the level; only their delays tell which one heard the death:

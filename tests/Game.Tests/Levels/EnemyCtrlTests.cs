@@ -97,6 +97,22 @@ public class EnemyCtrlTests
     }
 
     [Fact]
+    public void A_blow_on_a_fallen_enemy_bleeds_it_again_but_neither_replays_nor_sounds_its_death()
+    {
+        var (host, _, enemy) = Duel(1);
+        enemy.EnemyHit();
+        Assert.True(enemy.animation!.IsPlayingClip("die"));
+        host.RunFor(0.6f);
+        Assert.False(enemy.animation.IsPlaying);
+        enemy.EnemyHit();
+        Assert.Equal(-1, enemy.HP);
+        Assert.Equal(EnemyState.die, enemy.enemyState);
+        Assert.False(enemy.animation.IsPlaying);
+        Assert.Equal(2, host.Engine.Scenes.Active.Roots.Count(e => e.Name == "Burst" && e.ActiveSelf));
+        Assert.Equal(["enemy-death"], Audio.TraceLine.SoundNames(host.Engine.Trace.Lines));
+    }
+
+    [Fact]
     public void Enemies_stop_attacking_once_the_character_is_dead()
     {
         var (host, player, enemy) = Duel(3);

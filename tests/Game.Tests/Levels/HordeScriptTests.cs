@@ -1,6 +1,8 @@
 using System.Numerics;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
+using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.UI;
 using PocketTrials.Game.Tests.Horde;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
@@ -101,15 +103,19 @@ public class HordeScriptTests
         Assert.True(GameManager.Instance.Completed);
     }
 
-    // Both horde scripts hide the player's view when the level is lost, and hear the failure once.
+    // Both horde scripts hide the player and the crosshair when the level is lost, and hear the
+    // failure once. The gun hides nothing on a failure it did not cause, so the script must.
     [Theory]
-    [InlineData("2")]
-    [InlineData("3")]
-    public void A_lost_horde_level_hides_the_player_and_lets_go_of_the_failure(string sceneName)
+    [InlineData("2", GunType.Pistol)]
+    [InlineData("3", GunType.MachineGun)]
+    public void A_lost_horde_level_hides_the_player_and_the_crosshair_under_the_failure_panel(string sceneName, GunType gunType)
     {
         Entity? player = null;
+        GunCtrl? gun = null;
         var host = HordeFixture.Host(sceneName, scene =>
         {
+            HordeFixture.Camera(scene);
+            gun = HordeFixture.Gun(scene, gunType);
             player = scene.CreateEntity("Player");
             if (sceneName == "3")
             {
@@ -121,10 +127,16 @@ public class HordeScriptTests
             }
         });
         host.Step();
+        // The pistol's crosshair shows while a press is held.
+        host.Script.Steer(new Vector2(270, 480), held: true);
+        host.Step();
         Assert.True(player!.ActiveSelf);
+        Assert.True(gun!.Collimation!.ActiveSelf);
         GameManager.Instance.failed = true;
         host.Step(2);
+        Assert.True(UIManager.Instance.WrongAnim!.IsShown);
         Assert.False(player.ActiveSelf);
+        Assert.False(gun.Collimation.ActiveSelf);
         Assert.DoesNotContain(GameManager.Instance.OnFailedEvent, h => h.Target is Level3 or Level4);
         Assert.False(GameManager.Instance.Completed);
     }

@@ -82,6 +82,35 @@ public class PlayerControllerTests
     }
 
     [Fact]
+    public void Quick_taps_before_the_blows_land_each_strike_but_every_enemy_is_heard_dying_once()
+    {
+        var enemies = new EnemyCtrl[3];
+        var host = MeleeFixture.Host(scene =>
+        {
+            var at = new Vector3(10f, 0f, 10f);
+            MeleeFixture.Player(scene, at);
+            enemies[0] = MeleeFixture.Enemy(scene, "a", at + new Vector3(-1, 0, 1));
+            enemies[1] = MeleeFixture.Enemy(scene, "b", at + new Vector3(0, 0, 2));
+            enemies[2] = MeleeFixture.Enemy(scene, "c", at + new Vector3(1, 0, 1));
+        });
+        host.Step(3);
+        var player = PlayerController.Instance!;
+        // Three strikes, each as soon as the last one's clip is over, all inside the half second
+        // before the first blows land.
+        for (int tap = 0; tap < 3; tap++)
+        {
+            Assert.True(host.RunUntil(() => !player.animation!.IsPlaying, 1f));
+            host.TapField();
+            host.Step(2);
+        }
+        Assert.Equal(9, player.DeadEnemy.Count);
+        host.RunFor(0.6f);
+        Assert.All(enemies, e => Assert.Equal(EnemyState.die, e.enemyState));
+        Assert.Equal(-2, enemies[1].HP);
+        Assert.Equal(3, Audio.TraceLine.SoundNames(host.Engine.Trace.Lines).Count(s => s == "enemy-death"));
+    }
+
+    [Fact]
     public void Single_target_mode_turns_towards_the_nearest_and_strikes_only_the_first_qualifying()
     {
         PlayerController? player = null;

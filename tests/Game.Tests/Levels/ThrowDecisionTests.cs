@@ -44,6 +44,29 @@ public class ThrowDecisionTests
         return (host, level!, ball!);
     }
 
+    // The first touch beyond the thug's reach is the miss, heard once; a touch within it, or
+    // after the level is decided, is none.
+    [Theory]
+    [InlineData(new[] { 0.45f }, false, 0)]
+    [InlineData(new[] { 0.55f, 1.2f }, false, 1)]
+    [InlineData(new[] { 0.3f, 0.8f }, false, 1)]
+    [InlineData(new[] { 0.8f }, true, 0)]
+    public void The_miss_is_heard_once_at_the_first_touch_beyond_the_thugs_reach(float[] acrossAtTouches, bool decidedFirst, int misses)
+    {
+        var (host, level, _) = Open(new Vector3(3f, 0f, 2f), kinematic: true);
+        host.Step();
+        if (decidedFirst)
+        {
+            level.OnTargetHit();
+        }
+        foreach (float across in acrossAtTouches)
+        {
+            level.OnThrownLanded(Thug + new Vector3(across, 0f, 0f));
+        }
+        Assert.Equal(misses > 0, level.IsMissed);
+        Assert.Equal(misses, Audio.TraceLine.SoundNames(host.Engine.Trace.Lines).Count(s => s == "miss"));
+    }
+
     [Fact]
     public void The_real_level_puts_the_thug_somewhere_new_within_reach_on_either_side()
     {

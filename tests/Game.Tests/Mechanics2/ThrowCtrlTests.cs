@@ -97,6 +97,33 @@ public class ThrowCtrlTests
     }
 
     [Fact]
+    public void A_press_held_from_before_arming_does_nothing_until_let_go_and_the_next_press_draws_the_arc()
+    {
+        var rig = new ThrowRig(armed: false);
+        rig.Host.Step();
+        rig.Frame(0.6f, held: true);
+        rig.Ctrl.SetIsfade(true);
+        rig.Frame(0.6f, held: true);
+        rig.Frame(0.7f, held: true);
+        Assert.False(ThrowCtrl.IsTouch);
+        Assert.Equal(ThrowRig.EndAt, rig.End.Position);
+        Assert.All(rig.Ctrl.PointsGbPool!, dot => Assert.False(Dot(dot).Enabled));
+        // Its release throws nothing, and says nothing.
+        rig.Frame(0.7f, held: false);
+        rig.Host.RunFor(0.5f);
+        Assert.False(rig.Ctrl.isthrow);
+        Assert.Equal(ThrowRig.StartAt, rig.Ball.Position);
+        Assert.DoesNotContain("throw", Audio.TraceLine.SoundNames(rig.Host.Engine.Trace.Lines));
+
+        rig.Frame(-0.4f, held: true);
+        Assert.True(ThrowCtrl.IsTouch);
+        Assert.Equal(-0.4f, rig.End.Position.X, 4);
+        Assert.True(Dot(rig.Ctrl.PointsGbPool![0]).Enabled);
+        rig.Frame(-0.4f, held: false);
+        Assert.True(rig.Ctrl.isthrow);
+    }
+
+    [Fact]
     public void The_ball_waits_a_step_delay_after_the_release_then_moves_under_the_player_with_its_animator_on()
     {
         var rig = new ThrowRig();

@@ -94,18 +94,24 @@ public class InterfaceTapsTests
     }
 
     [Fact]
-    public void A_press_held_from_before_the_throw_is_armed_becomes_a_drag_once_armed_and_its_release_throws_along_the_shown_arc()
+    public void A_press_held_from_before_the_throw_is_armed_throws_nothing_and_the_next_press_draws_the_arc()
     {
         var host = GameFixture.Game(null, Rooftop);
         var level = host.Engine.Scenes.FindObjectOfType<ThrowLevel>()!;
         host.Step();
         host.Drag(new Vector2(270f, 670f), new Vector2(300f, 600f), 1.6f);
-        host.RunFor(0.5f);
+        Assert.True(host.RunUntil(() => level.Throw!.Isfade, 1.5f));
+        host.Step(2);
         Assert.False(ThrowCtrl.IsTouch);
-        Assert.True(host.RunUntil(() => level.Throw!.Isfade, 1f));
+        Assert.DoesNotContain(level.Throw!.PointsGbPool!, d => d.Get<Platform.Rendering.MeshRenderer>()!.Enabled);
+        Assert.True(host.RunUntil(() => host.Script.IsIdle, 2f));
+        host.RunFor(0.3f);
+        Assert.False(level.Throw.isthrow);
+
+        host.Drag(new Vector2(270f, 670f), new Vector2(300f, 600f), 0.4f);
         host.Step(2);
         Assert.True(ThrowCtrl.IsTouch);
-        Assert.Contains(level.Throw!.PointsGbPool!, d => d.Get<Platform.Rendering.MeshRenderer>()!.Enabled);
+        Assert.Contains(level.Throw.PointsGbPool!, d => d.Get<Platform.Rendering.MeshRenderer>()!.Enabled);
         Assert.True(host.RunUntil(() => level.Throw.isthrow, 2f));
         Assert.NotNull(level.Throw.v3);
     }

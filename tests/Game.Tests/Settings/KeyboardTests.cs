@@ -86,6 +86,8 @@ public class KeyboardTests
         // Hidden panel: no answer.
         host.Press(key);
         hud.SelectPanel!.SetActive(true);
+        hud.SelectPanelTween();
+        host.RunFor(0.6f);
         host.PressKey(key);
         host.RunFor(1f);
 

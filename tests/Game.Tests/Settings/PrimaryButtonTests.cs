@@ -1,7 +1,5 @@
 using PocketTrials.Game.Scenes;
 using PocketTrials.Game.UI;
-using PocketTrials.Platform;
-using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Input;
 using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.UI;
@@ -53,31 +51,5 @@ public class PrimaryButtonTests
         Assert.Null(PrimaryButton.Current());
         Assert.False(PrimaryButton.PressCurrent());
         Assert.Equal(3, pressed.Count);
-    }
-
-    [Fact]
-    public void A_button_left_showing_in_a_level_readied_by_another_engine_is_never_pressed()
-    {
-        var host = GameFixture.Levels();
-        int foreignPresses = 0;
-        bool shownThere = false;
-        // As the warm-up does: a level built and played on its own thread in an engine then dropped.
-        var worker = new Thread(() =>
-        {
-            var setup = new EngineSetup([new SceneDefinition("Ready", scene => LevelButton(scene, "Check", 0.1f).OnClick.AddListener(() => foreignPresses++))])
-            {
-                LogOutput = TextWriter.Null,
-            };
-            var other = new GameHost(setup).Start(0);
-            other.Step(3);
-            shownThere = PrimaryButton.Current() is not null;
-        });
-        worker.Start();
-        worker.Join();
-        Assert.True(shownThere);
-
-        Assert.Null(PrimaryButton.Current());
-        host.Press(Key.Enter);
-        Assert.Equal(0, foreignPresses);
     }
 }

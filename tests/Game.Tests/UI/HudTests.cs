@@ -2,6 +2,7 @@ using PocketTrials.Game.Flow;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
+using PocketTrials.Platform.Input;
 using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Game.Tests.UI;
@@ -34,6 +35,45 @@ public class HudTests
         Assert.False(hud.SelectPanel.ActiveSelf);
         host.RunFor(1.5f);
         Assert.Equal(chosen, string.Concat(chosenLog));
+    }
+
+    // Level "0" pops its question in 2.1 s after the start, over 0.5 s.
+    [Theory]
+    [InlineData(Key.Digit1)]
+    [InlineData(Key.Left)]
+    [InlineData(Key.GamepadLeft)]
+    [InlineData(null)]
+    public void The_answer_panel_takes_no_key_pad_or_tap_until_its_pop_in_has_landed(Key? key)
+    {
+        var host = GameFixture.Game(null, 2);
+        host.Step();
+        var level = Game.Levels.Level1.Instance;
+        var panel = UIManager.Instance.SelectPanel!;
+        void AnswerA()
+        {
+            if (key is { } k)
+            {
+                host.PressKey(k);
+            }
+            else
+            {
+                host.Tap(panel.FindChild("SelectA")!);
+            }
+            host.Step(3);
+        }
+        host.RunFor(0.5f);
+        AnswerA();
+        host.RunUntil(() => panel.Transform.LocalScale.X > 0.9f, 3f);
+        Assert.InRange(host.Now, 2.1f, 2.6f);
+        AnswerA();
+        host.RunFor(1f);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(0, level.selectIndex);
+
+        AnswerA();
+        Assert.False(panel.ActiveSelf);
+        host.RunFor(0.6f);
+        Assert.Equal(1, level.selectIndex);
     }
 
     [Fact]

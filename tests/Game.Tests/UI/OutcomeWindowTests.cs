@@ -10,7 +10,7 @@ namespace PocketTrials.Game.Tests.UI;
 /// <summary>The win and failure windows: on top of everything the level shows, and deaf until they have popped in.</summary>
 public class OutcomeWindowTests
 {
-    private const int TrollField = 4;
+    private const int Horde = 5;
 
     private static bool IsUnder(Entity? e, Entity root)
     {
@@ -48,12 +48,14 @@ public class OutcomeWindowTests
         return -1;
     }
 
+    // The machine gun's crosshair is up from the start. A win leaves it be, a failure takes it
+    // down (the level script does); either way the window lies on top of it.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void In_the_shooting_level_the_outcome_window_hides_the_crosshair_and_is_drawn_over_it(bool win)
+    public void In_the_shooting_level_the_outcome_window_is_drawn_over_the_crosshair(bool win)
     {
-        var host = GameFixture.Game(null, TrollField);
+        var host = GameFixture.Game(null, Horde);
         host.RunFor(1f);
         var gun = host.Engine.Scenes.FindObjectOfType<GunCtrl>()!;
         var crosshair = gun.Collimation!;
@@ -70,9 +72,8 @@ public class OutcomeWindowTests
         host.RunFor(0.5f);
         var window = win ? UIManager.Instance.WinWindow! : UIManager.Instance.WrongAnim!;
         Assert.True(window.IsShown);
-        Assert.False(crosshair.ActiveInHierarchy);
+        Assert.Equal(win, crosshair.ActiveInHierarchy);
 
-        // Even if something showed it again, the window lies on top.
         crosshair.SetActive(true);
         host.Engine.Ui.Layout(host.Engine.Screen.Size);
         var items = host.Engine.Ui.DrawList;

@@ -50,6 +50,26 @@ public class AudioSystemTests
     }
 
     [Fact]
+    public void A_sound_started_twice_in_one_frame_sounds_once_and_is_traced_twice_and_a_frame_later_it_doubles()
+    {
+        var mix = new OfflineMix();
+        var host = HostWithSounds(mix);
+        host.Engine.Audio.Bank.Add(new SoundClip("hurt", Enumerable.Repeat(0.25f, 4800).ToArray(), AudioBus.Effects, 3));
+        host.Step();
+        var first = host.Engine.Audio.Play("hurt");
+        var again = host.Engine.Audio.Play("hurt");
+        host.Step(2);
+        float once = mix.ToArray()[^1];
+        host.Engine.Audio.Play("hurt");
+        host.Step(2);
+
+        Assert.Equal(first, again);
+        Assert.Equal(0.25f, once, 3);
+        Assert.Equal(0.5f, mix.ToArray()[^1], 3);
+        Assert.Equal(3, host.Engine.Trace.Lines.Count(l => l.EndsWith(" sound hurt", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Music_crossfades_one_loop_into_the_next()
     {
         var mix = new OfflineMix();

@@ -25,6 +25,9 @@ public static class Crosshair
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>The ring's picture, painted once a process.</summary>
+    public static Sprite RingPicture() => HudIcons.Ring("CrosshairRing", Fill, Rim);
+
     /// <summary>Builds the crosshair centred on <paramref name="canvasParent"/> (a canvas or a full-screen element) and returns its root.</summary>
     public static Entity Build(Entity canvasParent, string name)
     {
@@ -34,7 +37,7 @@ public static class Crosshair
 
         var ring = canvasParent.Scene.CreateEntity("Ring", root);
         ring.Add(new RectTransform().Place(Centre, new Vector2(RingDiameter, RingDiameter)));
-        ring.Add(new Image { Sprite = HudIcons.Ring("CrosshairRing", Fill, Rim), RaycastTarget = false });
+        ring.Add(new Image { Sprite = RingPicture(), RaycastTarget = false });
 
         float mid = TickFrom + TickLength * 0.5f;
         foreach (var (tick, at) in new[] { ("Up", Vector2.UnitY), ("Down", -Vector2.UnitY), ("Left", -Vector2.UnitX), ("Right", Vector2.UnitX) })

@@ -24,6 +24,9 @@ public static class PlayerStatus
     private static readonly Color BrassDark = Color.FromHex("#C98A1A");
     private static readonly Color Copper = Color.FromHex("#FF8A3D");
 
+    /// <summary>The hit points' heart, painted once a process.</summary>
+    public static Sprite HeartPicture() => HudIcons.Heart("HeartIcon", Palette.Berry, Palette.Ink);
+
     /// <summary>Builds the pills under the HUD's in-level group and returns their root, which carries the display.</summary>
     public static Entity Build(Entity hudGameModule, IPlayerStatus source)
     {
@@ -35,7 +38,7 @@ public static class PlayerStatus
         var hitPoints = Pill(root, "HitPoints", new Vector2(20f + PillSize.X * 0.5f, -118f));
         var heart = hudGameModule.Scene.CreateEntity("Heart", hitPoints);
         heart.Add(new RectTransform().Place(new Vector2(0f, 0.5f), new Vector2(48f, 48f), new Vector2(36f, 0f)));
-        heart.Add(new Image { Sprite = HudIcons.Heart("HeartIcon", Palette.Berry, Palette.Ink), RaycastTarget = false });
+        heart.Add(new Image { Sprite = HeartPicture(), RaycastTarget = false });
 
         var ammo = Pill(root, "Ammo", new Vector2(20f + PillSize.X * 0.5f, -190f));
         Cartridge(ammo);
