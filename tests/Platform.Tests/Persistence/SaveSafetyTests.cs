@@ -140,24 +140,35 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.Empty(Directory.GetFiles(_dir.Path, "*.tmp"));
     }
 
-    [Fact]
-    public void A_link_to_a_directory_in_place_of_the_file_is_never_followed_nor_written_through()
+    [Theory]
+    [InlineData("link to a folder")]
+    [InlineData("socket")]
+    public void A_link_to_a_folder_or_a_socket_in_place_of_the_file_is_moved_aside_as_itself_and_saving_goes_on(string what)
     {
         string elsewhere = Path.Combine(_outside.Path, "folder");
         Directory.CreateDirectory(elsewhere);
         File.WriteAllText(Path.Combine(elsewhere, "mine.txt"), "keep me");
-        File.CreateSymbolicLink(PrefsPath, elsewhere);
+        using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        if (what == "socket")
+        {
+            socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(PrefsPath));
+        }
+        else
+        {
+            File.CreateSymbolicLink(PrefsPath, elsewhere);
+        }
 
         var prefs = Open();
         prefs.SetInt("level", 1);
         prefs.Flush();
 
-        // File.Move will not rename a link to a directory, so it cannot be set aside like a
-        // link to a file: the game plays on without saving and leaves the link as it found it.
-        Assert.Equal(elsewhere, new FileInfo(PrefsPath).LinkTarget);
+        Assert.Equal("""{"level": {"int": 1}}""", File.ReadAllText(PrefsPath));
+        Assert.Equal(1, prefs.WriteCount);
+        Assert.Contains("not a regular file", Assert.Single(_warnings), StringComparison.Ordinal);
+        // The link moved as itself: what it points at is as it was.
+        Assert.Equal(what == "socket" ? null : elsewhere, new FileInfo(Aside).LinkTarget);
+        Assert.True(Path.Exists(Aside) || new FileInfo(Aside).LinkTarget is not null);
         Assert.Equal(["mine.txt"], Directory.GetFileSystemEntries(elsewhere).Select(Path.GetFileName));
-        Assert.Equal(0, prefs.WriteCount);
-        Assert.Contains("could not be moved aside", Assert.Single(_warnings), StringComparison.Ordinal);
     }
 
     [Fact]
