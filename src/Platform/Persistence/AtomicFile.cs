@@ -45,13 +45,32 @@ public static class AtomicFile
         {
             // What .NET makes of EFBIG: the file would pass the process's file size limit.
             TryDelete(tmp);
-            throw new IOException($"{path}: the file size limit is reached", e);
+            throw new IOException("the file size limit (ulimit -f) is reached", e);
         }
         catch
         {
             TryDelete(tmp);
             throw;
         }
+    }
+
+    /// <summary>
+    /// Null when <paramref name="path"/> may be written: nothing is there yet, or a regular file
+    /// that a write replaces. Otherwise what stands there, in a few words: a directory, or
+    /// something that is not a file to replace (a device such as /dev/full, a FIFO, a link).
+    /// </summary>
+    public static string? ReplaceProblem(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (Directory.Exists(path))
+        {
+            return $"{path} is a directory";
+        }
+        if (SaveFileIo.IsOtherThanRegular(path))
+        {
+            return $"{path} is not a regular file";
+        }
+        return null;
     }
 
     /// <summary>Deletes a file if it can; a leftover temp file is harmless.</summary>

@@ -281,9 +281,17 @@ internal static partial class SaveFileIo
         return true;
     }
 
-    /// <summary>True when something that is not a regular file (a socket, a device, a link) stands at <paramref name="path"/>.</summary>
-    private static bool IsOtherThanRegular(string path) =>
-        Describe(CurrentDirectory, path, SymlinkNoFollow, out var facts) && !facts.IsRegular;
+    /// <summary>True when something that is not a regular file (a socket, a device, a link, a directory) stands at <paramref name="path"/>.</summary>
+    public static bool IsOtherThanRegular(string path)
+    {
+        if (!Native)
+        // Stryker disable all : the managed stand-in runs only off glibc Linux, where the tests do not run
+        {
+            return new FileInfo(path).LinkTarget is not null || (Path.Exists(path) && !File.Exists(path));
+        }
+        // Stryker restore all
+        return Describe(CurrentDirectory, path, SymlinkNoFollow, out var facts) && !facts.IsRegular;
+    }
 
     /// <summary>
     /// The permission bits of the regular file at <paramref name="path"/> (a link is not
