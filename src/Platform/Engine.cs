@@ -157,6 +157,9 @@ public sealed class Engine
         Analytics.WriteBehind(_saveWriter);
     }
 
+    /// <summary>The writer thread of <see cref="WriteSavesBehind"/>, or null (tests hold it up to stand in a slow disk).</summary>
+    internal SaveWriter? SaveWriter => _saveWriter;
+
     /// <summary>Loads the first scene before any frame runs.</summary>
     public void Start(int buildIndex)
     {

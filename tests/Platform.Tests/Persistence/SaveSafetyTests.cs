@@ -245,6 +245,58 @@ public sealed class SaveSafetyTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("preferences.json", false)]
+    [InlineData("preferences.json", true)]
+    [InlineData("settings.json", false)]
+    [InlineData("settings.json", true)]
+    public void Links_planted_at_temp_names_while_the_game_plays_are_never_written_through(string fileName, bool behind)
+    {
+        var file = fileName == "settings.json" ? StoreFile.Settings : StoreFile.Preferences;
+        var store = new Preferences(new SaveDirectory(_dir.Path, _warnings.Add), file, _warnings.Add, null, () => Now);
+        var writer = new SaveWriter();
+        if (behind)
+        {
+            store.WriteBehind(writer);
+        }
+        store.SetInt("level", 1);
+        store.Save();
+        // Planted after the start, where a fixed temp name would be, once the stale ones are gone.
+        string target = _outside.File("outside.txt");
+        File.WriteAllText(target, "keep me");
+        string path = _dir.File(fileName);
+        foreach (string planted in new[] { path + ".tmp", path + ".new", path + "~", path + ".0.tmp" })
+        {
+            File.CreateSymbolicLink(planted, target);
+        }
+
+        store.SetInt("level", 2);
+        store.Flush();
+        store.Save();
+
+        Assert.Equal("keep me", File.ReadAllText(target));
+        Assert.Equal("""{"level": {"int": 2}}""", File.ReadAllText(path));
+        Assert.Empty(_warnings);
+    }
+
+    [Theory]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite)]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead)]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.OtherRead | UnixFileMode.OtherWrite)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_save_written_anew_keeps_the_permissions_the_player_gave_the_old_file(UnixFileMode mode)
+    {
+        File.WriteAllText(PrefsPath, """{"level": {"int": 1}}""");
+        File.SetUnixFileMode(PrefsPath, mode);
+
+        var prefs = Open();
+        prefs.SetInt("level", 2);
+        prefs.Flush();
+
+        Assert.Equal("""{"level": {"int": 2}}""", File.ReadAllText(PrefsPath));
+        Assert.Equal(mode, File.GetUnixFileMode(PrefsPath));
+    }
+
     internal static void MakeFifo(string path)
     {
         using var mkfifo = Process.Start("mkfifo", [path]);
