@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace PocketTrials.Game.Tests.Reliability;
@@ -29,21 +28,9 @@ public class QuitSignalTests
         try
         {
             // Both streams are read as they come, so a game that ignores the signal fails on the time limit, not a read.
-            var lines = new ConcurrentQueue<string>();
-            var inLevel = new TaskCompletionSource();
-            var stdout = Task.Run(() =>
-            {
-                while (game.StandardOutput.ReadLine() is { } line)
-                {
-                    lines.Enqueue(line);
-                    if (line.EndsWith(" scene 7 5", StringComparison.Ordinal))
-                    {
-                        inLevel.TrySetResult();
-                    }
-                }
-            });
+            var stdout = new LineWatch(game, " scene 7 5");
             var err = game.StandardError.ReadToEndAsync();
-            await inLevel.Task.WaitAsync(Limit);
+            await stdout.Seen.WaitAsync(Limit);
 
             // bash's own kill: a fresh machine may have no kill program.
             using (var kill = System.Diagnostics.Process.Start("bash", ["-c", $"kill -{signal} {game.Id.ToString(CultureInfo.InvariantCulture)}"]))
@@ -51,13 +38,12 @@ public class QuitSignalTests
                 await kill.WaitForExitAsync();
             }
             await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
-            await stdout.WaitAsync(Limit);
+            var all = await stdout.AllLines(Limit);
 
             string errors = await err.WaitAsync(Limit);
             Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors}");
             // Ended by the signal sent, not by another one or by running out.
             Assert.Contains($"pocket-trials: SIG{signal} received; quitting", errors, StringComparison.Ordinal);
-            var all = lines.ToArray();
             Assert.EndsWith(" quit", all[^1], StringComparison.Ordinal);
             Assert.Contains(" prefs Stage ", all[^2], StringComparison.Ordinal);
             var stored = PrefsProbe.Read(dir.File("preferences.json"));

@@ -55,22 +55,10 @@ public class SoundDeviceTests
         try
         {
             var err = game.StandardError.ReadToEndAsync();
-            var lines = new List<string>();
-            var inLevel = new TaskCompletionSource();
-            var stdout = Task.Run(() =>
-            {
-                while (game.StandardOutput.ReadLine() is { } line)
-                {
-                    lines.Add(line);
-                    if (line.EndsWith(" scene 2 0", StringComparison.Ordinal))
-                    {
-                        inLevel.TrySetResult();
-                    }
-                }
-            });
+            var stdout = new LineWatch(game, " scene 2 0");
             // The device's open hangs from just after the first frame; half a second in, well
             // inside its time limit, the tap has started the level and the signal comes.
-            await inLevel.Task.WaitAsync(Limit);
+            await stdout.Seen.WaitAsync(Limit);
             using (var kill = Process.Start("bash", ["-c", $"kill -TERM {game.Id.ToString(CultureInfo.InvariantCulture)}"]))
             {
                 await kill.WaitForExitAsync();
@@ -80,8 +68,7 @@ public class SoundDeviceTests
             string errors = await err.WaitAsync(Limit);
             Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors}");
             Assert.Contains("pocket-trials: SIGTERM received; quitting", errors, StringComparison.Ordinal);
-            await stdout.WaitAsync(Limit);
-            Assert.EndsWith(" quit", lines[^1], StringComparison.Ordinal);
+            Assert.EndsWith(" quit", (await stdout.AllLines(Limit))[^1], StringComparison.Ordinal);
             Assert.DoesNotContain("did not open within", errors, StringComparison.Ordinal);
         }
         finally
