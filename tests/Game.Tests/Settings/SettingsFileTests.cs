@@ -116,6 +116,31 @@ public class SettingsFileTests
         Assert.Empty(log);
     }
 
+    [Theory]
+    [InlineData("""{"float": 1e39}""")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("\"loud\"")]
+    public void An_old_copy_of_a_setting_that_cannot_be_read_costs_neither_the_progress_nor_the_other_settings(string bad)
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("preferences.json"), """{"curLevel": {"int": 5}, "effectsVolume": """ + bad + """, "level": {"int": 4}, "musicOn": {"int": 0}}""");
+
+        var (host, log) = Start(dir.Path);
+        host.Step();
+        host.Tap(270f, 480f);
+        host.Step(3);
+
+        Assert.False(GameSettings.Music);
+        Assert.Equal(1f, GameSettings.EffectsVolume);
+        Assert.Contains("effectsVolume held no value", Assert.Single(log.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+        Assert.Contains("analytics LevelStart 5 0", host.Events());
+        Assert.Equal(4, host.Engine.Scenes.Active.BuildIndex);
+        Assert.Equal(["curLevel", "level"], PrefsProbe.Read(dir.File("preferences.json")).Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(["musicOn"], PrefsProbe.Read(dir.File("settings.json")).Keys);
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.corrupt-*"));
+    }
+
     [Fact]
     public void A_setting_already_in_its_own_file_wins_over_an_old_copy_in_preferences()
     {
