@@ -92,17 +92,18 @@ public static class MenuPanels
 
     private static SettingsPanel Settings(Entity canvas)
     {
-        var card = Card(canvas, "SettingsPanel", new Vector2(480f, 780f), out var panel);
+        var card = Card(canvas, "SettingsPanel", new Vector2(480f, 860f), out var panel);
         Heading(card, "SETTINGS", Palette.DeepSky);
         var focus = card.Add(new MenuFocus());
 
-        var sound = Switch(card, focus, "Sound", "SOUND", 0.8f);
-        var effects = Slider(card, focus, "Effects Volume", "volume", 0.71f);
-        var music = Switch(card, focus, "Music", "MUSIC", 0.59f);
-        var musicVolume = Slider(card, focus, "Music Volume", "volume", 0.5f);
-        var vibration = Switch(card, focus, "Vibration", "VIBRATION", 0.38f);
-        var flashing = Switch(card, focus, "Reduce Flashing", "REDUCE FLASHING", 0.26f);
-        var done = Item(card, focus, "Done", "DONE", 0.09f, Palette.Leaf, new Vector2(260f, 84f));
+        var sound = Switch(card, focus, "Sound", "SOUND", 0.835f);
+        var effects = Slider(card, focus, "Effects Volume", "volume", 0.753f);
+        var music = Switch(card, focus, "Music", "MUSIC", 0.644f);
+        var musicVolume = Slider(card, focus, "Music Volume", "volume", 0.563f);
+        var vibration = Switch(card, focus, "Vibration", "VIBRATION", 0.453f);
+        var flashing = Switch(card, focus, "Reduce Flashing", "REDUCE FLASHING", 0.345f);
+        var invertAim = Switch(card, focus, "Invert Vertical Aim", "INVERT AIM", 0.236f, "up and down, when shooting");
+        var done = Item(card, focus, "Done", "DONE", 0.081f, Palette.Leaf, new Vector2(260f, 84f));
 
         var settings = panel.Add(new SettingsPanel
         {
@@ -110,6 +111,7 @@ public static class MenuPanels
             MusicBtn = music,
             VibrationBtn = vibration,
             FlashBtn = flashing,
+            InvertAimBtn = invertAim,
             EffectsSlider = effects,
             MusicSlider = musicVolume,
             DoneBtn = done,
@@ -145,11 +147,17 @@ public static class MenuPanels
         return Ringed(card, focus, name, caption, new Vector2(0.5f, y), size ?? new Vector2(320f, 84f), color, offset, 34f);
     }
 
-    /// <summary>A row with its name on the left and an ON/OFF pill on the right.</summary>
-    private static Button Switch(Entity card, MenuFocus focus, string name, string label, float y)
+    /// <summary>A row with its name on the left (and a small <paramref name="hint"/> under it) and an ON/OFF pill on the right.</summary>
+    private static Button Switch(Entity card, MenuFocus focus, string name, string label, float y, string? hint = null)
     {
-        var text = UiKit.Label(card, name + " Label", label, 30f, Palette.Ink, new Vector2(0.05f, y), new Vector2(280f, 60f), new Vector2(140f, 0f));
+        float lift = hint is null ? 0f : 12f;
+        var text = UiKit.Label(card, name + " Label", label, 30f, Palette.Ink, new Vector2(0.05f, y), new Vector2(280f, 60f), new Vector2(140f, lift));
         text.Align = TextAlign.Left;
+        if (hint is not null)
+        {
+            var small = UiKit.Label(card, name + " Hint", hint, 20f, Palette.Ink.WithAlpha(0.7f), new Vector2(0.05f, y), new Vector2(280f, 30f), new Vector2(140f, -22f));
+            small.Align = TextAlign.Left;
+        }
         return Ringed(card, focus, name, "ON", new Vector2(0.8f, y), new Vector2(130f, 64f), Palette.Leaf, default, 30f);
     }
 
