@@ -26,6 +26,11 @@ public static class Hud
     /// <summary>Above the HUD (10) and anything a level draws on it, under the scene transition (999).</summary>
     public const int OutcomeOrder = 20;
 
+    public const float LevelLabelSize = 40f;
+
+    /// <summary>From the frame's left margin to just short of the gear's rim.</summary>
+    public const float LevelLabelWidth = 312f;
+
     public static HudParts Build(Scene scene)
     {
         scene.CreateEntity("GameManager").Add(new GameManager());
@@ -37,7 +42,10 @@ public static class Hud
         module.Add(new RectTransform().Stretch());
         module.Add(new CanvasGroup());
 
-        var level = UiKit.Label(root, "LevelText", "LEVEL", 40f, Palette.Paper, new Vector2(0.5f, 0.955f), new Vector2(320f, 60f));
+        // Top left, beside the corner buttons and over the horde's pills, in the room left of the
+        // gear's rim: "LEVEL 99999" fits there at full size; a longer number shrinks (UIManager).
+        var level = UiKit.Label(root, "LevelText", "LEVEL", LevelLabelSize, Palette.Paper, new Vector2(0f, 0.955f), new Vector2(LevelLabelWidth, 60f), new Vector2(20f + LevelLabelWidth * 0.5f, 0f));
+        level.Align = TextAlign.Left;
         level.OutlineWidth = 3f;
         level.OutlineColor = Palette.Ink;
 

@@ -34,6 +34,9 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
     public List<Action> SelectAAction = [];
     public List<Action> SelectBAction = [];
 
+    /// <summary>The longest level label the HUD's label is sized for at its full font size.</summary>
+    public const string LevelLabelSizedFor = "LEVEL 99999";
+
     static UIManager() => ClassState.OnReset(() => FadeImg = null);
 
     protected override void Start()
@@ -62,6 +65,7 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
         if (lvText is not null)
         {
             lvText.Content = "LEVEL " + Engine.Preferences.GetInt(PrefKeys.CurLevel, 0).ToString(CultureInfo.InvariantCulture);
+            lvText.FontSize = TextFit.Shrink(lvText.FontSize, LevelLabelSizedFor, lvText.Content);
         }
         SelectPanel = Entity.FindChild("BG");
         if (SelectPanel is not null)
