@@ -145,8 +145,8 @@ public class LevelSoundTests
         var walk = sounds.Single(s => s.Fields == "bridge-walk");
         var fall = sounds.Single(s => s.Fields == "bridge-fall");
         var fail = sounds.Single(s => s.Fields == "fail");
-        // The walk to the edge takes 0.8 s, the fall 0.9 s.
-        Assert.InRange(fall.Time - walk.Time, 0.8, 0.8 + 3 / 60.0);
+        // The walk to the cliff's edge (0.7 units at the walking pace of 2.25 a second), then the 0.9 s fall.
+        Assert.InRange(fall.Time - walk.Time, 0.7 / 2.25, 0.7 / 2.25 + 3 / 60.0);
         Assert.InRange(fail.Time - fall.Time, 0.9, 0.9 + 3 / 60.0);
     }
 
