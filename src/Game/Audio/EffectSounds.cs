@@ -148,6 +148,12 @@ internal static class EffectSounds
 
     public static float[] TitleTap() => Arpeggio([84, 88, 91], 0.05, 0.35, SignalGeneratorType.Sin, 0.45f);
 
+    /// <summary>A star landing in the win window: a small bell, each star a note higher (in the fanfare's chord).</summary>
+    public static float[] Star(int midi) =>
+        Normalize(FadeTail(Mix(
+            Decay(Tone(SignalGeneratorType.Sin, Hz(midi), 0.45), 0.12),
+            Decay(Tone(SignalGeneratorType.Sin, Hz(midi + 19), 0.3), 0.05))), 0.4f);
+
     private static float[] Note(int midi, double seconds, SignalGeneratorType type) =>
         Adsr(LowPass(Tone(type, Hz(midi), seconds + 0.1), 2600), 0.005, 0.06, 0.6f, 0.08, seconds);
 

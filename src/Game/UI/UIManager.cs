@@ -128,6 +128,8 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
         if (show)
         {
             WinWindow?.PlayIntro();
+            // How it went, once the window is up to show it.
+            WinWindow?.Entity.FindChild("Card")?.Get<WinStars>()?.Present();
         }
         else
         {

@@ -173,7 +173,8 @@ public class LevelSoundTests
         var lines = TraceLine.All(host.Engine.Trace.Lines);
         var won = lines.Single(l => l.Kind == "outcome");
         var after = lines.Where(l => l.Kind == "sound" && l.Time > won.Time && l.Fields != "type-tick").Select(l => l.Fields).ToList();
-        Assert.Equal(["button", "whoosh", "music-melee"], after);
+        // The bot's bridge earns all three stars, each chiming as it lands before the press.
+        Assert.Equal(["star-1", "star-2", "star-3", "button", "whoosh", "music-melee"], after);
         var load = lines.Last(l => l.Kind == "scene");
         Assert.Equal(load.Time, lines.Single(l => l.Fields == "music-melee").Time);
         Assert.Equal("music-melee", host.Engine.Audio.Music?.Name);
