@@ -8,8 +8,9 @@ namespace PocketTrials.Game.Flow;
 
 /// <summary>
 /// Keeps what a level scene needs to say how it went: when it began, which try this is, the
-/// player's hit points at the start, and the shots that hit. The rest is read at the win from
-/// what the level's own pieces already keep (<see cref="Read"/>). One a level scene, beside the HUD.
+/// hits the player took (told by the blood overlay, which every blow that costs a hit point
+/// pulses) and the shots that hit. The rest is read at the win from what the level's own
+/// pieces already keep (<see cref="Read"/>). One a level scene, beside the HUD.
 /// </summary>
 public sealed class LevelRecord : Behaviour
 {
@@ -19,13 +20,13 @@ public sealed class LevelRecord : Behaviour
 
     private static LevelRecord? cached;
 
-    private int _startHitPoints = -1;
-
     public float StartedAt { get; private set; }
 
     public int Try { get; private set; } = 1;
 
     public int ShotsHit { get; private set; }
+
+    public int HitsTaken { get; private set; }
 
     /// <summary>The record of the engine's active level scene, or none; never made on demand.</summary>
     public static LevelRecord? Of(Engine engine)
@@ -46,17 +47,19 @@ public sealed class LevelRecord : Behaviour
     {
         StartedAt = Engine.Time.Now;
         Try = TriesByEngine.GetOrCreateValue(Engine).Visit(Scene.BuildIndex);
-        _startHitPoints = PlayerHitPoints();
     }
 
     /// <summary>A shot struck a troll's body or head.</summary>
     public void ShotHit() => ShotsHit++;
 
+    /// <summary>A blow or a troll's swing cost the player a hit point.</summary>
+    public void PlayerHit() => HitsTaken++;
+
     /// <summary>How the level has gone so far, from its own pieces.</summary>
     public LevelPerformance Read()
     {
         var scenes = Engine.Scenes;
-        var gun = Live(GunCtrl.instance);
+        var gun = scenes.FindObjectOfType<GunCtrl>();
         // By the level's script: the fight's character may be hidden, the gun put away.
         var kind = scenes.FindObjectOfType<ConnectStage>() is not null ? LevelKind.Connect
             : scenes.FindObjectOfType<DrawBridgeLevel>() is not null ? LevelKind.Draw
@@ -64,24 +67,16 @@ public sealed class LevelRecord : Behaviour
             : scenes.FindObjectOfType<Level3>() is not null || scenes.FindObjectOfType<Level4>() is not null ? LevelKind.Horde
             : scenes.FindObjectOfType<Level1>() is not null || scenes.FindObjectOfType<Level2>() is not null ? LevelKind.Melee
             : LevelKind.Other;
-        int hitPoints = PlayerHitPoints();
         return new LevelPerformance(
             kind,
             Engine.Time.Now - StartedAt,
             Try,
-            Hurt: _startHitPoints >= 0 && hitPoints < _startHitPoints,
+            Hurt: HitsTaken > 0,
             ShotsFired: gun is null ? 0 : Math.Max(0, gun.FullAmmo - gun.Ammo),
             ShotsHit: ShotsHit,
             WrongChecks: scenes.FindObjectOfType<ConnectStage>()?.WrongChecks ?? 0,
             Strokes: scenes.FindObjectOfType<DrawBridgeLevel>()?.Strokes ?? 0);
     }
-
-    // The gun holds the hit points in the shooting levels, the character in the fights.
-    private int PlayerHitPoints() =>
-        Live(GunCtrl.instance)?.HP ?? Live(PlayerController.Instance)?.HP ?? -1;
-
-    private T? Live<T>(T? behaviour) where T : Behaviour =>
-        behaviour is { IsAlive: true } && behaviour.Engine == Engine ? behaviour : null;
 
     /// <summary>Counts visits of the same level in a row: another level starts the count again.</summary>
     private sealed class Tries

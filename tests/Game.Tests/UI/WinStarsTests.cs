@@ -49,13 +49,34 @@ public class WinStarsTests
 
         var hurt = GameFixture.Game(null, TrollField, AutoplayMode.A);
         hurt.RunFor(1f);
-        GunCtrl.instance!.HitReduceblood();
+        // One swing of a troll that hurts, as it lands at the attack line.
+        var trolls = new List<Troll>();
+        hurt.Engine.Scenes.FindObjectsOfType(trolls);
+        trolls.First(t => t.isReduceblood).PlayAnim("attack");
         report = WaitForStars(hurt);
-        Assert.True(LevelRecord.Of(hurt.Engine)!.Read().Hurt);
+        Assert.Equal(1, LevelRecord.Of(hurt.Engine)!.HitsTaken);
         Assert.Equal([true, false, true], Earned(report));
         Assert.Equal("Nicely done!", report.Praise);
         Assert.Contains("stars 2", hurt.Events());
         Assert.Contains("analytics LevelComplete 0 0", hurt.Events());
+    }
+
+    [Theory]
+    // Charging the alley's three thugs (answer A) takes their blows; creeping up (B) does not.
+    [InlineData(2, AutoplayMode.B)]
+    [InlineData(3, AutoplayMode.A)]
+    public void A_fight_won_with_a_hit_point_lost_misses_NOT_HURT(int buildIndex, AutoplayMode unhurt)
+    {
+        var clean = GameFixture.Game(null, buildIndex, unhurt);
+        Assert.Equal([true, true, true], Earned(WaitForStars(clean)));
+
+        var hurt = GameFixture.Game(null, buildIndex, unhurt);
+        hurt.RunFor(1f);
+        // One thug's swing, before the fight is decided.
+        hurt.Engine.Scenes.FindObjectOfType<EnemyCtrl>()!.PlayAnim("attack");
+        var report = WaitForStars(hurt);
+        Assert.Equal([StarRating.Cleared, StarRating.NotHurt, StarRating.FirstTry], report.Stars.Select(s => s.Caption));
+        Assert.Equal([true, false, true], Earned(report));
     }
 
     [Fact]
