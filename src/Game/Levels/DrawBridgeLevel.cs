@@ -153,7 +153,7 @@ public sealed class DrawBridgeLevel : Behaviour
         }
         var from = feet.Position;
         float t = 0f;
-        // The drop of the old tween (down 6 over 0.9 s, easing in): a = 2 d / T^2.
+        // From rest, as a dropped body falls: the whole depth in 0.9 s (a = 2 d / T^2).
         const float FallSeconds = 0.9f;
         float gravity = 2f * FallDepth / (FallSeconds * FallSeconds);
         while (t < FallSeconds)
