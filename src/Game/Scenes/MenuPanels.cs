@@ -185,9 +185,24 @@ public static class MenuPanels
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = (int)OriginHorizontal.Left;
         fill.FillAmount = 1f;
-        var slider = track.Entity.Add(new VolumeSlider { Fill = fill });
+        var slider = track.Entity.Add(new VolumeSlider { Fill = fill, Handle = Knob(track.Entity) });
         focus.Add(track.Entity, ring);
         return slider;
+    }
+
+    /// <summary>
+    /// A round handle on the track (the slider puts it at the value): a white face in a blue rim,
+    /// a soft shadow under it. It reaches past the track's ends, so it takes presses itself and
+    /// hands them to the bar it sits on.
+    /// </summary>
+    private static RectTransform Knob(Entity track)
+    {
+        var knob = track.Scene.CreateEntity("Handle", track);
+        var rect = knob.Add(new RectTransform().Place(new Vector2(1f, 0.5f), new Vector2(46f, 46f)));
+        UiKit.Disc(knob, "Shadow", Centre, 46f, Palette.Ink.WithAlpha(0.25f), new Vector2(0f, -3f));
+        UiKit.Disc(knob, "Rim", Centre, 46f, Palette.DeepSky).RaycastTarget = true;
+        UiKit.Disc(knob, "Face", Centre, 30f, Palette.Paper);
+        return rect;
     }
 
     private static Entity Ring(Entity card, string name, Vector2 anchor, Vector2 size, Vector2 offset) =>
