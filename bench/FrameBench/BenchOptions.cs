@@ -21,6 +21,11 @@ internal sealed record BenchOptions
     /// <summary>Samples the allocating types instead of timing.</summary>
     public bool AllocTypes { get; init; }
 
+    /// <summary>Plays tour after tour this many minutes and samples memory instead of timing.</summary>
+    public double? SoakMinutes { get; init; }
+
+    public double SampleSeconds { get; init; } = 15;
+
     public static BenchOptions Parse(string[] args)
     {
         var o = new BenchOptions();
@@ -36,7 +41,9 @@ internal sealed record BenchOptions
                 "--warmup" => o with { Warmup = Number(args, ref i) },
                 "--repeats" => o with { Repeats = Number(args, ref i) },
                 "--settle" => o with { Settle = Number(args, ref i) },
-                _ => throw new ArgumentException($"unknown option '{a}' (--json, --scene NAME, --frames N, --warmup N, --settle N, --repeats N, --alloc-types)"),
+                "--soak" => o with { SoakMinutes = Number(args, ref i) },
+                "--sample" => o with { SampleSeconds = Number(args, ref i) },
+                _ => throw new ArgumentException($"unknown option '{a}' (--json, --scene NAME, --frames N, --warmup N, --settle N, --repeats N, --alloc-types, --soak MINUTES, --sample SECONDS)"),
             };
         }
         return o;

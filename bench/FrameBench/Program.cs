@@ -14,6 +14,12 @@ catch (Exception e) when (e is ArgumentException or FormatException)
     return 2;
 }
 
+if (options.SoakMinutes is { } minutes)
+{
+    HeadlessSoak.Run(minutes, options.SampleSeconds, Console.Out);
+    return 0;
+}
+
 var indices = BuildList.LevelIndices(options.Scene);
 if (indices.Count == 0)
 {

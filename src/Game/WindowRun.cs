@@ -8,6 +8,9 @@ namespace PocketTrials.Game;
 /// <summary>A run in the desktop window; without a usable display it says how to play headless instead.</summary>
 internal static class WindowRun
 {
+    /// <summary>How long the sound device may take to open before the game plays silent.</summary>
+    private static readonly TimeSpan SoundDeviceLimit = TimeSpan.FromSeconds(2);
+
     public static int Run(LaunchOptions options, QuitSignals signals)
     {
         // The probe holds its display connection until the window has opened.
@@ -45,19 +48,26 @@ internal static class WindowRun
             engine.Quit();
             return CannotOpen(e.Message);
         }
-        AudioPlayback? sound = null;
+        AudioDeviceOpening? sound = null;
         try
         {
             host.Script.Underlying = window.Input;
-            bool ShouldStop() => signals.Received || RunSetup.ShouldStop(options, engine);
-            // The sound device takes tens of milliseconds to open, so it opens once the first frame
-            // is up; that frame's few milliseconds of sound are the only ones dropped.
+            // Asked after every frame: the sound joins once its device has opened.
+            bool ShouldStop()
+            {
+                if (sound?.TryTake() is { } playback)
+                {
+                    engine.Audio.Sink = playback;
+                    StartTimeline.Mark("sound");
+                }
+                return signals.Received || RunSetup.ShouldStop(options, engine);
+            }
+            // The sound device takes tens of milliseconds to open (a broken one for ever), so it
+            // opens beside the frames once the first is up; the sound until then is dropped.
             window.RunFrame();
             // The icon, painted meanwhile, arrives a frame after the window: no one sees it missing.
             window.SetIcon(icon.Result);
-            sound = AudioPlayback.Open(line => OutputLine.TryWrite(Console.Error, "pocket-trials: " + line));
-            engine.Audio.Sink = sound;
-            StartTimeline.Mark("sound");
+            sound = AudioDeviceOpening.Begin(line => OutputLine.TryWrite(Console.Error, "pocket-trials: " + line), SoundDeviceLimit);
             if (engine.QuitRequested || ShouldStop())
             {
                 engine.Quit();

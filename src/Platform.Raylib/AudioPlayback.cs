@@ -32,15 +32,22 @@ public sealed unsafe class AudioPlayback : IAudioSink, IDisposable
     /// <summary>Whether sound reaches a device.</summary>
     public bool IsOpen { get; private set; }
 
-    /// <summary>Opens the default device and an audio stream in the mixer's format; says so in one line either way.</summary>
+    /// <summary>
+    /// Opens the default device and an audio stream in the mixer's format; says so in one line
+    /// either way. It may block as long as the device does: <see cref="AudioDeviceOpening"/>
+    /// calls it off the frame's thread.
+    /// </summary>
     public static AudioPlayback Open(Action<string> info)
     {
         ArgumentNullException.ThrowIfNull(info);
+        AlsaErrors.Quiet();
         Rl.SetAudioStreamBufferSizeDefault(ChunkSamples);
         Rl.InitAudioDevice();
+        var (alsaErrors, first) = AlsaErrors.Take();
+        string alsa = alsaErrors == 0 ? "" : $" (ALSA reported {alsaErrors} error{(alsaErrors == 1 ? "" : "s")}, the first in {first})";
         if (!Rl.IsAudioDeviceReady())
         {
-            info("no sound: the audio device did not open");
+            info("no sound: the audio device did not open" + alsa);
             return new AudioPlayback(default, false);
         }
         var stream = Rl.LoadAudioStream(AudioFormat.SampleRate, 32, 1);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using PocketTrials.Platform.Diagnostics;
 using PocketTrials.Platform.Hosting;
+using PocketTrials.Platform.Input;
 using PocketTrials.Platform.Rendering;
 using Raylib_cs;
 
@@ -199,9 +200,8 @@ public sealed class DesktopWindow : IDisposable
         {
             _engine.Screen.Resize(width, height);
         }
-        HandleWindowKeys();
-
         _engine.BeginFrame(_fixedFrameTime ?? Rl.GetFrameTime());
+        HandleWindowKeys();
         // SDL stops a rumble and plays the second half of a double pulse only while pumped.
         _rumble?.Update();
 
@@ -245,13 +245,14 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
+    // Read from the frame's input, so a scripted key (--key S:F12) does what the real one does.
     private void HandleWindowKeys()
     {
-        if (Rl.IsKeyPressed(KeyboardKey.F11) || (OperatingSystem.IsMacOS() && IsMacFullscreenChord()))
+        if (_engine.Input.GetKeyDown(Key.F11) || (OperatingSystem.IsMacOS() && IsMacFullscreenChord()))
         {
             ToggleFullscreen();
         }
-        if (Rl.IsKeyPressed(KeyboardKey.F12))
+        if (_engine.Input.GetKeyDown(Key.F12))
         {
             _screenshotRequested = true;
         }

@@ -6,7 +6,9 @@ namespace PocketTrials.Platform.Raylib;
 /// Finds out whether a window can be opened at all, before raylib tries: raylib's InitWindow
 /// segfaults the process when GLFW cannot start or no GL context can be made, so on Linux ask
 /// Xlib first (a display that answers, the GLX extension, a screen of at least 24-bit colour,
-/// libGL present). The native library is built for X11 only (Wayland sessions work through
+/// libGL present), then make and drop what GLFW will make for raylib: an OpenGL 3.3 core context
+/// of a double-buffered RGBA window visual (old GPUs, virtual machines and indirect GLX over
+/// remote X cannot). The native library is built for X11 only (Wayland sessions work through
 /// XWayland's DISPLAY). Elsewhere the window opens directly.
 /// <para>
 /// The probe's connection stays open until <see cref="Release"/> (after InitWindow has returned):
@@ -22,8 +24,11 @@ public static partial class DisplayProbe
     private static readonly Lock Gate = new();
     private static IntPtr _held;
 
-    /// <summary>What the probe learnt from a display that answered.</summary>
-    internal readonly record struct DisplayFacts(bool HasGlx, int Depth, bool HasLibGl);
+    /// <summary>
+    /// What the probe learnt from a display that answered; <paramref name="Gl33Problem"/> is null
+    /// when an OpenGL 3.3 context could be made, else why not.
+    /// </summary>
+    internal readonly record struct DisplayFacts(bool HasGlx, int Depth, bool HasLibGl, string? Gl33Problem = null);
 
     /// <summary>
     /// True when a window can be opened; otherwise <paramref name="reason"/> says why not, in a few
@@ -115,12 +120,19 @@ public static partial class DisplayProbe
         reason = !facts.HasGlx ? $"display '{display}' has no OpenGL (its X server lacks the GLX extension)"
             : facts.Depth < MinDepth ? $"display '{display}' has {facts.Depth}-bit colour; OpenGL needs at least {MinDepth}-bit"
             : !facts.HasLibGl ? "no OpenGL (libGL.so.1 is not installed)"
+            : facts.Gl33Problem is { } gl ? $"display '{display}' cannot give the OpenGL 3.3 the game draws with ({gl})"
             : "";
         return reason.Length == 0;
     }
 
     private static DisplayFacts? ConnectAndHold()
     {
+        // Mesa's own lines for a driver it cannot load would stand beside the game's one line
+        // saying what is missing; LIBGL_DEBUG set by the player still has its say.
+        if (Environment.GetEnvironmentVariable("LIBGL_DEBUG") is null)
+        {
+            _ = setenv("LIBGL_DEBUG", "quiet", 0);
+        }
         IntPtr handle = XOpenDisplay(IntPtr.Zero);
         if (handle == IntPtr.Zero)
         {
@@ -131,6 +143,10 @@ public static partial class DisplayProbe
             XDefaultDepth(handle, XDefaultScreen(handle)),
             HasLibGl());
         if (facts is { HasGlx: true, Depth: >= MinDepth, HasLibGl: true })
+        {
+            facts = facts with { Gl33Problem = GlxContextProbe.Gl33Problem(handle, XDefaultScreen(handle)) };
+        }
+        if (facts is { HasGlx: true, Depth: >= MinDepth, HasLibGl: true, Gl33Problem: null })
         {
             _held = handle;
         }
@@ -154,6 +170,10 @@ public static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     internal static partial IntPtr XOpenDisplay(IntPtr displayName);
+
+    // The process's own environment, which libGL reads; .NET's Environment keeps a copy of its own.
+    [LibraryImport("libc.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int setenv(string name, string value, int overwrite);
 
     [LibraryImport("libX11.so.6")]
     internal static partial int XCloseDisplay(IntPtr display);

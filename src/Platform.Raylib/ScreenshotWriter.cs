@@ -1,4 +1,5 @@
 using PocketTrials.Platform.Diagnostics;
+using PocketTrials.Platform.Persistence;
 using Raylib_cs;
 
 namespace PocketTrials.Platform.Raylib;
@@ -62,8 +63,8 @@ public static class ScreenshotWriter
         }
         try
         {
-            using var file = File.Create(path);
-            file.Write(new ReadOnlySpan<byte>(png, size));
+            // Whole or not at all: a full disk must not leave an empty or cut PNG behind.
+            AtomicFile.Write(path, new ReadOnlySpan<byte>(png, size));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

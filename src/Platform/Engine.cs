@@ -62,8 +62,11 @@ public sealed class Engine
         Input = new InputState();
         Ui = new UiSystem();
         Action<string, string>? trace = Trace.Enabled ? Trace.Emit : null;
-        Preferences = new Preferences(setup.DataDirectory, Log.Alert, trace);
-        Analytics = new Analytics.Analytics(setup.DataDirectory, () => Time.NowPrecise, Log.Alert, trace);
+        // One directory, one lock: a second game on it saves none of its files, and says so once.
+        var saves = setup.DataDirectory is null ? null : new SaveDirectory(setup.DataDirectory, Log.Alert);
+        Preferences = new Preferences(saves, StoreFile.Preferences, Log.Alert, trace);
+        Settings = new Preferences(saves, StoreFile.Settings, Log.Alert, trace);
+        Analytics = new Analytics.Analytics(saves, () => Time.NowPrecise, Log.Alert, trace);
         Haptics = new Haptics(trace, Time);
         Audio = new AudioSystem(trace);
         Scenes = new SceneManager(this, setup.BuildList);
@@ -94,7 +97,11 @@ public sealed class Engine
     /// <summary>The live mesh renderers, blob shadows and world particle systems the 3D renderer draws.</summary>
     public Rendering.WorldRegistry World => field ??= new(this);
 
+    /// <summary>The game's progress, in preferences.json.</summary>
     public Preferences Preferences { get; }
+
+    /// <summary>The player's settings, in settings.json beside the progress; written by the same rules.</summary>
+    public Preferences Settings { get; }
 
     public Analytics.Analytics Analytics { get; }
 
@@ -146,8 +153,12 @@ public sealed class Engine
         }
         _saveWriter = new SaveWriter();
         Preferences.WriteBehind(_saveWriter);
+        Settings.WriteBehind(_saveWriter);
         Analytics.WriteBehind(_saveWriter);
     }
+
+    /// <summary>The writer thread of <see cref="WriteSavesBehind"/>, or null (tests hold it up to stand in a slow disk).</summary>
+    internal SaveWriter? SaveWriter => _saveWriter;
 
     /// <summary>Loads the first scene before any frame runs.</summary>
     public void Start(int buildIndex)
@@ -158,6 +169,7 @@ public sealed class Engine
             throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"the build has scenes 0 to {Scenes.SceneCount - 1}");
         }
         Scenes.LoadNow(buildIndex);
+        Settings.Flush();
         Preferences.Flush();
     }
 
@@ -204,7 +216,7 @@ public sealed class Engine
         Ui.Layout(Screen.Size);
     }
 
-    /// <summary>Steps 9 and 10: end-of-frame waits, destroys, a requested scene load, preferences to disk (or to the writer thread).</summary>
+    /// <summary>Steps 9 and 10: end-of-frame waits, destroys, a requested scene load, settings and preferences to disk (or to the writer thread).</summary>
     public void EndFrame()
     {
         if (!Time.IsPaused)
@@ -215,6 +227,7 @@ public sealed class Engine
         Scenes.Kept.ProcessDestroys();
         Scenes.Active.ProcessDestroys();
         Scenes.ApplyPendingLoad();
+        Settings.Flush();
         Preferences.Flush();
         Analytics.ReportWrites();
     }
@@ -229,6 +242,11 @@ public sealed class Engine
         HasQuit = true;
         Scenes.Kept.RunQuit();
         Scenes.Active.RunQuit();
+        // An unchanged settings file is left as it is; progress is written whatever happened.
+        if (Settings.HasUnsavedChanges)
+        {
+            Settings.Save();
+        }
         Preferences.Save();
         _saveWriter?.WaitIdle();
         Analytics.ReportWrites();

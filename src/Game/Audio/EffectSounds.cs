@@ -175,6 +175,12 @@ internal static class EffectSounds
     public static float[] Miss() =>
         Adsr(LowPass(Glide(Shape.Triangle, 740, 290, 0.45), 2200), 0.01, 0.1, 0.7f, 0.15, 0.3);
 
+    /// <summary>A star landing in the win window: a small bell, each star a note higher (in the fanfare's chord).</summary>
+    public static float[] Star(int midi) =>
+        FadeTail(Mix(
+            Decay(Tone(SignalGeneratorType.Sin, Hz(midi), 0.45), 0.12),
+            Decay(Tone(SignalGeneratorType.Sin, Hz(midi + 19), 0.3), 0.05)));
+
     private static float[] Note(int midi, double seconds, SignalGeneratorType type) =>
         Adsr(LowPass(Tone(type, Hz(midi), seconds + 0.1), 2600), 0.005, 0.06, 0.6f, 0.08, seconds);
 

@@ -15,7 +15,10 @@ internal static class MixTable
         // The outcome: the win is the loudest moment of every level; the music ducks under both.
         new("win", EffectSounds.Win, SoundKind.Sting, 1, -13),
         new("fail", EffectSounds.Fail, SoundKind.Sting, 1, -16),
-        // Small rewards and failures on the way.
+        // Small rewards and failures on the way; the win window's stars ring under its sting.
+        new("star-1", () => EffectSounds.Star(84), SoundKind.Effect, 1, -22),
+        new("star-2", () => EffectSounds.Star(88), SoundKind.Effect, 1, -22),
+        new("star-3", () => EffectSounds.Star(91), SoundKind.Effect, 1, -22),
         new("connect-right", EffectSounds.ConnectRight, SoundKind.Effect, 1, -19),
         new("connect-wrong", EffectSounds.ConnectWrong, SoundKind.Effect, 1, -20),
         new("bridge-fall", EffectSounds.BridgeFall, SoundKind.Effect, 1, -20),

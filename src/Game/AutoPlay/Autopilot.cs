@@ -85,10 +85,10 @@ public sealed class Autopilot : Behaviour
     // Kept apart from the per-frame check: a lambda's captures would otherwise be allocated on every call.
     private void ScheduleWinScreenshot(string directory)
     {
-        // After the window has popped in, before the bot presses "Next" (0.8 s after it settles).
+        // After the window and its stars have popped in, before the bot presses "Next" (0.8 s after it settles).
         string path = Path.Combine(directory, $"win-{_scene!.Name}.png");
         // The window's screenshot writer makes the directory and reports a failure; none may end the run.
-        Scene.Timers.Start(0.75f, () => Engine.RequestScreenshot(path));
+        Scene.Timers.Start(0.95f, () => Engine.RequestScreenshot(path));
     }
 
     private IEnumerator? BotFor(string sceneName) => sceneName switch

@@ -164,6 +164,13 @@ public static class LaunchOptionsParser
             return Error(DescribeUnmatched(result.UnmatchedTokens[0]));
         }
 
+        // A repeat of an option given a value before ("--frames 5 --frames") is merged with it
+        // by the parser and would pass unnoticed; every use needs its own value.
+        if (OptionWithoutValue(result.Tokens, options) is { } bare)
+        {
+            return Error($"{bare} needs a value");
+        }
+
         if (result.Errors.Count > 0)
         {
             return Error(result.Errors[0].Message.TrimEnd('.'));
@@ -184,6 +191,10 @@ public static class LaunchOptionsParser
         {
             return Error("--win-screenshots needs the window; drop --headless");
         }
+        if (winShotDir is not null && result.GetValue(autoplay) is null)
+        {
+            return Error("--win-screenshots saves the bot's wins; add --autoplay MODE");
+        }
         if (winShotDir is not null && string.IsNullOrWhiteSpace(winShotDir))
         {
             return Error("--win-screenshots needs a directory");
@@ -198,16 +209,31 @@ public static class LaunchOptionsParser
         }
         foreach (var shot in shots)
         {
-            if (OutputDirectory.Problem(Path.GetDirectoryName(shot.Path) ?? shot.Path) is { } problem)
+            if (OutputFile.Problem(shot.Path) is { } problem)
             {
                 return Error($"--screenshot '{shot.Path}': {problem}");
             }
+        }
+        KeyAction[] keyPresses = result.GetValue(keys) ?? [];
+        if (isHeadless && Array.Find(keyPresses, k => k.Key is Platform.Input.Key.F11 or Platform.Input.Key.F12) is { } windowKey)
+        {
+            return Error($"--key {windowKey.Key} is the window's own key ({(windowKey.Key == Platform.Input.Key.F12 ? "a screenshot" : "fullscreen")}); drop --headless");
         }
 
         string? audioFile = result.GetValue(audioOut);
         if (audioFile is not null && (string.IsNullOrWhiteSpace(audioFile) || !isHeadless))
         {
             return Error(isHeadless ? "--audio-out needs a file name" : "--audio-out renders a headless run; add --headless");
+        }
+        string? audioPath = null;
+        if (audioFile is not null)
+        {
+            // Asked now, not after an hour of play: the file is written at the end of the run.
+            string? problem = TryGetFullPath(audioFile, out audioPath) ? OutputFile.Problem(audioPath) : "not a valid path";
+            if (problem is not null)
+            {
+                return Error($"--audio-out '{audioFile}': {problem}");
+            }
         }
 
         string? directory = result.GetValue(dataDir);
@@ -230,7 +256,7 @@ public static class LaunchOptionsParser
             DataDir = directory,
             Scene = result.GetValue(scene),
             Taps = result.GetValue(taps) ?? [],
-            Keys = result.GetValue(keys) ?? [],
+            Keys = keyPresses,
             Drags = result.GetValue(drags) ?? [],
             Autoplay = result.GetValue(autoplay),
             Trace = result.GetValue(trace),
@@ -240,7 +266,7 @@ public static class LaunchOptionsParser
             Height = height,
             Seed = result.GetValue(seed) ?? LaunchOptions.DefaultSeed,
             Quality = result.GetValue(quality),
-            AudioOut = audioFile is null ? null : Path.GetFullPath(audioFile),
+            AudioOut = audioPath,
             BenchStart = result.GetValue(benchStart),
         });
     }
@@ -301,7 +327,8 @@ public static class LaunchOptionsParser
             : Fail<int?>(result, $"--seed '{text}' is not a whole number");
 
     private static string? ParseDirectory(ArgumentResult result, string text) =>
-        TryGetFullPath(text, out string? path)
+        // Blanks alone would name a folder " " in the working directory, which no one means.
+        !string.IsNullOrWhiteSpace(text) && TryGetFullPath(text, out string? path)
             ? path
             : Fail<string>(result, $"--data-dir '{text}' is not a valid path");
 
@@ -368,12 +395,46 @@ public static class LaunchOptionsParser
         {
             return Fail<KeyAction>(result, $"--key '{text}' is not S:NAME with a time S >= 0");
         }
-        // Names only: a number would slip through Enum.TryParse as any value.
-        if (parts[1].Length == 0 || char.IsDigit(parts[1][0]) || !Enum.TryParse(parts[1], ignoreCase: true, out Platform.Input.Key key) || !Enum.IsDefined(key))
+        if (!TryParseKeyName(parts[1], out Platform.Input.Key key))
         {
             return Fail<KeyAction>(result, $"--key '{text}': unknown key '{parts[1]}'");
         }
         return new KeyAction(time, key);
+    }
+
+    // One key's own name, any case: Enum.TryParse would also take " 1" as the key numbered 1
+    // and "Escape,Enter" as the key whose number is their sum.
+    private static bool TryParseKeyName(string name, out Platform.Input.Key key)
+    {
+        foreach (Platform.Input.Key candidate in Enum.GetValues<Platform.Input.Key>())
+        {
+            if (string.Equals(candidate.ToString(), name, StringComparison.OrdinalIgnoreCase))
+            {
+                key = candidate;
+                return true;
+            }
+        }
+        key = default;
+        return false;
+    }
+
+    /// <summary>The first option (as written) that takes a value but is not followed by one.</summary>
+    private static string? OptionWithoutValue(IReadOnlyList<Token> tokens, Option[] options)
+    {
+        for (int i = 0; i < tokens.Count; i++)
+        {
+            if (tokens[i].Type != TokenType.Option)
+            {
+                continue;
+            }
+            var option = Array.Find(options, o => o.Name == tokens[i].Value || o.Aliases.Contains(tokens[i].Value));
+            bool takesValue = option is not null && option is not Option<bool> && option is not HelpOption;
+            if (takesValue && (i + 1 == tokens.Count || tokens[i + 1].Type != TokenType.Argument))
+            {
+                return tokens[i].Value;
+            }
+        }
+        return null;
     }
 
     private static DragAction? ParseDrag(ArgumentResult result, string text)

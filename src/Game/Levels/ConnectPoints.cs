@@ -12,6 +12,9 @@ public static class ConnectPoints
 {
     private static readonly Vector2 Cell = new(150f, 150f);
 
+    /// <summary>Half the two-face row's cells (380), the largest a face is shown at.</summary>
+    private const float FaceRound = 190f;
+
     /// <summary>An emoji picture that lines start from, tagged "EmojiGroup".</summary>
     public static DrawLinePoint EmojiPoint(Entity column, int id, Sprite? picture)
     {
@@ -21,9 +24,11 @@ public static class ConnectPoints
         // Stryker disable once Initializer : the row's grid sets the card's size
         e.Add(new RectTransform { SizeDelta = Cell });
         // Stryker disable once Initializer : an outline starts unlit anyway; its colour and reach are looks
-        e.Add(new Outline { Enabled = false, EffectColor = Palette.Mint, Distance = 14f });
-        // Stryker disable once Boolean : the picture's aspect is looks
-        e.Add(new Image { Sprite = picture, Color = Color.White, PreserveAspect = true });
+        e.Add(new Outline { Enabled = false, EffectColor = Palette.Mint, Distance = 6f });
+        // The faces are round, so their highlight is a ring: an outline takes the picture's
+        // corners, and corners of half the largest cell round it off at any cell size.
+        // Stryker disable once Boolean,Initializer : the picture's aspect and the highlight's shape are looks
+        e.Add(new Image { Sprite = picture, Color = Color.White, PreserveAspect = true, CornerRadius = FaceRound });
         return e.Add(new DrawLinePoint { Id = id, linePoint = DrawLinePoint.LinePoint.Emoji });
     }
 

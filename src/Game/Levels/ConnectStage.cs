@@ -21,9 +21,16 @@ namespace PocketTrials.Game.Levels;
 /// </summary>
 public sealed class ConnectStage : Behaviour
 {
-    // Waits hold no state, so one of each serves every routine: none is built per wait.
-    private static readonly WaitForSeconds Wait0_5s = new(0.5f);
-    private static readonly WaitForSeconds Wait3s = new(3f);
+    public const string NotJoinedHint = "Some faces are not joined to their names.";
+    public const string WrongNamesHint = "Some faces are matched to the wrong names.";
+
+    // The stage controller hides the board at the check and pops the stage's picture 1.6 s
+    // later, over 0.5 s; the next board shows 1 s after the stage moves on. Waits hold no
+    // state, so one of each serves every routine: none is built per wait.
+    private static readonly WaitForSeconds UntilPicture = new(1.6f);
+    private static readonly WaitForSeconds UntilLanded = new(0.5f);
+    private static readonly WaitForSeconds LastLook = new(0.4f);
+    private static readonly WaitForSeconds UntilNextBoard = new(0.9f);
 
     public LevelManager? Manager;
     public TextAsset? Table;
@@ -31,6 +38,13 @@ public sealed class ConnectStage : Behaviour
     public Entity? NameColumn;
     public Button? CheckButton;
     public Text? StageLabel;
+
+    /// <summary>The wrong answer window's line, which says what is wrong.</summary>
+    public Text? WrongHint;
+
+    /// <summary>Shown from a right check until the stage's picture takes its place.</summary>
+    public Entity? ClearedStamp;
+
     public int StagesToWin = 2;
 
     private readonly List<DrawLinePoint> _emoji = [];
@@ -39,6 +53,9 @@ public sealed class ConnectStage : Behaviour
     private int _shownStage = -1;
 
     public int Cleared { get; private set; }
+
+    /// <summary>Checks judged wrong in this visit.</summary>
+    public int WrongChecks { get; private set; }
 
     public IReadOnlyList<DrawLinePoint> EmojiPoints => _emoji;
 
@@ -93,6 +110,14 @@ public sealed class ConnectStage : Behaviour
         }
         bool right = Manager.TargetIdList.Count == 0;
         Sfx.Play(right ? "connect-right" : "connect-wrong");
+        if (!right)
+        {
+            WrongChecks++;
+            if (WrongHint is not null)
+            {
+                WrongHint.Content = EveryFaceJoined() ? WrongNamesHint : NotJoinedHint;
+            }
+        }
         Manager.CheckStage();
         if (right)
         {
@@ -159,6 +184,19 @@ public sealed class ConnectStage : Behaviour
         return a.Id == b.Id && (a is Movie) != (b is Movie);
     }
 
+    private bool IsJoined(DrawLinePoint emoji)
+    {
+        foreach (var line in _lines)
+        {
+            var path = line.LinePath;
+            if (path.Count >= 2 && path[0].IsAlive && path[1].IsAlive && (path[0] == emoji || path[1] == emoji))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private bool IsMatched(DrawLinePoint emoji)
     {
         foreach (var line in _lines)
@@ -177,24 +215,42 @@ public sealed class ConnectStage : Behaviour
         return false;
     }
 
+    /// <summary>Whether every face has a line to some name (the lines are those found for this check).</summary>
+    private bool EveryFaceJoined()
+    {
+        foreach (var point in _emoji)
+        {
+            if (!IsJoined(point))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     private IEnumerator StageCleared()
     {
-        // The controller hides the module and pops the emoji 1.6 s after the check.
         if (Manager?.CompleteEmoji is { } emoji)
         {
             emoji.Sprite = LoadHelper.GetResultPic(Manager.CurrentStage);
         }
-        yield return Wait3s;
+        // The board has gone: say so at once, until the stage's picture comes.
+        ClearedStamp?.SetActive(true);
+        yield return UntilPicture;
+        ClearedStamp?.SetActive(false);
+        yield return UntilLanded;
         Cleared++;
         if (Cleared >= StagesToWin)
         {
+            yield return LastLook;
             GameManager.Instance.Completed = true;
             yield break;
         }
-        Manager?.ShowCompleteEmoji(false);
-        yield return Wait0_5s;
+        // The next board is laid now and shows as the picture shrinks away.
         Manager?.ClearSprite();
         BuildStage();
+        yield return UntilNextBoard;
+        Manager?.ShowCompleteEmoji(false);
     }
 
     private void BuildStage()

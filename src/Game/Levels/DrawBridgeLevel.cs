@@ -1,10 +1,11 @@
-using PocketTrials.Game.Audio;
+using System.Collections;
 using System.Numerics;
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
-using PocketTrials.Platform.Tweens;
+using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Game.Levels;
@@ -12,23 +13,42 @@ namespace PocketTrials.Game.Levels;
 /// <summary>
 /// The drawing level: the player draws a bridge over the gap; "Done" judges it. Every
 /// checkpoint of the dotted shape must lie within reach of a drawn stroke: then the hero walks
-/// across and the level is won; otherwise the hero walks off the edge and falls.
+/// the bridge across and the level is won; otherwise the hero walks it as far as it holds and
+/// falls from its end. The hero walks on the strokes themselves (<see cref="BridgePath"/>).
 /// </summary>
 public sealed class DrawBridgeLevel : Behaviour
 {
+    public const string WalkClip = "walk";
+    public const string FallClip = "fall";
+
+    // The steps of "bridge-walk" come every 0.2 s, one a footfall of the walk clip; the clip lasts 1.6 s.
+    private const float StepsLength = 1.6f;
+
     public Draw? Drawing;
     public Button? DoneButton;
     public Entity? Hero;
     public Vector3[] Checkpoints = [];
     public float Reach = 0.3f;
     public float FarSide = 1.8f;
-    public float Edge = -0.95f;
+
+    /// <summary>World units a second, a stride a walk cycle.</summary>
+    public float WalkSpeed = 2.25f;
+
+    /// <summary>How far the hero drops before the level is lost.</summary>
+    public float FallDepth = 6f;
 
     private readonly List<LineRenderer> _lines = [];
+    private readonly List<Vector3> _path = new(64);
 
     public bool IsJudged { get; private set; }
 
     public bool IsBridged { get; private set; }
+
+    /// <summary>The x the hero walks to: the far side, or the end of the bridge it falls from.</summary>
+    public float WalksTo { get; private set; }
+
+    /// <summary>The strokes judged at "Done".</summary>
+    public int Strokes { get; private set; }
 
     protected override void Start() => DoneButton?.OnClick.AddListener(Judge);
 
@@ -48,52 +68,122 @@ public sealed class DrawBridgeLevel : Behaviour
         // Stryker disable once Statement : judged once, so the scratch list is empty here
         _lines.Clear();
         Engine.Scenes.FindObjectsOfType(_lines);
+        Strokes = 0;
+        foreach (var line in _lines)
+        {
+            Strokes += line.PositionCount > 0 ? 1 : 0;
+        }
         IsBridged = true;
         foreach (var point in Checkpoints)
         {
-            IsBridged &= Covered(point);
+            IsBridged &= Covered(_lines, point, Reach);
         }
         // Stryker disable once Statement : the level is always built with its hero
         if (Hero is null)
         {
             return;
         }
-        var walk = Hero.Transform;
-        var steps = Sfx.Play("bridge-walk");
-        if (IsBridged)
-        {
-            walk.TweenPositionAxis(0, FarSide, 1.6f).SetEase(Ease.Linear).OnComplete(() =>
-                Scene.Timers.Start(0.3f, () => GameManager.Instance.Completed = true));
-        }
-        else
-        {
-            walk.TweenPositionAxis(0, Edge, 0.8f).SetEase(Ease.Linear).OnComplete(() =>
-            {
-                Sfx.Stop(steps);
-                Sfx.Play("bridge-fall");
-                walk.TweenPositionAxis(1, walk.Position.Y - 6f, 0.9f).SetEase(Ease.InQuad).OnComplete(() =>
-                    GameManager.Instance.failed = true);
-            });
-        }
+        WalksTo = BridgePath.Plan(_lines, Checkpoints, Reach, IsBridged, Hero.Transform.Position, FarSide, _path);
+        StartCoroutine(Walk(Hero));
     }
 
-    private bool Covered(Vector3 point)
+    private IEnumerator Walk(Entity hero)
+    {
+        var animator = hero.Get<Animator>();
+        if (animator is not null && animator.Has(WalkClip))
+        {
+            animator.Play(WalkClip);
+        }
+        var steps = Sfx.Play("bridge-walk");
+        float stepsPlayed = 0f;
+        var feet = hero.Transform;
+        int next = 1;
+        while (next < _path.Count)
+        {
+            float dt = Engine.Time.DeltaTime;
+            // The frame's stride carries on past a waypoint, so the pace holds however fine the path.
+            float stride = WalkSpeed * dt;
+            var at = feet.Position;
+            while (stride > 0f && next < _path.Count)
+            {
+                var to = _path[next];
+                float left = Vector3.Distance(at, to);
+                if (left <= stride)
+                {
+                    at = to;
+                    stride -= left;
+                    next++;
+                }
+                else
+                {
+                    at += (to - at) * (stride / left);
+                    stride = 0f;
+                }
+            }
+            feet.Position = at;
+            stepsPlayed += dt;
+            // A walk longer than the steps' clip: start them again on the beat.
+            if (stepsPlayed >= StepsLength && next < _path.Count)
+            {
+                stepsPlayed -= StepsLength;
+                steps = Sfx.Play("bridge-walk");
+            }
+            yield return null;
+        }
+        Sfx.Stop(steps);
+        if (IsBridged)
+        {
+            if (animator is not null && animator.Has("idle"))
+            {
+                animator.Play("idle");
+            }
+            Scene.Timers.Start(0.3f, () => GameManager.Instance.Completed = true);
+            yield break;
+        }
+        yield return Fall(feet, animator);
+    }
+
+    /// <summary>Over the edge: on forward a little as it drops, arms flung up, then lost.</summary>
+    private IEnumerator Fall(Transform feet, Animator? animator)
+    {
+        Sfx.Play("bridge-fall");
+        if (animator is not null && animator.Has(FallClip))
+        {
+            animator.Play(FallClip);
+        }
+        var from = feet.Position;
+        float t = 0f;
+        // From rest, as a dropped body falls: the whole depth in 0.9 s (a = 2 d / T^2).
+        const float FallSeconds = 0.9f;
+        float gravity = 2f * FallDepth / (FallSeconds * FallSeconds);
+        while (t < FallSeconds)
+        {
+            t = MathF.Min(FallSeconds, t + Engine.Time.DeltaTime);
+            float ahead = WalkSpeed * 0.35f * MathF.Min(t, 0.3f);
+            feet.Position = new Vector3(from.X + ahead, from.Y - 0.5f * gravity * t * t, from.Z);
+            yield return null;
+        }
+        GameManager.Instance.failed = true;
+    }
+
+    /// <summary>Whether some stroke comes within <paramref name="reach"/> of the point, at a vertex or along a segment.</summary>
+    internal static bool Covered(IReadOnlyList<LineRenderer> lines, Vector3 point, float reach)
     {
         var p = new Vector2(point.X, point.Y);
-        foreach (var line in _lines)
+        foreach (var line in lines)
         {
             for (int i = 0; i < line.PositionCount; i++)
             {
                 var v = line.GetPosition(i);
                 var a = new Vector2(v.X, v.Y);
-                if (Vector2.Distance(a, p) <= Reach)
+                if (Vector2.Distance(a, p) <= reach)
                 {
                     return true;
                 }
                 if (i + 1 < line.PositionCount)
                 {
                     var w = line.GetPosition(i + 1);
-                    if (DistanceToSegment(p, a, new Vector2(w.X, w.Y)) <= Reach)
+                    if (DistanceToSegment(p, a, new Vector2(w.X, w.Y)) <= reach)
                     {
                         return true;
                     }

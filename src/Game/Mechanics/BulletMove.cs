@@ -23,10 +23,12 @@ public sealed class BulletMove : Behaviour
         var struck = hit.Collider.Entity;
         if (struck.Tag == "enemy")
         {
+            LevelRecord.Of(Engine)?.ShotHit();
             struck.Get<Troll>()?.Dead(hit.Point);
         }
         else if (struck.Tag == "head")
         {
+            LevelRecord.Of(Engine)?.ShotHit();
             struck.GetInParent<Troll>()?.DeadInBlowYourHead(hit.Point);
         }
         ScenePool.Despawn(Entity);

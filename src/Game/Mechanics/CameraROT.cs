@@ -7,7 +7,7 @@ namespace PocketTrials.Game.Mechanics;
 /// <summary>
 /// Turns two objects by dragging, within a pitch of -15..10 and a yaw of -20..20 degrees; a
 /// press held 0.15 s or less turns nothing. The angles carry over from press to press. A press
-/// the interface took turns nothing.
+/// the interface took turns nothing. The player's setting may invert the vertical drag.
 /// </summary>
 public sealed class CameraROT : Behaviour
 {
@@ -36,7 +36,9 @@ public sealed class CameraROT : Behaviour
             time += dt;
             if (time > 0.15f)
             {
-                rot += input.GetAxis("Mouse Y") * rotSpeed * dt;
+                // The player's "invert vertical aim" flips the pointer's vertical axis, not the rig's rule.
+                float up = GameSettings.InvertVerticalAim ? -input.GetAxis("Mouse Y") : input.GetAxis("Mouse Y");
+                rot += up * rotSpeed * dt;
                 rot = rot > 10f ? 10f : rot < -15f ? -15f : rot;
                 rot1 += input.GetAxis("Mouse X") * rotSpeed * dt;
                 rot1 = rot1 > 20f ? 20f : rot1 < -20f ? -20f : rot1;

@@ -3,6 +3,7 @@ using PocketTrials.Game.Content;
 using PocketTrials.Game.Content.Actors;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
+using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
@@ -32,6 +33,9 @@ public static class ChasmDrawScene
 
         var hero = HeroActor.Build(scene, "Player", new Vector3(-1.8f, Top, 0.5f), 90f);
         hero.Transform.LocalScale = new Vector3(0.7f);
+        var moves = hero.Require<Animator>();
+        moves.Add(ActorClips.HeroWalk());
+        moves.Add(ActorClips.HeroFall());
 
         var checkpoints = new Vector3[9];
         for (int i = 0; i < checkpoints.Length; i++)

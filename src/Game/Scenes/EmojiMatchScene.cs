@@ -71,8 +71,26 @@ public static class EmojiMatchScene
             NameColumn = names,
             CheckButton = check,
             StageLabel = stageLabel,
+            ClearedStamp = ClearedStamp(hud),
         });
         WrongAnswerWindow(hud, manager, stage);
+    }
+
+    /// <summary>A mint tick and "STAGE CLEAR!" where the stage's picture will pop, for the beat the board is gone before it.</summary>
+    private static Entity ClearedStamp(HudParts hud)
+    {
+        var stamp = hud.Manager.Entity.Scene.CreateEntity("ClearedStamp", hud.Manager.Entity);
+        stamp.Add(new RectTransform().Place(new Vector2(0.5f, 0.55f), new Vector2(360f, 300f)));
+        UiKit.Disc(stamp, "Tick Back", new Vector2(0.5f, 0.62f), 170f, Palette.Leaf);
+        var tick = UiKit.Label(stamp, "Tick", "✓", 120f, Palette.Paper, new Vector2(0.5f, 0.62f), new Vector2(170f, 170f));
+        tick.OutlineWidth = 3f;
+        tick.OutlineColor = Palette.Ink;
+        var words = UiKit.Label(stamp, "Words", "STAGE CLEAR!", 44f, Palette.Leaf, new Vector2(0.5f, 0.1f), new Vector2(360f, 60f));
+        words.OutlineWidth = 3f;
+        words.OutlineColor = Palette.Ink;
+        stamp.Add(new PopIn { FromScale = 0.3f, Duration = 0.35f });
+        stamp.SetActive(false);
+        return stamp;
     }
 
     /// <summary>
@@ -96,7 +114,9 @@ public static class EmojiMatchScene
     {
         var window = hud.Manager.WrongAnim!.Entity;
         window.FindPath("Card/Title")!.Require<Text>().Content = "NOT QUITE!";
-        window.FindPath("Card/Hint")!.Require<Text>().Content = "Some faces are not joined to their names.";
+        // The check says which: a face left unjoined, or every face joined and some wrongly.
+        stage.WrongHint = window.FindPath("Card/Hint")!.Require<Text>();
+        stage.WrongHint.Content = ConnectStage.NotJoinedHint;
         window.FindChild("Restart")!.SetActive(false);
         var tryAgain = UiKit.Button(window, "TryAgain", "↻  TRY AGAIN", new Vector2(0.5f, 0.3f), new Vector2(320f, 96f), Palette.Leaf, fontSize: 38f);
         tryAgain.Entity.Add(new PopIn { Delay = 0.2f });

@@ -26,9 +26,16 @@ public static class Hud
     /// <summary>Above the HUD (10) and anything a level draws on it, under the scene transition (999).</summary>
     public const int OutcomeOrder = 20;
 
+    public const float LevelLabelSize = 40f;
+
+    /// <summary>From the frame's left margin to just short of the gear's rim.</summary>
+    public const float LevelLabelWidth = 312f;
+
     public static HudParts Build(Scene scene)
     {
         scene.CreateEntity("GameManager").Add(new GameManager());
+        // What the win window's stars are given for.
+        scene.CreateEntity("LevelRecord").Add(new LevelRecord());
         // Only a live pulse manager reopens the pulse gate, so every level holds one.
         scene.CreateEntity("ImpactManager").Add(new ImpactManager());
 
@@ -37,7 +44,10 @@ public static class Hud
         module.Add(new RectTransform().Stretch());
         module.Add(new CanvasGroup());
 
-        var level = UiKit.Label(root, "LevelText", "LEVEL", 40f, Palette.Paper, new Vector2(0.5f, 0.955f), new Vector2(320f, 60f));
+        // Top left, beside the corner buttons and over the horde's pills, in the room left of the
+        // gear's rim: "LEVEL 99999" fits there at full size; a longer number shrinks (UIManager).
+        var level = UiKit.Label(root, "LevelText", "LEVEL", LevelLabelSize, Palette.Paper, new Vector2(0f, 0.955f), new Vector2(LevelLabelWidth, 60f), new Vector2(20f + LevelLabelWidth * 0.5f, 0f));
+        level.Align = TextAlign.Left;
         level.OutlineWidth = 3f;
         level.OutlineColor = Palette.Ink;
 
@@ -55,9 +65,8 @@ public static class Hud
         // The outcome windows have a canvas of their own above the HUD, so whatever a level adds
         // to the HUD later (a crosshair, a tag, its own buttons) stays under them.
         var outcome = UiKit.Canvas(scene, "Outcome", sortingOrder: OutcomeOrder);
-        var win = WinWindow(outcome);
+        var (win, confetti) = WinWindow(outcome);
         var wrong = FailureWindow(outcome);
-        var confetti = Confetti(outcome);
 
         var manager = root.Add(new UIManager
         {
@@ -117,27 +126,20 @@ public static class Hud
         return panel;
     }
 
-    private static WindowAnimation WinWindow(Entity root)
+    private static (WindowAnimation Window, ParticleSystem Confetti) WinWindow(Entity root)
     {
         var e = root.Scene.CreateEntity("WinWindow", root);
         e.Add(new RectTransform().Stretch());
         var dim = UiKit.Fill(e, "Dim", Palette.Night.WithAlpha(0.55f));
         dim.RaycastTarget = true;
+        // Over the dimmed level, behind the card and its buttons: it must not hide the stars or what NEXT says.
+        var confetti = Confetti(e);
         var card = UiKit.Panel(e, "Card", new Vector2(0.5f, 0.52f), new Vector2(460f, 470f), Palette.Paper, 40f);
         UiKit.Panel(card.Entity, "Ribbon", new Vector2(0.5f, 1f), new Vector2(400f, 96f), Palette.Mint, 30f, new Vector2(0f, -14f));
         var title = UiKit.Label(card.Entity, "Title", "LEVEL COMPLETE!", 42f, Palette.Paper, new Vector2(0.5f, 1f), new Vector2(400f, 96f), new Vector2(0f, -14f));
         title.OutlineWidth = 3f;
         title.OutlineColor = Palette.Ink;
-        for (int i = 0; i < 3; i++)
-        {
-            float x = (i - 1) * 120f;
-            float lift = i == 1 ? 24f : 0f;
-            UiKit.Disc(card.Entity, $"Star Back {i}", new Vector2(0.5f, 0.62f), 104f, Palette.Sunshine, new Vector2(x, lift));
-            var star = UiKit.Label(card.Entity, $"Star {i}", "★", 86f, Palette.Paper, new Vector2(0.5f, 0.62f), new Vector2(104f, 104f), new Vector2(x, lift + 2f));
-            star.OutlineWidth = 2f;
-            star.OutlineColor = Palette.Tangerine;
-        }
-        UiKit.Label(card.Entity, "Praise", "Nicely done!", 34f, Palette.Ink, new Vector2(0.5f, 0.4f), new Vector2(420f, 50f));
+        card.Entity.Add(Stars(card.Entity));
         card.Entity.Add(new PopIn());
         var next = UiKit.Button(e, "Next", "NEXT  →", new Vector2(0.5f, 0.37f), new Vector2(300f, 96f), Palette.Leaf, fontSize: 40f).Entity;
         next.Add(new PopIn { Delay = 0.15f });
@@ -145,7 +147,31 @@ public static class Hud
         UiKit.Button(e, "Restart", "↻  REPLAY", new Vector2(0.5f, 0.265f), new Vector2(220f, 70f), Palette.Grape, fontSize: 28f).Entity.Add(new PopIn { Delay = 0.25f });
         var anim = e.Add(FadingWindow());
         e.SetActive(false);
-        return anim;
+        return (anim, confetti);
+    }
+
+    /// <summary>Three stars in an arch, each over what it is given for, and the praise under them; <see cref="WinStars"/> fills them in at the win.</summary>
+    private static WinStars Stars(Entity card)
+    {
+        var holders = new Entity[3];
+        var backs = new Image[3];
+        var glyphs = new Text[3];
+        var captions = new Text[3];
+        var anchor = new Vector2(0.5f, 0.64f);
+        for (int i = 0; i < 3; i++)
+        {
+            var offset = new Vector2((i - 1) * 128f, i == 1 ? 24f : 0f);
+            var holder = card.Scene.CreateEntity($"Star {i}", card);
+            holder.Add(new RectTransform().Place(anchor, new Vector2(104f, 104f), offset));
+            backs[i] = UiKit.Disc(holder, "Back", Centre, 104f, Palette.Sunshine);
+            glyphs[i] = UiKit.Label(holder, "Glyph", "★", 86f, Palette.Paper, Centre, new Vector2(104f, 104f), new Vector2(0f, 2f));
+            glyphs[i].OutlineWidth = 2f;
+            glyphs[i].OutlineColor = Palette.Tangerine;
+            captions[i] = UiKit.Label(card, $"Star Caption {i}", "", 18f, Palette.Ink, anchor, new Vector2(124f, 26f), offset - new Vector2(0f, 68f));
+            holders[i] = holder;
+        }
+        var praise = UiKit.Label(card, "Praise", "Nicely done!", 34f, Palette.Ink, new Vector2(0.5f, 0.375f), new Vector2(420f, 50f));
+        return new WinStars { Holders = holders, Backs = backs, Glyphs = glyphs, Captions = captions, Praise = praise };
     }
 
     private static WindowAnimation FailureWindow(Entity root)

@@ -1,7 +1,10 @@
 using System.Numerics;
 using PocketTrials.Game.Content;
+using PocketTrials.Game.Content.Horde;
+using PocketTrials.Game.Content.Scenery;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.UI;
+using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.UI;
@@ -15,25 +18,24 @@ public static class MainScene
 
     public static void Build(Scene scene)
     {
-        scene.CreateEntity("Main Camera").Add(new Camera { Clear = CameraClear.Sky, BackgroundColor = Palette.Sky, SkyTopColor = Palette.DeepSky });
+        // The picture is the world: the cast on the meadow under the horde levels' sky.
+        var camera = scene.CreateEntity("Main Camera");
+        camera.Transform.Position = TitleScenery.CameraAt;
+        camera.Add(new Camera { Clear = CameraClear.Sky, BackgroundColor = HordeScenery.SkyBottom, SkyTopColor = HordeScenery.SkyTop, FieldOfView = TitleScenery.FieldOfView });
+        camera.Add(new TitleFraming { PortraitFieldOfView = TitleScenery.FieldOfView });
+        var cast = TitleScenery.Build(scene);
+        scene.CreateEntity("Title Cast").Add(new TitleCast
+        {
+            Hero = cast.Hero.Get<Animator>(),
+            Punk = cast.Punk.Get<Animator>(),
+        });
 
         var canvas = UiKit.Canvas(scene, "Title Canvas");
-        UiKit.Fill(canvas, "Sky", Color.White, Pictures.VerticalGradient("TitleSky", Palette.Sky, Palette.DeepSky));
         UiKit.Fill(canvas, "Sun Glow", Color.White.WithAlpha(0.8f), Pictures.Glow("SunGlow", Palette.Sunshine)).Entity
-            .Get<RectTransform>()!.Place(new Vector2(0.78f, 0.86f), new Vector2(320f, 320f));
-        UiKit.Disc(canvas, "Sun", new Vector2(0.78f, 0.86f), 120f, Palette.Sunshine);
+            .Get<RectTransform>()!.Place(new Vector2(0.17f, 0.925f), new Vector2(300f, 300f));
+        UiKit.Disc(canvas, "Sun", new Vector2(0.17f, 0.925f), 110f, Palette.Sunshine);
 
-        // Rolling hills, back to front.
-        UiKit.Disc(canvas, "Hill Back", new Vector2(0.15f, 0.1f), 620f, Color.Lerp(Palette.Leaf, Palette.Sky, 0.35f), new Vector2(0f, -60f));
-        UiKit.Disc(canvas, "Hill Mid", new Vector2(0.95f, 0.05f), 700f, Color.Lerp(Palette.Leaf, Palette.Mint, 0.4f), new Vector2(0f, -110f));
-        var meadow = UiKit.Panel(canvas, "Meadow", new Vector2(0.5f, 0f), new Vector2(700f, 260f), Palette.Leaf, 0f).Rect;
-        // Across the whole width, however wide the window is.
-        meadow.AnchorMin = Vector2.Zero;
-        meadow.AnchorMax = new Vector2(1f, 0f);
-        meadow.SizeDelta = new Vector2(0f, 260f);
-        meadow.AnchoredPosition = new Vector2(0f, 130f);
-
-        var board = UiKit.Panel(canvas, "Title Board", new Vector2(0.5f, 0.64f), new Vector2(460f, 290f), Palette.Paper, 36f);
+        var board = UiKit.Panel(canvas, "Title Board", new Vector2(0.5f, 0.715f), new Vector2(460f, 290f), Palette.Paper, 36f);
         UiKit.Panel(board.Entity, "Title Ribbon", new Vector2(0.5f, 0f), new Vector2(300f, 54f), Palette.Berry, 27f);
         var title = UiKit.Label(board.Entity, "Title", "POCKET\nTRIALS", 84f, Palette.Tangerine, new Vector2(0.5f, 0.56f), new Vector2(440f, 220f));
         title.OutlineWidth = 4f;
@@ -41,7 +43,8 @@ public static class MainScene
         var badge = UiKit.Label(board.Entity, "Level Badge", "", 24f, Palette.Paper, new Vector2(0.5f, 0f), new Vector2(300f, 54f));
         board.Entity.Add(new LevelBadge { Label = badge });
 
-        var prompt = UiKit.Label(canvas, "Tap Prompt", "TAP TO START", 48f, Palette.Paper, new Vector2(0.5f, 0.3f), new Vector2(500f, 80f));
+        // On the grass at the cast's feet.
+        var prompt = UiKit.Label(canvas, "Tap Prompt", "TAP TO START", 48f, Palette.Paper, new Vector2(0.5f, 0.07f), new Vector2(500f, 80f));
         prompt.OutlineWidth = 4f;
         prompt.OutlineColor = Palette.Ink;
         prompt.Entity.Add(new PulseScale());

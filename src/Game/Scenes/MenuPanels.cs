@@ -92,20 +92,21 @@ public static class MenuPanels
 
     private static SettingsPanel Settings(Entity canvas)
     {
-        var card = Card(canvas, "SettingsPanel", new Vector2(480f, 780f), out var panel);
+        var card = Card(canvas, "SettingsPanel", new Vector2(480f, 860f), out var panel);
         Heading(card, "SETTINGS", Palette.DeepSky);
         var focus = card.Add(new MenuFocus());
 
-        var sound = Switch(card, focus, "Sound", "SOUND", 0.8f);
-        var effects = Slider(card, focus, "Effects Volume", "volume", 0.71f);
-        var music = Switch(card, focus, "Music", "MUSIC", 0.59f);
-        var musicVolume = Slider(card, focus, "Music Volume", "volume", 0.5f);
-        var vibration = Switch(card, focus, "Vibration", "VIBRATION", 0.38f);
-        var flashing = Switch(card, focus, "Reduce Flashing", "REDUCE FLASHING", 0.26f);
-        var about = UiKit.Label(card, "About", $"{GameVersion.Name} {GameVersion.Text}", 22f, Palette.Ink.WithAlpha(0.7f), new Vector2(0.05f, 0.175f), new Vector2(260f, 40f), new Vector2(130f, 0f));
+        var sound = Switch(card, focus, "Sound", "SOUND", 0.835f);
+        var effects = Slider(card, focus, "Effects Volume", "volume", 0.753f);
+        var music = Switch(card, focus, "Music", "MUSIC", 0.644f);
+        var musicVolume = Slider(card, focus, "Music Volume", "volume", 0.563f);
+        var vibration = Switch(card, focus, "Vibration", "VIBRATION", 0.453f);
+        var flashing = Switch(card, focus, "Reduce Flashing", "REDUCE FLASHING", 0.345f);
+        var invertAim = Switch(card, focus, "Invert Vertical Aim", "INVERT AIM", 0.236f, "up and down, when shooting");
+        var about = UiKit.Label(card, "About", $"{GameVersion.Name} {GameVersion.Text}", 20f, Palette.Ink.WithAlpha(0.7f), new Vector2(0.05f, 0.15f), new Vector2(260f, 36f), new Vector2(130f, 0f));
         about.Align = TextAlign.Left;
-        var licencesBtn = Ringed(card, focus, "Licences", "LICENCES", new Vector2(0.8f, 0.175f), new Vector2(150f, 44f), Palette.Grape, default, 22f);
-        var done = Item(card, focus, "Done", "DONE", 0.09f, Palette.Leaf, new Vector2(260f, 84f));
+        var licencesBtn = Ringed(card, focus, "Licences", "LICENCES", new Vector2(0.8f, 0.15f), new Vector2(140f, 40f), Palette.Grape, default, 20f);
+        var done = Item(card, focus, "Done", "DONE", 0.066f, Palette.Leaf, new Vector2(260f, 84f));
         var licences = LicencesCard(card);
 
         var settings = panel.Add(new SettingsPanel
@@ -114,6 +115,7 @@ public static class MenuPanels
             MusicBtn = music,
             VibrationBtn = vibration,
             FlashBtn = flashing,
+            InvertAimBtn = invertAim,
             EffectsSlider = effects,
             MusicSlider = musicVolume,
             DoneBtn = done,
@@ -128,14 +130,14 @@ public static class MenuPanels
     /// <summary>The parts of the game and their licences, shown in the settings card's place.</summary>
     private static LicencesCard LicencesCard(Entity settingsCard)
     {
-        var card = UiKit.Panel(settingsCard.Parent!, "LicencesCard", Centre, new Vector2(480f, 780f), Palette.Paper, 40f).Entity;
+        var card = UiKit.Panel(settingsCard.Parent!, "LicencesCard", Centre, new Vector2(480f, 860f), Palette.Paper, 40f).Entity;
         Heading(card, "LICENCES", Palette.Grape);
         var list = UiKit.Label(card, "List", string.Join("\n", Licences.Lines), 24f, Palette.Ink, new Vector2(0.5f, 0.55f), new Vector2(430f, 470f));
         list.Align = TextAlign.Left;
         list.Bold = false;
         UiKit.Label(card, "Where", $"The full texts are in {Licences.NoticesFile} and LICENSE, beside the game.", 19f, Palette.Ink.WithAlpha(0.7f), new Vector2(0.5f, 0.215f), new Vector2(430f, 60f)).Bold = false;
         var focus = card.Add(new MenuFocus());
-        var back = Item(card, focus, "Back", "BACK", 0.09f, Palette.Grape, new Vector2(260f, 84f));
+        var back = Item(card, focus, "Back", "BACK", 0.066f, Palette.Grape, new Vector2(260f, 84f));
         var licences = card.Add(new LicencesCard { SettingsCard = settingsCard, BackBtn = back, Focus = focus });
         card.SetActive(false);
         return licences;
@@ -167,11 +169,17 @@ public static class MenuPanels
         return Ringed(card, focus, name, caption, new Vector2(0.5f, y), size ?? new Vector2(320f, 84f), color, offset, 34f);
     }
 
-    /// <summary>A row with its name on the left and an ON/OFF pill on the right.</summary>
-    private static Button Switch(Entity card, MenuFocus focus, string name, string label, float y)
+    /// <summary>A row with its name on the left (and a small <paramref name="hint"/> under it) and an ON/OFF pill on the right.</summary>
+    private static Button Switch(Entity card, MenuFocus focus, string name, string label, float y, string? hint = null)
     {
-        var text = UiKit.Label(card, name + " Label", label, 30f, Palette.Ink, new Vector2(0.05f, y), new Vector2(280f, 60f), new Vector2(140f, 0f));
+        float lift = hint is null ? 0f : 12f;
+        var text = UiKit.Label(card, name + " Label", label, 30f, Palette.Ink, new Vector2(0.05f, y), new Vector2(280f, 60f), new Vector2(140f, lift));
         text.Align = TextAlign.Left;
+        if (hint is not null)
+        {
+            var small = UiKit.Label(card, name + " Hint", hint, 20f, Palette.Ink.WithAlpha(0.7f), new Vector2(0.05f, y), new Vector2(280f, 30f), new Vector2(140f, -22f));
+            small.Align = TextAlign.Left;
+        }
         return Ringed(card, focus, name, "ON", new Vector2(0.8f, y), new Vector2(130f, 64f), Palette.Leaf, default, 30f);
     }
 
@@ -199,9 +207,24 @@ public static class MenuPanels
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = (int)OriginHorizontal.Left;
         fill.FillAmount = 1f;
-        var slider = track.Entity.Add(new VolumeSlider { Fill = fill });
+        var slider = track.Entity.Add(new VolumeSlider { Fill = fill, Handle = Knob(track.Entity) });
         focus.Add(track.Entity, ring);
         return slider;
+    }
+
+    /// <summary>
+    /// A round handle on the track (the slider puts it at the value): a white face in a blue rim,
+    /// a soft shadow under it. It reaches past the track's ends, so it takes presses itself and
+    /// hands them to the bar it sits on.
+    /// </summary>
+    private static RectTransform Knob(Entity track)
+    {
+        var knob = track.Scene.CreateEntity("Handle", track);
+        var rect = knob.Add(new RectTransform().Place(new Vector2(1f, 0.5f), new Vector2(46f, 46f)));
+        UiKit.Disc(knob, "Shadow", Centre, 46f, Palette.Ink.WithAlpha(0.25f), new Vector2(0f, -3f));
+        UiKit.Disc(knob, "Rim", Centre, 46f, Palette.DeepSky).RaycastTarget = true;
+        UiKit.Disc(knob, "Face", Centre, 30f, Palette.Paper);
+        return rect;
     }
 
     private static Entity Ring(Entity card, string name, Vector2 anchor, Vector2 size, Vector2 offset) =>

@@ -90,6 +90,8 @@ public sealed class BloodEffectPanelUI : Behaviour
 
     public void PlayBloodAnim()
     {
+        // Every hit on the player pulses the overlay: the win's NOT HURT star counts them here.
+        LevelRecord.Of(Engine)?.PlayerHit();
         OnEnter();
         beDiscovered = true;
     }

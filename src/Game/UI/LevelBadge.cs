@@ -8,6 +8,9 @@ namespace PocketTrials.Game.UI;
 /// <summary>Shows on the title which level a tap will continue, or that the game is new.</summary>
 public sealed class LevelBadge : Behaviour
 {
+    /// <summary>The longest text the title's ribbon holds at its full font size.</summary>
+    public const string SizedFor = "CONTINUE  ·  LEVEL 999";
+
     public Text? Label;
 
     protected override void Start()
@@ -21,5 +24,6 @@ public sealed class LevelBadge : Behaviour
         Label.Content = level > 0
             ? string.Create(CultureInfo.InvariantCulture, $"CONTINUE  ·  LEVEL {level}")
             : "NEW GAME";
+        Label.FontSize = TextFit.Shrink(Label.FontSize, SizedFor, Label.Content);
     }
 }

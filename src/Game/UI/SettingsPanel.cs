@@ -7,8 +7,8 @@ using PocketTrials.Platform.UI;
 namespace PocketTrials.Game.UI;
 
 /// <summary>
-/// The settings panel: Sound, Music, Vibration and Reduce flashing switches and a volume
-/// slider per bus, each change stored at once through <see cref="GameSettings"/>. DONE, Esc
+/// The settings panel: Sound, Music, Vibration, Reduce flashing and Invert vertical aim
+/// switches and a volume slider per bus, each change stored at once through <see cref="GameSettings"/>. DONE, Esc
 /// or the pad's B closes it; whoever opened it hears <see cref="Closed"/>.
 /// </summary>
 public sealed class SettingsPanel : Behaviour, IRunsWhilePaused
@@ -23,6 +23,9 @@ public sealed class SettingsPanel : Behaviour, IRunsWhilePaused
     public Button VibrationBtn { get; init; } = null!;
 
     public Button FlashBtn { get; init; } = null!;
+
+    /// <summary>Flips the vertical drag of the shooting levels' aim.</summary>
+    public Button InvertAimBtn { get; init; } = null!;
 
     public VolumeSlider EffectsSlider { get; init; } = null!;
 
@@ -48,6 +51,7 @@ public sealed class SettingsPanel : Behaviour, IRunsWhilePaused
         MusicBtn.OnClick.AddListener(() => GameSettings.SetMusic(!GameSettings.Music));
         VibrationBtn.OnClick.AddListener(() => GameSettings.SetVibration(!GameSettings.Vibration));
         FlashBtn.OnClick.AddListener(() => GameSettings.SetReduceFlashing(!GameSettings.ReduceFlashing));
+        InvertAimBtn.OnClick.AddListener(() => GameSettings.SetInvertVerticalAim(!GameSettings.InvertVerticalAim));
         EffectsSlider.Changed = GameSettings.SetEffectsVolume;
         MusicSlider.Changed = GameSettings.SetMusicVolume;
         DoneBtn.OnClick.AddListener(Close);
@@ -99,6 +103,7 @@ public sealed class SettingsPanel : Behaviour, IRunsWhilePaused
         Show(MusicBtn, GameSettings.Music);
         Show(VibrationBtn, GameSettings.Vibration);
         Show(FlashBtn, GameSettings.ReduceFlashing);
+        Show(InvertAimBtn, GameSettings.InvertVerticalAim);
         EffectsSlider.Show(GameSettings.EffectsVolume);
         MusicSlider.Show(GameSettings.MusicVolume);
     }

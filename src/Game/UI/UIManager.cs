@@ -37,6 +37,9 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
     // The answer buttons, shut while the panel still waits to pop in or is popping.
     private readonly List<Button> _answers = new(2);
 
+    /// <summary>The longest level label the HUD's label is sized for at its full font size.</summary>
+    public const string LevelLabelSizedFor = "LEVEL 99999";
+
     static UIManager() => ClassState.OnReset(() => FadeImg = null);
 
     protected override void Start()
@@ -65,6 +68,7 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
         if (lvText is not null)
         {
             lvText.Content = "LEVEL " + Engine.Preferences.GetInt(PrefKeys.CurLevel, 0).ToString(CultureInfo.InvariantCulture);
+            lvText.FontSize = TextFit.Shrink(lvText.FontSize, LevelLabelSizedFor, lvText.Content);
         }
         SelectPanel = Entity.FindChild("BG");
         if (SelectPanel is not null)
@@ -142,6 +146,8 @@ public sealed class UIManager : SingletonBehaviour<UIManager>
         if (show)
         {
             WinWindow?.PlayIntro();
+            // How it went, once the window is up to show it.
+            WinWindow?.Entity.FindChild("Card")?.Get<WinStars>()?.Present();
         }
         else
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Time;
 using PocketTrials.Platform.UI;
@@ -6,7 +7,8 @@ namespace PocketTrials.Game.UI;
 
 /// <summary>
 /// A volume bar: press on the track and drag to set 0..1, or step it by a tenth with the arrow
-/// keys while focused. The fill shows the value; <see cref="Changed"/> hears every new value.
+/// keys while focused. The fill and a round handle at its end show the value (the handle says
+/// "drag me" before anything has changed); <see cref="Changed"/> hears every new value.
 /// </summary>
 public sealed class VolumeSlider : Behaviour, IPointerDownHandler, IRunsWhilePaused
 {
@@ -18,6 +20,9 @@ public sealed class VolumeSlider : Behaviour, IPointerDownHandler, IRunsWhilePau
     /// <summary>The filled image that shows the value.</summary>
     public Image Fill { get; set; } = null!;
 
+    /// <summary>The knob that sits at the value along the track, if the bar has one.</summary>
+    public RectTransform? Handle { get; set; }
+
     public Action<float>? Changed { get; set; }
 
     public float Value
@@ -26,7 +31,7 @@ public sealed class VolumeSlider : Behaviour, IPointerDownHandler, IRunsWhilePau
         set
         {
             float v = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
-            Fill.FillAmount = v;
+            ShowAt(v);
             if (v == _value)
             {
                 return;
@@ -40,7 +45,18 @@ public sealed class VolumeSlider : Behaviour, IPointerDownHandler, IRunsWhilePau
     public void Show(float value)
     {
         _value = Math.Clamp(value, 0f, 1f);
-        Fill.FillAmount = _value;
+        ShowAt(_value);
+    }
+
+    private void ShowAt(float v)
+    {
+        Fill.FillAmount = v;
+        if (Handle is not null)
+        {
+            var at = new Vector2(v, 0.5f);
+            Handle.AnchorMin = at;
+            Handle.AnchorMax = at;
+        }
     }
 
     public void Step(int direction) => Value = MathF.Round((_value + direction * KeyStep) * 10f) / 10f;

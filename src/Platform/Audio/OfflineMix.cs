@@ -2,8 +2,8 @@ namespace PocketTrials.Platform.Audio;
 
 /// <summary>
 /// Keeps every frame's mix of a run (headless runs render their sound this way, frame for
-/// frame) and writes it as a WAV file at the end. Memory grows in one-second pages; this is
-/// for renders, not for play.
+/// frame) and writes it as a WAV file at the end, page by page. Memory grows in one-second pages;
+/// this is for renders, not for play.
 /// </summary>
 public sealed class OfflineMix : IAudioSink
 {
@@ -43,5 +43,17 @@ public sealed class OfflineMix : IAudioSink
         return all;
     }
 
-    public void Save(string path) => WavFile.Write(path, ToArray(), AudioFormat.SampleRate);
+    /// <summary>Writes the mix as a WAV file, whole or not at all; throws IOException on failure.</summary>
+    public void Save(string path)
+    {
+        var pieces = new List<ReadOnlyMemory<float>>(_pages.Count);
+        long at = 0;
+        foreach (var page in _pages)
+        {
+            int n = (int)Math.Min(page.Length, Length - at);
+            pieces.Add(page.AsMemory(0, n));
+            at += n;
+        }
+        WavFile.Write(path, pieces, AudioFormat.SampleRate);
+    }
 }

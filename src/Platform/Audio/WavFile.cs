@@ -1,37 +1,76 @@
 using System.Buffers.Binary;
+using PocketTrials.Platform.Persistence;
 
 namespace PocketTrials.Platform.Audio;
 
 /// <summary>Mono 16-bit PCM WAV files: written from float samples, read back to them.</summary>
 public static class WavFile
 {
-    public static void Write(string path, ReadOnlySpan<float> samples, int sampleRate)
+    private const int HeaderBytes = 44;
+
+    public static void Write(string path, ReadOnlySpan<float> samples, int sampleRate) =>
+        Write(path, [samples.ToArray()], sampleRate);
+
+    /// <summary>
+    /// Writes the pieces one after another as one file, whole or not at all (see
+    /// <see cref="AtomicFile"/>): a full disk or a file size limit leaves no half file, and
+    /// throws IOException.
+    /// </summary>
+    public static void Write(string path, IReadOnlyList<ReadOnlyMemory<float>> pieces, int sampleRate)
     {
-        var bytes = new byte[44 + samples.Length * 2];
-        var span = bytes.AsSpan();
-        "RIFF"u8.CopyTo(span);
-        BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + samples.Length * 2);
-        "WAVEfmt "u8.CopyTo(span[8..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
-        BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(span[22..], 1);
-        BinaryPrimitives.WriteInt32LittleEndian(span[24..], sampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(span[28..], sampleRate * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(span[32..], 2);
-        BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
-        "data"u8.CopyTo(span[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[40..], samples.Length * 2);
-        for (int i = 0; i < samples.Length; i++)
+        ArgumentNullException.ThrowIfNull(pieces);
+        long count = 0;
+        foreach (var piece in pieces)
         {
-            short s = (short)Math.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
-            BinaryPrimitives.WriteInt16LittleEndian(span[(44 + i * 2)..], s);
+            count += piece.Length;
+        }
+        if (HeaderBytes - 8 + count * 2 > uint.MaxValue)
+        {
+            throw new IOException($"{path}: {count} samples are more than a WAV file can hold");
+        }
+        // Renaming over a device or a FIFO (as root, /dev/full itself) would replace it, not write to it.
+        if (AtomicFile.ReplaceProblem(path) is { } problem)
+        {
+            throw new IOException(problem);
         }
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir is not null)
         {
             Directory.CreateDirectory(dir);
         }
-        File.WriteAllBytes(path, bytes);
+        AtomicFile.Write(path, stream =>
+        {
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            uint dataBytes = (uint)(count * 2);
+            "RIFF"u8.CopyTo(header);
+            BinaryPrimitives.WriteUInt32LittleEndian(header[4..], HeaderBytes - 8 + dataBytes);
+            "WAVEfmt "u8.CopyTo(header[8..]);
+            BinaryPrimitives.WriteInt32LittleEndian(header[16..], 16);
+            BinaryPrimitives.WriteInt16LittleEndian(header[20..], 1);
+            BinaryPrimitives.WriteInt16LittleEndian(header[22..], 1);
+            BinaryPrimitives.WriteInt32LittleEndian(header[24..], sampleRate);
+            BinaryPrimitives.WriteInt32LittleEndian(header[28..], sampleRate * 2);
+            BinaryPrimitives.WriteInt16LittleEndian(header[32..], 2);
+            BinaryPrimitives.WriteInt16LittleEndian(header[34..], 16);
+            "data"u8.CopyTo(header[36..]);
+            BinaryPrimitives.WriteUInt32LittleEndian(header[40..], dataBytes);
+            stream.Write(header);
+            var buffer = new byte[64 * 1024];
+            foreach (var piece in pieces)
+            {
+                var samples = piece.Span;
+                for (int at = 0; at < samples.Length; at += buffer.Length / 2)
+                {
+                    int n = Math.Min(buffer.Length / 2, samples.Length - at);
+                    for (int i = 0; i < n; i++)
+                    {
+                        short value = (short)Math.Round(Math.Clamp(samples[at + i], -1f, 1f) * short.MaxValue);
+                        BinaryPrimitives.WriteInt16LittleEndian(buffer.AsSpan(i * 2), value);
+                    }
+                    stream.Write(buffer, 0, n * 2);
+                }
+            }
+        });
     }
 
     /// <summary>The samples and rate of a mono 16-bit PCM file; anything else throws.</summary>

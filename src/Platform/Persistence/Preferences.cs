@@ -1,8 +1,9 @@
 namespace PocketTrials.Platform.Persistence;
 
 /// <summary>
-/// A persistent store of typed int and float values, kept in <c>preferences.json</c> in the data
-/// directory. Set* only marks the store dirty; the engine calls <see cref="Flush"/> at the end of
+/// A persistent store of typed int and float values, kept in one file of the data directory
+/// (<c>preferences.json</c> for progress, <c>settings.json</c> for the player's settings; see
+/// <see cref="StoreFile"/>). Set* only marks the store dirty; the engine calls <see cref="Flush"/> at the end of
 /// every frame, so a frame's writes reach the disk together in one file write. File problems never
 /// throw: the game keeps running on the values in memory. A file that could not be read is never
 /// written over. Not thread-safe (main thread only). With <see cref="WriteBehind"/> a flush hands
@@ -14,21 +15,20 @@ public sealed class Preferences
     /// <summary>How the store reads its file; tests stand in failures root cannot cause.</summary>
     internal delegate ReadStatus FileReader(string path, int maxBytes, out byte[] bytes, out string error);
 
-    private const string TraceKind = "prefs";
-
     private static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
 
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
-    private readonly string? _directory;
+    private readonly SaveDirectory? _directory;
+    private readonly StoreFile _file;
     private readonly Action<string> _warn;
     private readonly Action<string, string>? _trace;
     private readonly Func<DateTime> _utcNow;
     private readonly FileReader _read;
+    private readonly List<string> _badKeys = [];
     private bool _dirty;
     private bool _saveFailureWarned;
     private DateTime? _failedAt;
     private bool _changedSinceFailure;
-    private bool _lockHeld;
     private bool _savingRefused;
     private SaveWriter? _writer;
     // The main thread's view: a copy of the values is with the writer and not yet reported back.
@@ -42,33 +42,52 @@ public sealed class Preferences
     /// <param name="warn">Receives file problems (corrupt file moved aside, cannot save).</param>
     /// <param name="trace">Receives (kind, fields) for every Set*; null when tracing is off.</param>
     public Preferences(string? dataDirectory, Action<string> warn, Action<string, string>? trace)
-        : this(dataDirectory, warn, trace, static () => DateTime.UtcNow)
+        : this(dataDirectory is null ? null : new SaveDirectory(dataDirectory, warn), StoreFile.Preferences, warn, trace)
+    {
+    }
+
+    /// <param name="directory">The data directory shared with the game's other saves; null keeps everything in memory.</param>
+    /// <param name="file">Which file of the directory this store keeps.</param>
+    /// <param name="warn">Receives file problems (corrupt file moved aside, cannot save).</param>
+    /// <param name="trace">Receives (kind, fields) for every Set*; null when tracing is off.</param>
+    public Preferences(SaveDirectory? directory, StoreFile file, Action<string> warn, Action<string, string>? trace)
+        : this(directory, file, warn, trace, static () => DateTime.UtcNow)
     {
     }
 
     internal Preferences(string? dataDirectory, Action<string> warn, Action<string, string>? trace, Func<DateTime> utcNow, FileReader? read = null)
+        : this(dataDirectory is null ? null : new SaveDirectory(dataDirectory, warn), StoreFile.Preferences, warn, trace, utcNow, read)
     {
+    }
+
+    internal Preferences(SaveDirectory? directory, StoreFile file, Action<string> warn, Action<string, string>? trace, Func<DateTime> utcNow, FileReader? read = null)
+    {
+        ArgumentNullException.ThrowIfNull(file);
         ArgumentNullException.ThrowIfNull(warn);
         ArgumentNullException.ThrowIfNull(utcNow);
-        _directory = dataDirectory;
+        _directory = directory;
+        _file = file;
         _utcNow = utcNow;
         _read = read ?? SaveFileIo.TryReadRegular;
         _warn = warn;
         _trace = trace;
-        FilePath = dataDirectory is null ? null : Path.Combine(dataDirectory, PreferencesFile.FileName);
+        FilePath = directory?.File(file.FileName);
         if (FilePath is not null)
         {
             Load(FilePath, utcNow());
             // The first game to start in a directory saves there; the lock waits for a directory that does not exist yet.
-            if (!_savingRefused && Directory.Exists(dataDirectory))
+            if (!_savingRefused)
             {
-                TryTakeLock();
+                directory!.ClaimIfPresent();
             }
         }
     }
 
     /// <summary>The file the store lives in, or null when it is in memory only.</summary>
     public string? FilePath { get; }
+
+    /// <summary>True while a value set is not yet known to be on disk (not written yet, with the writer, or its write failed).</summary>
+    public bool HasUnsavedChanges => _dirty || _writing;
 
     /// <summary>Completed file writes; lets tests see that a frame's writes cost one.</summary>
     internal int WriteCount { get; private set; }
@@ -87,18 +106,28 @@ public sealed class Preferences
         CollectWriteBehind();
     }
 
-    public int GetInt(string key, int defaultValue = 0)
+    public int GetInt(string key, int defaultValue = 0) => TryGetInt(key, out int value) ? value : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) => TryGetFloat(key, out float value) ? value : defaultValue;
+
+    /// <summary>True when <paramref name="key"/> holds an int (a float under the key is not one).</summary>
+    public bool TryGetInt(string key, out int value)
     {
         // Stryker disable once Statement : the dictionary refuses a null key with the same exception
         ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
+        bool found = _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int;
+        value = found ? v.Int : 0;
+        return found;
     }
 
-    public float GetFloat(string key, float defaultValue = 0f)
+    /// <summary>True when <paramref name="key"/> holds a float (an int under the key is not one).</summary>
+    public bool TryGetFloat(string key, out float value)
     {
         // Stryker disable once Statement : the dictionary refuses a null key with the same exception
         ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
+        bool found = _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float;
+        value = found ? v.Float : 0f;
+        return found;
     }
 
     public void SetInt(string key, int value)
@@ -114,7 +143,7 @@ public sealed class Preferences
         ArgumentNullException.ThrowIfNull(key);
         if (!float.IsFinite(value))
         {
-            _warn($"Preferences: refused to store non-finite value {value} for '{key}'; kept the old value.");
+            _warn($"{_file.Label}: refused to store non-finite value {value} for '{key}'; kept the old value.");
             return;
         }
         Store(key, PrefValue.Of(value));
@@ -171,8 +200,11 @@ public sealed class Preferences
         }
     }
 
-    /// <summary>Writes the whole store now, after any write behind. On failure it stays dirty so later flushes retry.</summary>
-    public void Save()
+    /// <summary>
+    /// Writes the whole store now, after any write behind. On failure it stays dirty so later
+    /// flushes retry. True when the file on disk now holds every value.
+    /// </summary>
+    public bool Save()
     {
         if (_writer is not null)
         {
@@ -181,17 +213,19 @@ public sealed class Preferences
         }
         if (!ReadyToWrite())
         {
-            return;
+            return false;
         }
         try
         {
-            PreferencesFile.WriteAtomically(FilePath!, PreferencesFile.Format(_values));
+            AtomicFile.Write(FilePath!, PreferencesFile.Format(_values));
             _dirty = false;
             Written();
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             NotWritten(e.Message);
+            return false;
         }
     }
 
@@ -211,7 +245,7 @@ public sealed class Preferences
             string? error = null;
             try
             {
-                PreferencesFile.WriteAtomically(path, PreferencesFile.Format(copy));
+                AtomicFile.Write(path, PreferencesFile.Format(copy));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -256,8 +290,12 @@ public sealed class Preferences
         }
         try
         {
-            Directory.CreateDirectory(_directory);
-            return _lockHeld || TakeLock();
+            if (_directory.Claim())
+            {
+                return true;
+            }
+            RefuseSaving(null);
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -282,45 +320,20 @@ public sealed class Preferences
         if (!_saveFailureWarned)
         {
             _saveFailureWarned = true;
-            _warn($"Preferences: could not save {FilePath} ({error}); keeping values in memory and retrying.");
+            _warn($"{_file.Label}: could not save {FilePath} ({error}); keeping values in memory and retrying.");
         }
     }
 
-    /// <summary>
-    /// One game saves into a data directory at a time: the first takes the lock, later ones play
-    /// on without saving and say so once. The lock holder clears temp files left by killed writes.
-    /// </summary>
-    private void TryTakeLock()
-    {
-        try
-        {
-            TakeLock();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The first save tries again, and says what is wrong if it still cannot.
-        }
-    }
-
-    private bool TakeLock()
-    {
-        if (!DataDirectoryLock.TryTake(_directory!))
-        {
-            RefuseSaving($"Preferences: another game is using {_directory}; this one plays on without saving.");
-            return false;
-        }
-        // Stryker disable once Boolean : taking the lock again changes nothing for the process holding it
-        _lockHeld = true;
-        PreferencesFile.RemoveStaleTemps(FilePath!);
-        return true;
-    }
-
-    private void RefuseSaving(string warning)
+    /// <summary>Saves nothing more this run; <paramref name="warning"/> says why (null: the directory has said it).</summary>
+    private void RefuseSaving(string? warning)
     {
         _savingRefused = true;
         // Stryker disable once Boolean : a store refusing to save never writes, dirty or not
         _dirty = false;
-        _warn(warning);
+        if (warning is not null)
+        {
+            _warn(warning);
+        }
     }
 
     private void Store(string key, PrefValue value)
@@ -332,7 +345,7 @@ public sealed class Preferences
             _dirty = true;
             _changedSinceFailure = true;
         }
-        _trace?.Invoke(TraceKind, key + " " + PreferencesFile.FormatValue(value));
+        _trace?.Invoke(_file.TraceKind, key + " " + PreferencesFile.FormatValue(value));
     }
 
     private void Load(string path, DateTime utcNow)
@@ -344,9 +357,14 @@ public sealed class Preferences
                 return;
             case ReadStatus.Failed:
                 // Never write over progress that could not be read: it may be fine once readable again.
-                RefuseSaving($"Preferences: could not read {path} ({error}); playing on from defaults without saving, so the file is left as it is.");
+                RefuseSaving($"{_file.Label}: could not read {path} ({error}); playing on from defaults without saving, so the file is left as it is.");
                 return;
-            case ReadStatus.Read when PreferencesFile.TryParse(bytes, _values):
+            case ReadStatus.Read when PreferencesFile.TryParse(bytes, _values, _badKeys):
+                if (_badKeys.Count > 0)
+                {
+                    // They leave the file at its next write; the keys beside them are kept.
+                    _warn($"{_file.Label}: {path}: {string.Join(", ", _badKeys)} held no value the game can read (one tagged int or float); {(_badKeys.Count == 1 ? "it reads" : "they read")} as unset, every other key is kept.");
+                }
                 return;
             case ReadStatus.NotRegular when Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null:
                 // Someone's folder is in the way: leave it be; saving fails (and says so) until it moves.
@@ -361,11 +379,11 @@ public sealed class Preferences
         try
         {
             string moved = PreferencesFile.MoveAside(path, utcNow);
-            _warn($"Preferences: {path} {what}; moved it aside to {moved} and started empty.");
+            _warn($"{_file.Label}: {path} {what}; moved it aside to {moved} and started empty.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            RefuseSaving($"Preferences: {path} {what} and could not be moved aside ({e.Message}); playing on from defaults without saving.");
+            RefuseSaving($"{_file.Label}: {path} {what} and could not be moved aside ({e.Message}); playing on from defaults without saving.");
         }
     }
 }

@@ -5,18 +5,16 @@ using System.Text.Json;
 namespace PocketTrials.Platform.Persistence;
 
 /// <summary>
-/// Reads and writes preferences.json: <c>{"level": {"int": 4}, "Stage": {"float": 2.7}}</c>.
+/// Reads and writes a store's file (preferences.json, settings.json):
+/// <c>{"level": {"int": 4}, "Stage": {"float": 2.7}}</c>.
 /// </summary>
 internal static class PreferencesFile
 {
-    public const string FileName = "preferences.json";
     public const string IntTag = "int";
     public const string FloatTag = "float";
 
     /// <summary>A bigger file is not ours (the game keeps a handful of keys) and is set aside unread.</summary>
     public const int MaxBytes = 4 * 1024 * 1024;
-
-    private const string TempSuffix = ".tmp";
 
     private static readonly JsonDocumentOptions StrictOptions = new()
     {
@@ -24,11 +22,17 @@ internal static class PreferencesFile
         CommentHandling = JsonCommentHandling.Disallow,
     };
 
-    /// <summary>Fills <paramref name="into"/> from the file's bytes; false (and empty) when they are not a preferences document.</summary>
-    public static bool TryParse(ReadOnlyMemory<byte> bytes, Dictionary<string, PrefValue> into)
+    /// <summary>
+    /// Fills <paramref name="into"/> from the file's bytes; false (and empty) when they are not a
+    /// store's document at all (not JSON, not an object). A key whose value is not one tagged int
+    /// or finite float, or that appears twice, is left out and named in <paramref name="badKeys"/>;
+    /// every other key is kept, so one bad value never costs the rest.
+    /// </summary>
+    public static bool TryParse(ReadOnlyMemory<byte> bytes, Dictionary<string, PrefValue> into, List<string> badKeys)
     {
         // Stryker disable once Statement : the store is empty when it reads its file
         into.Clear();
+        badKeys.Clear();
         ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
         if (bytes.Span.StartsWith(bom))
         {
@@ -43,11 +47,15 @@ internal static class PreferencesFile
             }
             foreach (var entry in doc.RootElement.EnumerateObject())
             {
-                // A duplicate key is ambiguous: we never write one, so the file is not ours.
+                if (badKeys.Contains(entry.Name))
+                {
+                    continue;
+                }
+                // A duplicate key is ambiguous (we never write one): neither value is taken.
                 if (!TryParseValue(entry.Value, out var value) || !into.TryAdd(entry.Name, value))
                 {
-                    into.Clear();
-                    return false;
+                    into.Remove(entry.Name);
+                    badKeys.Add(entry.Name);
                 }
             }
             return true;
@@ -56,6 +64,7 @@ internal static class PreferencesFile
         {
             // InvalidOperationException: a name that is not valid UTF-8 cannot be read as a string.
             into.Clear();
+            badKeys.Clear();
             return false;
         }
     }
@@ -131,89 +140,17 @@ internal static class PreferencesFile
         return c != 0 ? c : string.CompareOrdinal(a, b);
     }
 
-    /// <summary>
-    /// Writes beside the target, forces it to disk, then renames over the target, so a kill at
-    /// any moment leaves either the old or the new complete file, and a reader only ever sees one
-    /// of them. The temp file has a fresh name and is created exclusively: it never follows a
-    /// link planted in its place, nor shares a name with another writer's.
-    /// </summary>
-    public static void WriteAtomically(string path, byte[] bytes)
-    {
-        string tmp = $"{path}.{Guid.NewGuid():N}{TempSuffix}";
-        try
-        {
-            using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                // Stryker disable once Statement,Boolean : forcing the bytes to disk guards against power loss, which no test can cause
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, path, overwrite: true);
-        }
-        catch (ArgumentOutOfRangeException e)
-        // Stryker disable once all : reached only under a process file size limit (ulimit -f) below the file's size, which a test in this process cannot set
-        {
-            // What .NET makes of EFBIG: the file would pass the size limit.
-            TryDelete(tmp);
-            throw new IOException($"{tmp}: the file size limit is reached", e);
-        }
-        catch
-        {
-            TryDelete(tmp);
-            throw;
-        }
-    }
-
-    /// <summary>Deletes temp files that killed writes left beside <paramref name="path"/> (links are removed, not followed).</summary>
-    public static void RemoveStaleTemps(string path)
-    {
-        string? directory = Path.GetDirectoryName(path);
-        // Stryker disable once Statement,Block : the game refuses an empty data directory, so the path always has one
-        if (string.IsNullOrEmpty(directory))
-        {
-            return;
-        }
-        try
-        {
-            foreach (string stale in Directory.EnumerateFileSystemEntries(directory, Path.GetFileName(path) + "*" + TempSuffix))
-            {
-                if (!Directory.Exists(stale) || new FileInfo(stale).LinkTarget is not null)
-                {
-                    TryDelete(stale);
-                }
-            }
-        }
-        // Stryker disable once Equality : listing fails only if the directory goes between taking the lock and listing it
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Best effort, as below.
-        }
-    }
-
     /// <summary>Renames an unreadable file out of the way, keeping it for a person to look at; returns the new path.</summary>
     public static string MoveAside(string path, DateTime utcNow)
     {
         string stem = path + ".corrupt-" + utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string target = stem;
-        for (int n = 1; File.Exists(target) || Directory.Exists(target); n++)
+        for (int n = 1; Path.Exists(target) || new FileInfo(target).LinkTarget is not null; n++)
         {
             target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
-        // Stryker disable once Boolean : the loop above picked a name that nothing has
-        File.Move(path, target, overwrite: false);
+        // The link itself moves, whether it points at a file or a folder; nothing it points at is touched.
+        SaveFileIo.MoveAside(path, target);
         return target;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        // Stryker disable once Equality : root deletes whatever the store tries to delete; the filter only keeps a best-effort delete quiet
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Best effort: a stale temp file is harmless; the next game to take the lock removes it.
-        }
     }
 }

@@ -25,24 +25,31 @@ internal static partial class SaveFileIo
 {
     private const int ReadOnly = 0x0;
     private const int WriteOnly = 0x1;
-    private const int ReadWrite = 0x2;
     private const int Create = 0x40;
     private const int Append = 0x400;
     private const int NonBlock = 0x800;
     private const int CloseOnExec = 0x80000;
     private const int EmptyPath = 0x1000;
+    private const int SymlinkNoFollow = 0x100;
+    private const int CurrentDirectory = -100;
+    private const int RenameNoReplace = 0x1;
     private const int StatxType = 0x1;
+    private const int StatxMode = 0x2;
+    private const int StatxLinks = 0x4;
     private const int StatxSize = 0x200;
     private const int TypeMask = 0xF000;
     private const int RegularType = 0x8000;
     private const int NoEntry = 2;
     private const int NotADirectory = 20;
+    private const int InvalidArgument = 22;
+    private const int NotImplemented = 38;
     private const int Interrupted = 4;
     private const int LoopOfLinks = 40;
     private const int WouldBlock = 11;
     private const int LockExclusive = 2;
     private const int LockNonBlocking = 4;
     private const int StatxBufferSize = 256;
+    private const int StatxLinksOffset = 16;
     private const int StatxModeOffset = 28;
     private const int StatxSizeOffset = 40;
 
@@ -69,11 +76,12 @@ internal static partial class SaveFileIo
     }
 
     /// <summary>
-    /// Appends <paramref name="line"/> in one write, creating the file; refuses a link in its
-    /// place. A write cut short (full disk, file size limit) is taken back where it can be, so
-    /// no half line stays behind. Throws IOException on failure.
+    /// Appends <paramref name="line"/> in one write, creating the file, and returns the file's
+    /// length after it; refuses a link in its place, and a file with a second name (a hard link
+    /// made to a file elsewhere). A write cut short (full disk, file size limit) is taken back
+    /// where it can be, so no half line stays behind. Throws IOException on failure.
     /// </summary>
-    public static void AppendWhole(string path, ReadOnlySpan<byte> line)
+    public static long AppendWhole(string path, ReadOnlySpan<byte> line)
     {
         if (!Native)
         // Stryker disable all : the managed stand-in runs only off glibc Linux, where the tests do not run
@@ -84,7 +92,7 @@ internal static partial class SaveFileIo
             }
             using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             stream.Write(line);
-            return;
+            return stream.Length;
         }
         // Non-blocking, so a FIFO in the file's place cannot hang the game.
         // Stryker restore all
@@ -95,9 +103,14 @@ internal static partial class SaveFileIo
             throw Failure(path, Marshal.GetLastPInvokeError());
         }
         using var handle = new SafeFileHandle(fd, ownsHandle: true);
-        if (!IsRegular(fd, out _))
+        if (!Describe(fd, out var facts) || !facts.IsRegular)
         {
             throw new IOException($"{path} is not a regular file; it is not written");
+        }
+        // A hard link is a second name of a file that may live outside the data directory.
+        if (facts.Links > 1)
+        {
+            throw new IOException($"{path} has {facts.Links} names (a hard link); it is not written through");
         }
         unsafe
         {
@@ -106,7 +119,7 @@ internal static partial class SaveFileIo
                 nint written = Write(fd, data, (nuint)line.Length);
                 if (written == line.Length)
                 {
-                    return;
+                    return facts.Size + written;
                 }
                 // Stryker disable once all : a write cut short needs a process file size limit (ulimit -f); the game's reliability tests run one
                 int errno = written < 0 ? Marshal.GetLastPInvokeError() : 0;
@@ -144,7 +157,8 @@ internal static partial class SaveFileIo
                 return false;
             }
         }
-        int fd = Retry(() => Open(path, ReadWrite | Create | NoFollow | CloseOnExec, 0x1A4));
+        // Read-only: flock needs no write access, so a lock file left read-only still locks.
+        int fd = Retry(() => Open(path, ReadOnly | Create | NoFollow | CloseOnExec, 0x1A4));
         // Stryker disable once Equality : descriptor 0 is standard input, open for the whole run, so open never hands it out
         if (fd < 0)
         {
@@ -175,17 +189,18 @@ internal static partial class SaveFileIo
                 // A file under a path that is not a directory cannot exist either.
                 NoEntry or NotADirectory => ReadStatus.Missing,
                 LoopOfLinks => ReadStatus.NotRegular,
-                _ => ReadStatus.Failed,
+                // A socket cannot be opened at all (ENXIO): what is there decides, not the error.
+                _ => IsOtherThanRegular(path) ? ReadStatus.NotRegular : ReadStatus.Failed,
             };
         }
         using var handle = new SafeFileHandle(fd, ownsHandle: true);
-        if (!IsRegular(fd, out long size))
+        if (!Describe(fd, out var facts) || !facts.IsRegular)
         {
             // Stryker disable once String : the caller words a file that is not regular itself
             error = "not a regular file";
             return ReadStatus.NotRegular;
         }
-        return ReadCapped(handle, size, maxBytes, ref bytes, ref error);
+        return ReadCapped(handle, facts.Size, maxBytes, ref bytes, ref error);
     }
 
     // Stryker disable all : the managed stand-in runs only off glibc Linux, where the tests do not run
@@ -246,18 +261,98 @@ internal static partial class SaveFileIo
         }
     }
 
-    private static unsafe bool IsRegular(int fd, out long size)
+    /// <summary>What statx tells of an open file or of a path (not followed).</summary>
+    private readonly record struct FileFacts(bool IsRegular, int Mode, long Size, uint Links);
+
+    private static unsafe bool Describe(int fd, out FileFacts facts) => Describe(fd, "", EmptyPath, out facts);
+
+    private static unsafe bool Describe(int dirfd, string path, int flags, out FileFacts facts)
     {
         // statx has one layout on every Linux ABI, unlike struct stat.
         byte* buffer = stackalloc byte[StatxBufferSize];
-        size = 0;
+        facts = default;
         // Stryker disable once Bitwise,Boolean,Block : Linux fills in the type and size whatever the mask asks for, and statx on a descriptor held open does not fail
-        if (Statx(fd, "", EmptyPath, StatxType | StatxSize, buffer) != 0)
+        if (Statx(dirfd, path, flags, StatxType | StatxMode | StatxLinks | StatxSize, buffer) != 0)
         {
             return false;
         }
-        size = *(long*)(buffer + StatxSizeOffset);
-        return (*(ushort*)(buffer + StatxModeOffset) & TypeMask) == RegularType;
+        int mode = *(ushort*)(buffer + StatxModeOffset);
+        facts = new FileFacts((mode & TypeMask) == RegularType, mode & 0xFFF, *(long*)(buffer + StatxSizeOffset), *(uint*)(buffer + StatxLinksOffset));
+        return true;
+    }
+
+    /// <summary>True when something that is not a regular file (a socket, a device, a link, a directory) stands at <paramref name="path"/>.</summary>
+    public static bool IsOtherThanRegular(string path)
+    {
+        if (!Native)
+        // Stryker disable all : the managed stand-in runs only off glibc Linux, where the tests do not run
+        {
+            return new FileInfo(path).LinkTarget is not null || (Path.Exists(path) && !File.Exists(path));
+        }
+        // Stryker restore all
+        return Describe(CurrentDirectory, path, SymlinkNoFollow, out var facts) && !facts.IsRegular;
+    }
+
+    /// <summary>
+    /// The permission bits of the regular file at <paramref name="path"/> (a link is not
+    /// followed), so a file written anew can keep them; null when there is none.
+    /// </summary>
+    public static UnixFileMode? RegularFileMode(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return null;
+        }
+        if (!Native)
+        // Stryker disable all : the managed stand-in runs only off glibc Linux, where the tests do not run
+        {
+            var info = new FileInfo(path);
+            return info.Exists && info.LinkTarget is null ? info.UnixFileMode : null;
+        }
+        // Stryker restore all
+        return Describe(CurrentDirectory, path, SymlinkNoFollow, out var facts) && facts.IsRegular ? (UnixFileMode)facts.Mode : null;
+    }
+
+    /// <summary>
+    /// Renames <paramref name="from"/> to <paramref name="to"/> without following a link and
+    /// without replacing anything at <paramref name="to"/>: a link, to a file or to a directory,
+    /// moves as itself. Throws IOException on failure.
+    /// </summary>
+    public static void MoveAside(string from, string to)
+    {
+        if (!Native)
+        // Stryker disable all : the managed stand-in runs only off glibc Linux, where the tests do not run
+        {
+            if (Directory.Exists(from) && new DirectoryInfo(from).LinkTarget is null)
+            {
+                Directory.Move(from, to);
+            }
+            else
+            {
+                File.Move(from, to, overwrite: false);
+            }
+            return;
+        }
+        // Stryker restore all
+        if (Retry(() => RenameAt2(CurrentDirectory, from, CurrentDirectory, to, RenameNoReplace)) == 0)
+        {
+            return;
+        }
+        int errno = Marshal.GetLastPInvokeError();
+        // Stryker disable once all : only file systems without RENAME_NOREPLACE (some network ones) take this way
+        if (errno is InvalidArgument or NotImplemented)
+        {
+            if (Path.Exists(to) || new FileInfo(to).LinkTarget is not null)
+            {
+                throw new IOException($"{to} already exists");
+            }
+            if (Retry(() => Rename(from, to)) == 0)
+            {
+                return;
+            }
+            errno = Marshal.GetLastPInvokeError();
+        }
+        throw Failure(from, errno);
     }
 
     private static int Retry(Func<int> call)
@@ -283,6 +378,12 @@ internal static partial class SaveFileIo
 
     [LibraryImport("libc.so.6", EntryPoint = "flock", SetLastError = true)]
     private static partial int Flock(int fd, int operation);
+
+    [LibraryImport("libc.so.6", EntryPoint = "renameat2", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int RenameAt2(int fromDir, string from, int toDir, string to, uint flags);
+
+    [LibraryImport("libc.so.6", EntryPoint = "rename", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Rename(string from, string to);
 
     [LibraryImport("libc.so.6", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static unsafe partial int Statx(int dirfd, string path, int flags, int mask, byte* buffer);

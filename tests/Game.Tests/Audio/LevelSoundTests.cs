@@ -146,8 +146,8 @@ public class LevelSoundTests
         var walk = sounds.Single(s => s.Fields == "bridge-walk");
         var fall = sounds.Single(s => s.Fields == "bridge-fall");
         var fail = sounds.Single(s => s.Fields == "fail");
-        // The walk to the edge takes 0.8 s, the fall 0.9 s.
-        Assert.InRange(fall.Time - walk.Time, 0.8, 0.8 + 3 / 60.0);
+        // The walk to the cliff's edge (0.7 units at the walking pace of 2.25 a second), then the 0.9 s fall.
+        Assert.InRange(fall.Time - walk.Time, 0.7 / 2.25, 0.7 / 2.25 + 3 / 60.0);
         Assert.InRange(fail.Time - fall.Time, 0.9, 0.9 + 3 / 60.0);
     }
 
@@ -174,7 +174,8 @@ public class LevelSoundTests
         var lines = TraceLine.All(host.Engine.Trace.Lines);
         var won = lines.Single(l => l.Kind == "outcome");
         var after = lines.Where(l => l.Kind == "sound" && l.Time > won.Time && l.Fields != "type-tick").Select(l => l.Fields).ToList();
-        Assert.Equal(["button", "whoosh", "music-melee"], after);
+        // The bot's bridge earns all three stars, each chiming as it lands before the press.
+        Assert.Equal(["star-1", "star-2", "star-3", "button", "whoosh", "music-melee"], after);
         var load = lines.Last(l => l.Kind == "scene");
         Assert.Equal(load.Time, lines.Single(l => l.Fields == "music-melee").Time);
         Assert.Equal("music-melee", host.Engine.Audio.Music?.Name);

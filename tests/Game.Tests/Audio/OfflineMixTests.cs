@@ -17,8 +17,8 @@ public class OfflineMixTests
         var host = new GameHost(GameSession.Setup(captureTrace: true) with { LogOutput = TextWriter.Null });
         var mix = new OfflineMix();
         host.Engine.Audio.Sink = mix;
-        host.Engine.Preferences.SetInt(PrefKeys.SoundOn, sound ? 1 : 0);
-        host.Engine.Preferences.SetInt(PrefKeys.MusicOn, music ? 1 : 0);
+        host.Engine.Settings.SetInt(SettingsKeys.SoundOn, sound ? 1 : 0);
+        host.Engine.Settings.SetInt(SettingsKeys.MusicOn, music ? 1 : 0);
         GameSession.Boot(host, 4, AutoplayMode.A);
         Assert.True(host.RunUntil(() => host.Engine.Trace.Lines.Any(l => l.EndsWith(" outcome win", StringComparison.Ordinal)), 20f));
         host.RunFor(0.5f);

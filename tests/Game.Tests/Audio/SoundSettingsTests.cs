@@ -14,11 +14,11 @@ public class SoundSettingsTests
         var mix = new OfflineMix();
         host.Engine.Audio.Sink = mix;
         // Stored as the player's settings: the boot puts them on the buses before the first scene.
-        var prefs = host.Engine.Preferences;
-        prefs.SetInt(PrefKeys.SoundOn, soundOn ? 1 : 0);
-        prefs.SetInt(PrefKeys.MusicOn, musicOn ? 1 : 0);
-        prefs.SetFloat(PrefKeys.EffectsVolume, effectsVolume);
-        prefs.SetFloat(PrefKeys.MusicVolume, musicVolume);
+        var prefs = host.Engine.Settings;
+        prefs.SetInt(SettingsKeys.SoundOn, soundOn ? 1 : 0);
+        prefs.SetInt(SettingsKeys.MusicOn, musicOn ? 1 : 0);
+        prefs.SetFloat(SettingsKeys.EffectsVolume, effectsVolume);
+        prefs.SetFloat(SettingsKeys.MusicVolume, musicVolume);
         GameSession.Boot(host, 1, null);
         host.RunFor(1f);
         host.Tap(270f, 480f);

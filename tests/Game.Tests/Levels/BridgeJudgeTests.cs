@@ -52,6 +52,13 @@ public class BridgeJudgeTests
     private static Vector2 P(float x, float y) => new(x, y);
 
     // Strokes written "x,y x,y | x,y": judged by their vertices and by the segments between them.
+    private static Vector2[][] Strokes(string strokes) =>
+        strokes.Split('|').Select(stroke => stroke.Trim().Split(' ').Select(xy =>
+        {
+            var c = xy.Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            return P(c[0], c[1]);
+        }).ToArray()).ToArray();
+
     [Theory]
     [InlineData("one straight stroke over the gap", true, "-1.2,0 1.2,0")]
     [InlineData("two vertices far apart: only the segment passes the middle", true, "-1,0.3 1,0.3")]
@@ -65,50 +72,63 @@ public class BridgeJudgeTests
     [InlineData("two strokes that each reach part of the way", true, "-1.1,0 -0.3,0 | 0.6,0.1 1.1,0")]
     public void A_bridge_holds_when_every_checkpoint_lies_within_reach_of_a_stroke(string why, bool bridged, string strokes)
     {
-        var parsed = strokes.Split('|').Select(stroke => stroke.Trim().Split(' ').Select(xy =>
-        {
-            var c = xy.Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-            return P(c[0], c[1]);
-        }).ToArray()).ToArray();
-        var rig = Open(parsed);
+        var rig = Open(Strokes(strokes));
         rig.Level.Judge();
         Assert.True(bridged == rig.Level.IsBridged, why);
     }
 
-    [Fact]
-    public void A_bridge_is_walked_across_and_won_0_3_s_after_the_far_side()
+    [Theory]
+    [InlineData("one straight stroke", "-1.2,0 1.2,0", 0f)]
+    [InlineData("a stroke drawn a little high", "-1.2,0.4 1.2,0.4", 0.4f)]
+    [InlineData("dots at reach, stepped between", "-1,0.5 | 0,-0.5 | 1,0.5", 0f)]
+    public void A_bridge_that_holds_is_walked_on_at_its_own_height_to_the_far_side_and_won_0_3_s_after(string why, string strokes, float height)
     {
-        var rig = Open([P(-1.2f, 0f), P(1.2f, 0f)]);
+        var rig = Open(Strokes(strokes));
         rig.Level.Judge();
         Assert.False(rig.Drawing.Enabled);
         Assert.False(rig.Done.ActiveSelf);
-        rig.Host.RunFor(1.6f);
-        Assert.Equal(rig.Level.FarSide, rig.Hero.Transform.Position.X, 3);
+        Assert.Equal(rig.Level.FarSide, rig.Level.WalksTo);
+        var feet = rig.Hero.Transform;
+        // Over the middle of the gap the feet are on the stroke.
+        Assert.True(rig.Host.RunUntil(() => feet.Position.X >= 0f, 1.2f), why);
+        if (why.StartsWith("dots", StringComparison.Ordinal))
+        {
+            Assert.InRange(feet.Position.Y, -0.5f, 0.5f);
+        }
+        else
+        {
+            Assert.Equal(height, feet.Position.Y, 2);
+        }
+        Assert.True(rig.Host.RunUntil(() => feet.Position.X >= rig.Level.FarSide, 1.2f), why);
+        float arrived = rig.Host.Now;
+        Assert.Equal(0f, feet.Position.Y, 3);
         Assert.False(GameManager.Instance.Completed);
-        rig.Host.RunFor(0.35f);
-        Assert.True(GameManager.Instance.Completed);
+        Assert.True(rig.Host.RunUntil(() => GameManager.Instance.Completed, 0.5f));
+        Assert.InRange(rig.Host.Now - arrived, 0.28f, 0.34f);
         Assert.False(GameManager.Instance.failed);
-        Assert.Equal(["bridge-walk", "win"], TraceLine.SoundNames(rig.Host.Engine.Trace.Lines));
+        Assert.DoesNotContain("bridge-fall", TraceLine.SoundNames(rig.Host.Engine.Trace.Lines));
     }
 
-    [Fact]
-    public void A_short_bridge_walks_the_hero_off_the_edge_and_down_before_the_failure()
+    [Theory]
+    [InlineData("half a bridge: over from its end", "-1.2,0 0.2,0", 0.2f)]
+    [InlineData("a bridge out in the gap: over from the cliff's edge", "-0.3,0 1.2,0", -1f)]
+    [InlineData("two strokes with the middle left out: over from the first one's end", "-1.1,0 -0.6,0 | 0.6,0.1 1.1,0", -0.6f)]
+    [InlineData("nothing drawn: over from the cliff's edge", "", -1f)]
+    public void A_bridge_that_does_not_hold_is_walked_to_its_end_and_fallen_from_there(string why, string strokes, float end)
     {
-        var rig = Open([P(-1.2f, 0f), P(0.2f, 0f)]);
+        var rig = Open(strokes.Length == 0 ? [] : Strokes(strokes));
         var audio = rig.Host.Engine.Audio;
         rig.Level.Judge();
-        rig.Host.RunFor(0.7f);
-        Assert.Equal(1, audio.Mixer.Sounding(audio.Bank.Get("bridge-walk")));
-        rig.Host.RunFor(0.15f);
-        // The steps stop as the hero goes over.
+        Assert.False(rig.Level.IsBridged);
+        Assert.Equal(end, rig.Level.WalksTo, 1);
+        var feet = rig.Hero.Transform;
+        Assert.True(rig.Host.RunUntil(() => feet.Position.Y < -0.01f, 3f), why);
+        // Over the edge at the bridge's end, not before it and not further on.
+        Assert.InRange(feet.Position.X, end - 0.06f, end + 0.1f);
         Assert.Equal(0, audio.Mixer.Sounding(audio.Bank.Get("bridge-walk")));
-        Assert.Equal(-0.95f, rig.Hero.Transform.Position.X, 3);
-        Assert.Equal(["bridge-walk", "bridge-fall"], TraceLine.SoundNames(rig.Host.Engine.Trace.Lines));
-        rig.Host.RunFor(0.8f);
-        Assert.False(GameManager.Instance.failed);
-        rig.Host.RunFor(0.15f);
-        Assert.True(GameManager.Instance.failed);
-        Assert.Equal(-6f, rig.Hero.Transform.Position.Y, 3);
+        Assert.Equal("bridge-fall", TraceLine.SoundNames(rig.Host.Engine.Trace.Lines).Last());
+        Assert.True(rig.Host.RunUntil(() => GameManager.Instance.failed, 1f));
+        Assert.Equal(-rig.Level.FallDepth, feet.Position.Y, 3);
         Assert.False(GameManager.Instance.Completed);
     }
 
@@ -126,7 +146,7 @@ public class BridgeJudgeTests
         patch.SetPosition(1, new Vector3(1.2f, 0f, 0f));
         rig.Level.Judge();
         Assert.False(rig.Level.IsBridged);
-        rig.Host.RunFor(2f);
+        rig.Host.RunFor(3f);
         Assert.True(GameManager.Instance.failed);
         Assert.Single(TraceLine.SoundNames(rig.Host.Engine.Trace.Lines), s => s == "bridge-walk");
     }

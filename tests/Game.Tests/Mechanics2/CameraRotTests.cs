@@ -53,5 +53,21 @@ public class CameraRotTests
         Assert.Equal(0f, rig.time);
     }
 
+    [Theory]
+    [InlineData(false, 10f)]
+    [InlineData(true, -15f)]
+    public void A_drag_up_pitches_by_the_rig_s_own_sign_unless_the_player_inverts_the_vertical_aim(bool invert, float pitch)
+    {
+        var (host, rig) = Start();
+        if (invert)
+        {
+            GameSettings.SetInvertVerticalAim(true);
+        }
+        // Straight up (pixels grow upwards): only the pitch moves, to its limit.
+        host.Drag(new Vector2(270, 100), new Vector2(270, 900), 1.5f);
+        host.RunFor(1.7f);
+        Assert.Equal((pitch, 0f), (rig.rot, rig.rot1));
+    }
+
     private static float NormalisedDegrees(float degrees) => degrees > 180f ? degrees - 360f : degrees;
 }

@@ -3,6 +3,7 @@ using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
 using PocketTrials.Game.UI;
+using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
@@ -75,6 +76,41 @@ public class LevelOutcomeTests
 
         Assert.Equal(outcome, OutcomeWithin(host, 5f));
         Assert.Equal(outcome == "outcome win", level.IsBridged);
+    }
+
+    [Fact]
+    public void Half_a_bridge_is_walked_with_a_stride_to_its_end_and_the_hero_goes_over_from_there()
+    {
+        var host = Start(BridgeScene);
+        host.RunFor(1f);
+        var level = host.Engine.Scenes.FindObjectOfType<DrawBridgeLevel>()!;
+        float y = level.Checkpoints[0].Y;
+        host.Drag(Pixel(host, new Vector3(-1.25f, y, 0f)), Pixel(host, new Vector3(0f, y, 0f)), 1f);
+        host.RunFor(1.5f);
+        host.Tap(level.DoneButton!.Entity);
+        var hero = level.Hero!;
+        var moves = hero.Require<Animator>();
+        float lastX = hero.Transform.Position.X;
+        int strideFrames = 0;
+        int stepFrames = 0;
+        while (hero.Transform.Position.Y >= y - 0.01f && host.Now < 10f)
+        {
+            host.Step();
+            float x = hero.Transform.Position.X;
+            if (x > lastX)
+            {
+                stepFrames++;
+                strideFrames += moves.IsPlayingClip(DrawBridgeLevel.WalkClip) ? 1 : 0;
+            }
+            lastX = x;
+        }
+        // Every step forward in the walk cycle (but the first frames of the drop, which carry on
+        // forward), and over the edge where the drawn bridge ends.
+        Assert.True(stepFrames > 30, $"the hero moved in {stepFrames} frames");
+        Assert.InRange(strideFrames, stepFrames - 3, stepFrames);
+        Assert.InRange(hero.Transform.Position.X, -0.15f, 0.15f);
+        Assert.True(moves.IsPlayingClip(DrawBridgeLevel.FallClip));
+        Assert.Equal("outcome fail", OutcomeWithin(host, 3f));
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public class BadPreferencesTests
     // A value stored with the other type reads as absent.
     [InlineData("""{"level": {"float": 4.0}, "curLevel": {"float": 5.5}}""")]
     [InlineData("""{"level": {"int": 7}, "curLevel": {"int": 3}, "Stage": {"int": 4}}""")]
-    // Not in the tagged format at all: the file is set aside and the game starts fresh.
+    // A value the store cannot read is left out (and leaves the file at its next write); the keys beside it are kept.
     [InlineData("""{"level": {"int": 2.5}, "curLevel": {"int": 3}}""")]
     [InlineData("""{"level": {"int": "3"}}""")]
     [InlineData("""{"level": 3}""")]

@@ -10,16 +10,15 @@ namespace PocketTrials.Game.Tests.Reliability;
 /// preferences write, again and again on one data directory. The trace line of a write comes
 /// before the write reaches the disk, so these kills land before, inside and after the write.
 /// Meanwhile a reader polls the file as fast as it can: every version it sees must be whole, so a
-/// write in place (truncate, write, sync) fails here even when no kill lands inside it.
+/// write in place (truncate, write, sync) fails here even when no kill lands inside it. Headless
+/// the frame writes; in the window the writer thread does, so the kills land there too.
 /// </summary>
 public class KillDuringWriteTests(ITestOutputHelper output)
 {
-    private const int Chains = 4;
-    private const int RoundsPerChain = 8;
     private const double MinDelayMicroseconds = 10;
     private const double MaxDelayMicroseconds = 30_000;
     private const int KilledExitCode = 128 + 9;
-    private static readonly TimeSpan RoundLimit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan RoundLimit = TimeSpan.FromSeconds(60);
 
     private sealed record Round(List<(string Stamp, string Key, string Value)> Writes, bool Killed, string Err);
 
@@ -32,36 +31,40 @@ public class KillDuringWriteTests(ITestOutputHelper output)
         public int Versions;
     }
 
-    [Fact]
-    public async Task Every_restart_after_a_kill_mid_write_finds_the_old_or_the_new_progress()
+    [Theory]
+    // The window plays in real time, so it has fewer rounds.
+    [InlineData(false, 4, 8)]
+    [InlineData(true, 2, 4)]
+    public async Task Every_restart_after_a_kill_mid_write_finds_the_old_or_the_new_progress(bool window, int chainCount, int rounds)
     {
-        var chains = await Task.WhenAll(Enumerable.Range(0, Chains)
-            .Select(c => Task.Factory.StartNew(() => RunChain(c), TaskCreationOptions.LongRunning)));
+        var chains = await Task.WhenAll(Enumerable.Range(0, chainCount)
+            .Select(c => Task.Factory.StartNew(() => RunChain(c, window, rounds), TaskCreationOptions.LongRunning)));
 
         int kills = chains.Sum(s => s.Kills);
         int oldKept = chains.Sum(s => s.OldKept);
         int tmpLeft = chains.Sum(s => s.TmpLeft);
         output.WriteLine($"kills {kills}, write frames {chains.Sum(s => s.Writes)}, old value kept {oldKept}, .tmp left {tmpLeft}, versions read {chains.Sum(s => s.Versions)}");
-        Assert.True(kills >= Chains * RoundsPerChain / 2, $"only {kills} rounds ended in a kill");
+        Assert.True(kills >= chainCount * rounds / 2, $"only {kills} rounds ended in a kill");
         // Proof that the kills reached into writes: some left the old value or a half-made temp file.
         Assert.True(oldKept + tmpLeft > 0, "no kill landed inside a write; the test proved nothing");
     }
 
-    private ChainStats RunChain(int chain)
+    private ChainStats RunChain(int chain, bool window, int rounds)
     {
         using var dir = new TempDir();
+        using var screen = window ? new OwnXvfb("-screen 0 640x960x24") : null;
         string file = dir.File("preferences.json");
         var rng = new Random(7919 * (chain + 1));
         var stats = new ChainStats();
         var onDisk = new Dictionary<string, string>(StringComparer.Ordinal);
         using var stopReading = new CancellationTokenSource();
         var reader = Task.Factory.StartNew(() => SharedDataDirTests.ReadEveryVersion(file, stopReading.Token), TaskCreationOptions.LongRunning);
-        for (int r = 0; r < RoundsPerChain; r++)
+        for (int r = 0; r < rounds; r++)
         {
             // Spread over three decades: before the write starts, inside the fsync, after the rename.
             double delay = MinDelayMicroseconds * Math.Pow(MaxDelayMicroseconds / MinDelayMicroseconds, rng.NextDouble());
-            var round = RunRound(dir.Path, rng.Next(1, 4), delay);
-            string where = $"chain {chain} round {r}";
+            var round = RunRound(dir.Path, screen?.Display, rng.Next(1, 4), delay);
+            string where = $"{(window ? "window" : "headless")} chain {chain} round {r}";
             Assert.DoesNotContain("Preferences:", round.Err);
             Assert.True(round.Writes.Count > 0, $"{where}: no write before the game ended");
             // A round killed before its first win may have written only "level" (the title's tap) or the connect level's stage.
@@ -80,7 +83,9 @@ public class KillDuringWriteTests(ITestOutputHelper output)
             }
             var found = disk.ToDictionary(e => e.Key, e => e.Value.Number, StringComparer.Ordinal);
             bool isNew = SameState(found, states[^1]);
-            bool isOld = SameState(found, states[^2]);
+            // Behind the frame one copy is written at a time and a change meanwhile waits for the
+            // next, so a kill may find any whole state of the round; a mixture is never whole.
+            bool isOld = window ? states.Any(s => SameState(found, s)) : SameState(found, states[^2]);
             Assert.True(isNew || (round.Killed && isOld),
                 $"{where}: disk holds {Show(found)}; the last two states were {Show(states[^2])} and {Show(states[^1])}");
             Assert.Empty(Directory.GetFiles(dir.Path, "preferences.json.corrupt-*"));
@@ -110,7 +115,7 @@ public class KillDuringWriteTests(ITestOutputHelper output)
     }
 
     /// <summary>Plays until the <paramref name="writeFrames"/>-th frame that traces a write, waits the delay, kills.</summary>
-    private static Round RunRound(string dataDir, int writeFrames, double delayMicroseconds)
+    private static Round RunRound(string dataDir, string? display, int writeFrames, double delayMicroseconds)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -118,7 +123,12 @@ public class KillDuringWriteTests(ITestOutputHelper output)
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string a in new[] { GameProcess.GameDll, "--headless", "--trace", "--autoplay", "A", "--frames", "100000000", "--data-dir", dataDir })
+        string[] mode = display is null ? ["--headless", "--frames", "100000000"] : [];
+        if (display is not null)
+        {
+            psi.Environment["DISPLAY"] = display;
+        }
+        foreach (string a in (string[])[GameProcess.GameDll, .. mode, "--trace", "--autoplay", "A", "--data-dir", dataDir])
         {
             psi.ArgumentList.Add(a);
         }

@@ -1,8 +1,15 @@
+using System.Globalization;
+
 namespace PocketTrials.Game.Tests.Reliability;
 
-/// <summary>A logout (SIGHUP), Ctrl+C (SIGINT) or a polite kill (SIGTERM) quits as closing the window does: progress is stored.</summary>
+/// <summary>
+/// A logout (SIGHUP), Ctrl+C (SIGINT) or a polite kill (SIGTERM) quits as closing the window does:
+/// progress is stored, the game says which signal ended it, and it ends within a time limit.
+/// </summary>
 public class QuitSignalTests
 {
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+
     [Theory]
     [InlineData("TERM", false)]
     [InlineData("INT", false)]
@@ -18,25 +25,36 @@ public class QuitSignalTests
         string[] mode = window ? ["--trace"] : ["--headless", "--trace", "--frames", "100000000"];
         // The connect level stores the stage it is on when the game quits.
         using var game = ShellGame.Start(screen is null ? "" : $"export DISPLAY={screen.Display}", "", [.. mode, "--scene", "5", "--data-dir", dir.Path]);
-        var err = game.StandardError.ReadToEndAsync();
-        string? line;
-        while ((line = game.StandardOutput.ReadLine()) is not null && !line.EndsWith(" scene 7 5", StringComparison.Ordinal))
+        try
         {
-        }
-        Assert.NotNull(line);
-        // bash's own kill: a fresh machine may have no kill program.
-        using (var kill = System.Diagnostics.Process.Start("bash", ["-c", $"kill -{signal} {game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)}"]))
-        {
-            kill.WaitForExit();
-        }
-        string rest = game.StandardOutput.ReadToEnd();
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not quit");
+            // Both streams are read as they come, so a game that ignores the signal fails on the time limit, not a read.
+            var stdout = new LineWatch(game, " scene 7 5");
+            var err = game.StandardError.ReadToEndAsync();
+            await stdout.Seen.WaitAsync(Limit);
 
-        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {await err}");
-        var lines = rest.TrimEnd().Split('\n');
-        Assert.EndsWith(" quit", lines[^1], StringComparison.Ordinal);
-        Assert.Contains(" prefs Stage ", lines[^2], StringComparison.Ordinal);
-        var stored = PrefsProbe.Read(dir.File("preferences.json"));
-        Assert.Equal(lines[^2].Split(' ')[^1], stored["Stage"].Number);
+            // bash's own kill: a fresh machine may have no kill program.
+            using (var kill = System.Diagnostics.Process.Start("bash", ["-c", $"kill -{signal} {game.Id.ToString(CultureInfo.InvariantCulture)}"]))
+            {
+                await kill.WaitForExitAsync();
+            }
+            await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+            var all = await stdout.AllLines(Limit);
+
+            string errors = await err.WaitAsync(Limit);
+            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors}");
+            // Ended by the signal sent, not by another one or by running out.
+            Assert.Contains($"pocket-trials: SIG{signal} received; quitting", errors, StringComparison.Ordinal);
+            Assert.EndsWith(" quit", all[^1], StringComparison.Ordinal);
+            Assert.Contains(" prefs Stage ", all[^2], StringComparison.Ordinal);
+            var stored = PrefsProbe.Read(dir.File("preferences.json"));
+            Assert.Equal(all[^2].Split(' ')[^1], stored["Stage"].Number);
+        }
+        finally
+        {
+            if (!game.HasExited)
+            {
+                game.Kill(entireProcessTree: true);
+            }
+        }
     }
 }

@@ -46,17 +46,39 @@ public class WindowStartTests
         Assert.Contains("--headless", line, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_screenshot_that_cannot_be_saved_is_reported_and_the_run_goes_on()
+    // Each makes GLX answer but refuse the 3.3 core context raylib asks for (old GPUs, virtual
+    // machines, remote X with indirect GLX); raylib crashed in InitWindow on every one of them.
+    [Theory]
+    [InlineData("MESA_GL_VERSION_OVERRIDE", "3.2")]
+    [InlineData("MESA_GL_VERSION_OVERRIDE", "3.0")]
+    [InlineData("LIBGL_ALWAYS_INDIRECT", "1")]
+    [InlineData("LIBGL_DRIVERS_PATH", "/nonexistent")]
+    [InlineData("GALLIUM_DRIVER", "bogus")]
+    public void A_GL_that_cannot_make_an_OpenGL_3_3_context_gets_one_line_naming_headless_and_exit_1(string variable, string value)
     {
         using var dir = new TempDir();
-        // A directory where the file should go: writable at parse time, unsaveable at the shot.
+        using var screen = new OwnXvfb("-screen 0 640x960x24");
+
+        var (code, _, err) = Run("dotnet", [GameProcess.GameDll, "--seconds", "2", "--data-dir", dir.Path], TimeSpan.FromSeconds(90), ("DISPLAY", screen.Display), (variable, value));
+
+        Assert.True(code == 1, $"exit {code}: {err}");
+        // Mesa may say first which driver it could not load; the game's own line is one and last.
+        var ours = err.Trim().Split('\n').Where(l => !l.StartsWith("libGL error:", StringComparison.Ordinal)).ToArray();
+        string line = Assert.Single(ours);
+        Assert.Contains("OpenGL 3.3", line, StringComparison.Ordinal);
+        Assert.Contains("--headless", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_screenshot_whose_file_is_a_folder_is_refused_when_the_command_line_is_read()
+    {
+        using var dir = new TempDir();
         string shot = dir.File("taken.png");
         Directory.CreateDirectory(shot);
 
         var (code, _, err) = GameProcess.Run(true, TimeSpan.FromSeconds(90), "--seconds", "1.5", "--screenshot", $"1:{shot}", "--data-dir", dir.Path);
 
-        Assert.True(code == 0, $"exit {code}: {err}");
-        Assert.Single(err.Split('\n'), l => l.Contains($"screenshot '{shot}' not saved", StringComparison.Ordinal));
+        Assert.True(code == 2, $"exit {code}: {err}");
+        Assert.Equal($"pocket-trials: --screenshot '{shot}': {shot} is a directory", err.Trim());
     }
 }

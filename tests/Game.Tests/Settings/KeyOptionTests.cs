@@ -23,11 +23,28 @@ public class KeyOptionTests
     [InlineData("1:", "unknown key ''")]
     [InlineData("-1:Enter", "is not S:NAME")]
     [InlineData("Escape", "is not S:NAME")]
+    // Enum.TryParse would read these as the key numbered 1 (Enter) and as Escape+Enter's sum (A).
+    [InlineData("0: 1", "unknown key ' 1'")]
+    [InlineData("0:Escape,Enter", "unknown key 'Escape,Enter'")]
+    [InlineData("0: Enter", "unknown key ' Enter'")]
     public void A_bad_key_is_a_one_line_error(string value, string expected)
     {
         var outcome = Parse("--key", value);
         Assert.Equal(2, outcome.ExitCode);
         Assert.Contains(expected, outcome.Output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("0:F12", "a screenshot")]
+    [InlineData("0:F11", "fullscreen")]
+    public void The_window_s_own_keys_are_refused_headless_and_taken_in_the_window(string value, string what)
+    {
+        var headless = Parse("--headless", "--key", value);
+        Assert.Equal(2, headless.ExitCode);
+        Assert.Contains(what, headless.Output, StringComparison.Ordinal);
+        Assert.Contains("drop --headless", headless.Output, StringComparison.Ordinal);
+
+        Assert.NotNull(Parse("--key", value).Options);
     }
 
     [Fact]

@@ -211,7 +211,7 @@ public class PauseMenuTests
         host.Step(5);
         host.Engine.Quit();
         Assert.Equal("quit", host.Events()[^1]);
-        Assert.Contains("\"reduceFlashing\"", File.ReadAllText(dir.File("preferences.json")));
+        Assert.Contains("\"reduceFlashing\"", File.ReadAllText(dir.File("settings.json")));
     }
 
     [Fact]

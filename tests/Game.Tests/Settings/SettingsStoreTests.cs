@@ -9,7 +9,7 @@ namespace PocketTrials.Game.Tests.Settings;
 public class SettingsStoreTests
 {
     [Fact]
-    public void Settings_changed_on_the_title_panel_are_stored_under_their_own_keys_and_applied_on_the_next_start()
+    public void Settings_changed_on_the_title_panel_are_stored_in_their_own_file_and_applied_on_the_next_start()
     {
         using var dir = new TempDir();
         var first = GameFixture.Game(dir.Path, buildIndex: 1);
@@ -25,6 +25,8 @@ public class SettingsStoreTests
         first.Step(2);
         first.Tap(panel.MusicBtn.Entity);
         first.Step(2);
+        first.Tap(panel.InvertAimBtn.Entity);
+        first.Step(2);
         // The effects slider by keys: focus it (second item) and step it down three tenths.
         first.PressKey(Key.Down);
         first.Step(2);
@@ -35,20 +37,23 @@ public class SettingsStoreTests
         }
         first.Engine.Quit();
 
-        Assert.Contains("prefs vibrationOn 0", first.Events());
-        Assert.Contains("prefs reduceFlashing 1", first.Events());
-        var file = JsonNode.Parse(File.ReadAllText(dir.File("preferences.json")))!;
+        Assert.Contains("settings vibrationOn 0", first.Events());
+        Assert.Contains("settings reduceFlashing 1", first.Events());
+        Assert.Contains("settings invertVerticalAim 1", first.Events());
+        var file = JsonNode.Parse(File.ReadAllText(dir.File("settings.json")))!;
         Assert.Equal(0, (int)file["vibrationOn"]!["int"]!);
         Assert.Equal(0, (int)file["musicOn"]!["int"]!);
+        Assert.Equal(1, (int)file["invertVerticalAim"]!["int"]!);
         Assert.Equal(0.7f, (float)file["effectsVolume"]!["float"]!, 1e-5f);
-        // The title touched none of the progress keys.
-        Assert.Null(file["curLevel"]);
-        Assert.Null(file["level"]);
+        // The progress file holds only progress keys, and the title touched none of them.
+        Assert.Empty(Reliability.PrefsProbe.Read(dir.File("preferences.json")));
+        Assert.DoesNotContain(first.Events(), e => e.StartsWith("prefs", StringComparison.Ordinal));
 
         var second = GameFixture.Game(dir.Path, buildIndex: 1);
         Assert.False(GameSettings.Vibration);
         Assert.True(second.Engine.Haptics.Muted);
         Assert.True(GameSettings.ReduceFlashing);
+        Assert.True(GameSettings.InvertVerticalAim);
         Assert.False(GameSettings.Music);
         Assert.True(GameSettings.Sound);
         Assert.Equal(0.7f, GameSettings.EffectsVolume);
@@ -65,33 +70,21 @@ public class SettingsStoreTests
         again.Settings.Open();
         second.Step();
         Assert.Equal("OFF", again.Settings.VibrationBtn.Entity.FindPath("Face/Text")!.Require<Platform.UI.Text>().Content);
+        Assert.Equal("ON", again.Settings.InvertAimBtn.Entity.FindPath("Face/Text")!.Require<Platform.UI.Text>().Content);
         Assert.Equal(0.7f, again.Settings.EffectsSlider.Fill.FillAmount, 1e-5f);
     }
 
     [Fact]
-    public void Without_stored_settings_everything_is_on_at_full_volume_and_flashing_is_not_reduced()
+    public void Without_stored_settings_everything_is_on_at_full_volume_flashing_is_not_reduced_and_the_aim_is_not_inverted()
     {
         var host = GameFixture.Game(null, buildIndex: 1);
         Assert.True(GameSettings.Sound && GameSettings.Music && GameSettings.Vibration);
         Assert.False(GameSettings.ReduceFlashing);
+        Assert.False(GameSettings.InvertVerticalAim);
         Assert.Equal((1f, 1f), (GameSettings.EffectsVolume, GameSettings.MusicVolume));
         Assert.False(host.Engine.Haptics.Muted);
         // Reading wrote nothing.
-        Assert.DoesNotContain(host.Events(), e => e.StartsWith("prefs", StringComparison.Ordinal));
-    }
-
-    [Theory]
-    [InlineData("""{"effectsVolume": {"float": 7.5}, "musicVolume": {"float": -2}}""", 1f, 0f, true)]
-    [InlineData("""{"effectsVolume": {"int": 0}, "soundOn": {"float": 0}}""", 1f, 1f, true)]
-    [InlineData("""{"effectsVolume": {"float": 0.333333}, "soundOn": {"int": 0}}""", 0.33f, 1f, false)]
-    public void Stored_values_of_the_wrong_type_or_out_of_range_read_as_defaults_or_clamped(string json, float effects, float music, bool sound)
-    {
-        using var dir = new TempDir();
-        File.WriteAllText(dir.File("preferences.json"), json);
-        GameFixture.Game(dir.Path, buildIndex: 1);
-        Assert.Equal(effects, GameSettings.EffectsVolume);
-        Assert.Equal(music, GameSettings.MusicVolume);
-        Assert.Equal(sound, GameSettings.Sound);
+        Assert.DoesNotContain(host.Events(), e => e.StartsWith("prefs", StringComparison.Ordinal) || e.StartsWith("settings", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -123,7 +116,7 @@ public class VolumeSliderTests
         host.Drag(new(rect.X + rect.Width * 0.9f, y), new(rect.X + rect.Width * 0.25f, y), 0.2f);
         host.RunFor(0.4f);
         Assert.Equal(0.25f, GameSettings.MusicVolume, 0.02f);
-        Assert.Equal(0.25f, host.Engine.Preferences.GetFloat(PrefKeys.MusicVolume), 0.02f);
+        Assert.Equal(0.25f, host.Engine.Settings.GetFloat(SettingsKeys.MusicVolume), 0.02f);
 
         host.Drag(new(rect.X + rect.Width * 0.5f, y), new(rect.X - 200f, y), 0.2f);
         host.RunFor(0.4f);

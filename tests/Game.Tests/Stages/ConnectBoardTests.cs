@@ -110,10 +110,10 @@ public class ConnectBoardTests
         host.Tap(stage.CheckButton!.Entity);
         host.Step(3);
         Assert.False(UIManager.Instance.WrongAnim!.IsShown);
-        // The result picture has its three seconds before the stage counts as cleared.
-        host.RunFor(2.8f);
+        // The stage counts as cleared once the result picture (popped 1.6 s after the check) has landed.
+        host.RunFor(1.9f);
         Assert.Equal(0, stage.Cleared);
-        Assert.True(host.RunUntil(() => stage.Cleared == 1, 1f));
+        Assert.True(host.RunUntil(() => stage.Cleared == 1, 0.5f));
         WaitShown(host, stage);
         Assert.Equal("STAGE 2", stage.StageLabel!.Content);
         // The next stage's board alone, and the result picture gone from over it.

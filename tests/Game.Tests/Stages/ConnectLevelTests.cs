@@ -80,6 +80,84 @@ public class ConnectLevelTests
         Assert.True(names.First(n => n.Id == emoji[0].Id).IsLine);
     }
 
+    [Theory]
+    // Names by the place each face's line goes to: -1 no line, 0 its own name, 1 the next face's.
+    [InlineData(ConnectStage.NotJoinedHint, new[] { -1, -1 })]
+    [InlineData(ConnectStage.NotJoinedHint, new[] { 0, -1 })]
+    [InlineData(ConnectStage.NotJoinedHint, new[] { 1, -1 })]
+    [InlineData(ConnectStage.WrongNamesHint, new[] { 1, 1 })]
+    [InlineData(ConnectStage.WrongNamesHint, new[] { 0, 0, 1 })]
+    public void A_wrong_answer_says_whether_a_face_is_left_unjoined_or_every_face_is_joined_and_some_wrongly(string hint, int[] lines)
+    {
+        var (host, stage) = Open();
+        // The stored stage picks the board: play the one with as many faces as the case has lines.
+        for (int tries = 0; stage.EmojiPoints.Count != lines.Length; tries++)
+        {
+            Assert.True(tries < 10, "no stage has that many faces");
+            ClearStage(host, stage);
+        }
+        var emoji = stage.EmojiPoints;
+        var names = Names(host);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (lines[i] >= 0)
+            {
+                int want = emoji[(i + lines[i]) % emoji.Count].Id;
+                Join(host, emoji[i], names.First(n => n.Id == want));
+            }
+        }
+        host.Tap(stage.CheckButton!.Entity);
+        host.RunFor(0.5f);
+        Assert.True(UIManager.Instance.WrongAnim!.IsShown);
+        Assert.Equal(hint, UIManager.Instance.WrongAnim.Entity.FindPath("Card/Hint")!.Require<Text>().Content);
+        Assert.Equal(1, stage.WrongChecks);
+    }
+
+    [Fact]
+    public void After_a_right_check_the_board_is_never_left_empty_and_the_next_one_shows_within_four_seconds()
+    {
+        var (host, stage) = Open();
+        var stamp = stage.ClearedStamp!;
+        var picture = stage.Manager!.CompleteEmoji!;
+        var module = UIManager.Instance.GameModule!.Require<CanvasGroup>();
+        var names = Names(host);
+        foreach (var emoji in stage.EmojiPoints.ToList())
+        {
+            Join(host, emoji, names.First(n => n.Id == emoji.Id));
+        }
+        host.Tap(stage.CheckButton!.Entity);
+        host.Step();
+        float checkedAt = host.Now;
+        float emptyFor = 0f;
+        float? nextAt = null;
+        while (nextAt is null && host.Now - checkedAt < 6f)
+        {
+            host.Step();
+            bool shown = module.Alpha >= 0.5f || stamp.ActiveInHierarchy || picture.Transform.LocalScale.X > 0.5f;
+            emptyFor += shown ? 0f : host.Engine.Time.DeltaTime;
+            if (stage.Cleared == 1 && module.Alpha >= 0.99f)
+            {
+                nextAt = host.Now;
+            }
+        }
+        Assert.NotNull(nextAt);
+        Assert.InRange(nextAt.Value - checkedAt, 3f, 3.8f);
+        // Only the moments the picture grows and shrinks through half size, and the board fades through half.
+        Assert.InRange(emptyFor, 0f, 0.3f);
+    }
+
+    private static void ClearStage(GameHost host, ConnectStage stage)
+    {
+        var names = Names(host);
+        foreach (var emoji in stage.EmojiPoints.ToList())
+        {
+            Join(host, emoji, names.First(n => n.Id == emoji.Id));
+        }
+        int cleared = stage.Cleared;
+        host.Tap(stage.CheckButton!.Entity);
+        Assert.True(host.RunUntil(() => stage.Cleared > cleared && UIManager.Instance.GameModule!.Get<CanvasGroup>()!.Alpha >= 0.99f, 6f));
+    }
+
     [Fact]
     public void A_cleared_stage_takes_its_lines_with_the_board_and_every_stages_cards_lie_inside_it()
     {

@@ -162,4 +162,81 @@ public sealed class AnalyticsTests : IDisposable
 
         Assert.Single(_warnings);
     }
+
+    [Fact]
+    public void A_hard_link_in_place_of_the_file_is_not_written_through_and_the_game_says_so_once()
+    {
+        using var outside = new TempDirectory();
+        string target = outside.File("elsewhere.txt");
+        File.WriteAllText(target, "keep me\n");
+        // A second name of a file outside the data directory (same file system: both under the temp folder).
+        Link(target, _dir.File("analytics.jsonl"));
+
+        var analytics = Open(_dir.Path);
+        analytics.LevelStart(1, 0);
+        analytics.LevelComplete(1, 0);
+
+        Assert.Equal("keep me\n", File.ReadAllText(target));
+        Assert.Contains("hard link", Assert.Single(_warnings), StringComparison.Ordinal);
+        Assert.Equal(2, analytics.Events.Count);
+    }
+
+    [Fact]
+    public void Only_the_most_recent_events_stay_in_memory_while_the_file_keeps_them_all()
+    {
+        var analytics = Open(_dir.Path);
+        for (int level = 1; level <= AnalyticsService.KeptEvents + 50; level++)
+        {
+            analytics.LevelStart(level, 0);
+        }
+
+        Assert.Equal(AnalyticsService.KeptEvents, analytics.Events.Count);
+        Assert.Equal(51, analytics.Events[0].Level);
+        Assert.Equal(AnalyticsService.KeptEvents + 50, analytics.Events[^1].Level);
+        Assert.Equal(AnalyticsService.KeptEvents + 50, File.ReadAllLines(_dir.File("analytics.jsonl")).Length);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Past_its_cap_the_file_starts_anew_beside_the_full_one_but_only_in_the_game_that_saves_there(bool holdsTheDirectory)
+    {
+        // The game that holds the directory's lock rotates; another game on it only appends.
+        var saves = new PocketTrials.Platform.Persistence.SaveDirectory(_dir.Path, _warnings.Add);
+        if (holdsTheDirectory)
+        {
+            Assert.True(saves.Claim());
+        }
+        string file = _dir.File("analytics.jsonl");
+        string old = _dir.File("analytics.old.jsonl");
+        File.WriteAllText(old, "the one before\n");
+        File.WriteAllText(file, new string('x', (int)AnalyticsService.RotateBytes - 20) + "\n");
+        var analytics = new AnalyticsService(saves, () => _now, _warnings.Add, null);
+
+        analytics.LevelStart(1, 0);
+        analytics.LevelStart(2, 0);
+        analytics.LevelStart(3, 0);
+
+        if (holdsTheDirectory)
+        {
+            // The line that passed the cap went into the full file, which replaced the old one.
+            string[] full = File.ReadAllLines(old);
+            Assert.Contains("\"level\":1,", full[^1], StringComparison.Ordinal);
+            Assert.Equal(2, File.ReadAllLines(file).Length);
+            Assert.Contains("\"level\":3,", File.ReadAllLines(file)[^1], StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Equal("the one before\n", File.ReadAllText(old));
+            Assert.Equal(4, File.ReadAllLines(file).Length);
+        }
+        Assert.Empty(_warnings);
+    }
+
+    private static void Link(string existing, string newName)
+    {
+        using var ln = System.Diagnostics.Process.Start("ln", [existing, newName]);
+        ln.WaitForExit();
+        Assert.Equal(0, ln.ExitCode);
+    }
 }

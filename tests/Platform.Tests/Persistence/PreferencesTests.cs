@@ -291,20 +291,8 @@ public sealed class PreferencesTests : IDisposable
         string[] texts =
         [
             """{"level": {"int": 4}, "Stage": {"flo""",
-            """{"level": {"int": "x"}}""",
-            """{"level": 3}""",
             """[{"level": {"int": 3}}]""",
             """null""",
-            """{"level": {"int": 2.5}}""",
-            """{"level": {"int": 3e0}}""",
-            """{"level": {"int": 3000000000}}""",
-            """{"level": {"float": 1e39}}""",
-            """{"level": {"float": "NaN"}}""",
-            """{"level": {"int": 3, "float": 3}}""",
-            """{"level": {}}""",
-            """{"level": {"bool": 1}}""",
-            """{"level": {"int": null}}""",
-            """{"level": {"int": 1}, "level": {"int": 2}}""",
             """{"level": {"int": 1},}""",
             """{"level": {"int": 1}} trailing""",
             """{"level": {"int": 1}} // comment""",
@@ -314,6 +302,43 @@ public sealed class PreferencesTests : IDisposable
             data.Add(text, Encoding.UTF8.GetBytes(text));
         }
         return data;
+    }
+
+    [Theory]
+    [InlineData("""{"level": {"int": "x"}}""")]
+    [InlineData("""{"level": 3}""")]
+    [InlineData("""{"level": {"int": 2.5}}""")]
+    [InlineData("""{"level": {"int": 3e0}}""")]
+    [InlineData("""{"level": {"int": 3000000000}}""")]
+    [InlineData("""{"level": {"float": 1e39}}""")]
+    [InlineData("""{"level": {"float": "NaN"}}""")]
+    [InlineData("""{"level": {"int": 3, "float": 3}}""")]
+    [InlineData("""{"level": {}}""")]
+    [InlineData("""{"level": {"bool": 1}}""")]
+    [InlineData("""{"level": true}""")]
+    [InlineData("""{"level": {"int": null}}""")]
+    [InlineData("""{"level": null}""")]
+    [InlineData("""{"level": {"int": 1}, "level": {"int": 2}}""")]
+    [InlineData("""{"level": {"int": 1}, "level": {"oops": 2}, "level": {"int": 3}}""")]
+    public void One_unreadable_value_reads_as_unset_with_one_warning_and_every_other_key_is_kept(string badLevel)
+    {
+        // The bad key first, then one after it, so neither side of it can be lost.
+        string file = "{\"curLevel\": {\"int\": 5}, " + badLevel[1..^1] + ", \"Stage\": {\"float\": 2.5}}";
+        File.WriteAllText(PrefsPath, file);
+
+        var prefs = Open();
+
+        Assert.Equal(5, prefs.GetInt("curLevel"));
+        Assert.Equal(2.5f, prefs.GetFloat("Stage"));
+        Assert.False(prefs.HasKey("level"));
+        string warning = Assert.Single(_warnings);
+        Assert.Contains("level held no value", warning, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*.corrupt-*"));
+
+        // The bad value leaves the file at its next write; the good ones stay.
+        prefs.SetInt("curLevel", 6);
+        prefs.Flush();
+        Assert.Equal("""{"curLevel": {"int": 6}, "Stage": {"float": 2.5}}""", File.ReadAllText(PrefsPath));
     }
 
     [Theory]

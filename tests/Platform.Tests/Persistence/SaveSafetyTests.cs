@@ -140,24 +140,35 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.Empty(Directory.GetFiles(_dir.Path, "*.tmp"));
     }
 
-    [Fact]
-    public void A_link_to_a_directory_in_place_of_the_file_is_never_followed_nor_written_through()
+    [Theory]
+    [InlineData("link to a folder")]
+    [InlineData("socket")]
+    public void A_link_to_a_folder_or_a_socket_in_place_of_the_file_is_moved_aside_as_itself_and_saving_goes_on(string what)
     {
         string elsewhere = Path.Combine(_outside.Path, "folder");
         Directory.CreateDirectory(elsewhere);
         File.WriteAllText(Path.Combine(elsewhere, "mine.txt"), "keep me");
-        File.CreateSymbolicLink(PrefsPath, elsewhere);
+        using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        if (what == "socket")
+        {
+            socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(PrefsPath));
+        }
+        else
+        {
+            File.CreateSymbolicLink(PrefsPath, elsewhere);
+        }
 
         var prefs = Open();
         prefs.SetInt("level", 1);
         prefs.Flush();
 
-        // File.Move will not rename a link to a directory, so it cannot be set aside like a
-        // link to a file: the game plays on without saving and leaves the link as it found it.
-        Assert.Equal(elsewhere, new FileInfo(PrefsPath).LinkTarget);
+        Assert.Equal("""{"level": {"int": 1}}""", File.ReadAllText(PrefsPath));
+        Assert.Equal(1, prefs.WriteCount);
+        Assert.Contains("not a regular file", Assert.Single(_warnings), StringComparison.Ordinal);
+        // The link moved as itself: what it points at is as it was.
+        Assert.Equal(what == "socket" ? null : elsewhere, new FileInfo(Aside).LinkTarget);
+        Assert.True(Path.Exists(Aside) || new FileInfo(Aside).LinkTarget is not null);
         Assert.Equal(["mine.txt"], Directory.GetFileSystemEntries(elsewhere).Select(Path.GetFileName));
-        Assert.Equal(0, prefs.WriteCount);
-        Assert.Contains("could not be moved aside", Assert.Single(_warnings), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -232,6 +243,58 @@ public sealed class SaveSafetyTests : IDisposable
             holder.Kill();
             holder.WaitForExit();
         }
+    }
+
+    [Theory]
+    [InlineData("preferences.json", false)]
+    [InlineData("preferences.json", true)]
+    [InlineData("settings.json", false)]
+    [InlineData("settings.json", true)]
+    public void Links_planted_at_temp_names_while_the_game_plays_are_never_written_through(string fileName, bool behind)
+    {
+        var file = fileName == "settings.json" ? StoreFile.Settings : StoreFile.Preferences;
+        var store = new Preferences(new SaveDirectory(_dir.Path, _warnings.Add), file, _warnings.Add, null, () => Now);
+        var writer = new SaveWriter();
+        if (behind)
+        {
+            store.WriteBehind(writer);
+        }
+        store.SetInt("level", 1);
+        store.Save();
+        // Planted after the start, where a fixed temp name would be, once the stale ones are gone.
+        string target = _outside.File("outside.txt");
+        File.WriteAllText(target, "keep me");
+        string path = _dir.File(fileName);
+        foreach (string planted in new[] { path + ".tmp", path + ".new", path + "~", path + ".0.tmp" })
+        {
+            File.CreateSymbolicLink(planted, target);
+        }
+
+        store.SetInt("level", 2);
+        store.Flush();
+        store.Save();
+
+        Assert.Equal("keep me", File.ReadAllText(target));
+        Assert.Equal("""{"level": {"int": 2}}""", File.ReadAllText(path));
+        Assert.Empty(_warnings);
+    }
+
+    [Theory]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite)]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead)]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.OtherRead | UnixFileMode.OtherWrite)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_save_written_anew_keeps_the_permissions_the_player_gave_the_old_file(UnixFileMode mode)
+    {
+        File.WriteAllText(PrefsPath, """{"level": {"int": 1}}""");
+        File.SetUnixFileMode(PrefsPath, mode);
+
+        var prefs = Open();
+        prefs.SetInt("level", 2);
+        prefs.Flush();
+
+        Assert.Equal("""{"level": {"int": 2}}""", File.ReadAllText(PrefsPath));
+        Assert.Equal(mode, File.GetUnixFileMode(PrefsPath));
     }
 
     internal static void MakeFifo(string path)

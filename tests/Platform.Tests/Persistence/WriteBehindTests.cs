@@ -127,4 +127,40 @@ public sealed class WriteBehindTests : IDisposable
         Assert.StartsWith("{\"event\":\"LevelStart\",\"level\":1,", lines[0], StringComparison.Ordinal);
         Assert.Contains($"\"level\":{last},", lines[^1], StringComparison.Ordinal);
     }
+
+    private sealed class SettingsChanger : Behaviour
+    {
+        protected override void Update() => Engine.Settings.SetInt("soundOn", (int)Engine.Time.FrameCount % 2);
+    }
+
+    [Fact]
+    public void A_quit_while_a_slow_disk_still_has_the_last_frame_s_writes_returns_only_once_they_are_on_disk()
+    {
+        var setup = new EngineSetup([new SceneDefinition("S", scene =>
+        {
+            scene.CreateEntity("player").Add(new Player());
+            scene.CreateEntity("settings").Add(new SettingsChanger());
+        })])
+        {
+            LogOutput = TextWriter.Null,
+            DataDirectory = _dir.Path,
+        };
+        var host = new GameHost(setup).Start(0);
+        host.Engine.WriteSavesBehind();
+        host.Step(3);
+        host.Engine.Preferences.WaitForWrites();
+        // The disk stalls: the next frame's copies wait behind this job when the quit comes.
+        host.Engine.SaveWriter!.Enqueue(() => Thread.Sleep(300));
+        host.Step();
+        long last = host.Engine.Time.FrameCount;
+        // Set at the quit itself (as the stage is): the older copies in flight must not land over it.
+        host.Engine.Preferences.SetInt("level", 999);
+        host.Engine.Settings.SetInt("soundOn", 7);
+
+        host.Engine.Quit();
+
+        Assert.Contains("\"level\": {\"int\": 999}", File.ReadAllText(PrefsPath));
+        Assert.Contains("\"soundOn\": {\"int\": 7}", File.ReadAllText(_dir.File("settings.json")));
+        Assert.Contains($"\"level\":{last},", File.ReadAllLines(_dir.File("analytics.jsonl"))[^1], StringComparison.Ordinal);
+    }
 }

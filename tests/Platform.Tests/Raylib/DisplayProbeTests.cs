@@ -52,4 +52,15 @@ public sealed class DisplayProbeTests
         Assert.Contains(reasonPart, reason, StringComparison.Ordinal);
         Assert.Equal(ok, reason.Length == 0);
     }
+
+    [Fact]
+    public void A_display_whose_GL_refuses_a_3_3_context_is_refused_with_why_and_a_good_one_opens()
+    {
+        Assert.False(DisplayProbe.TryOpen(":0", null, () => Good with { Gl33Problem = "X error 167" }, out string reason));
+        Assert.Contains("OpenGL 3.3", reason, StringComparison.Ordinal);
+        Assert.Contains("X error 167", reason, StringComparison.Ordinal);
+
+        Assert.True(DisplayProbe.TryOpen(":0", null, () => Good with { Gl33Problem = null }, out reason));
+        Assert.Empty(reason);
+    }
 }

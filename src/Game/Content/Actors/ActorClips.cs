@@ -38,6 +38,43 @@ public static class ActorClips
             .Turn("ArmR", K(0f, 0, 0, 0), K(0.3f, 0, 0, 8), K(0.6f, 0, 0, 0))
             .Done();
 
+    /// <summary>
+    /// "walk", looped: the hero's stride over the chasm's bridge, a footfall every 0.2 s (the beat
+    /// of "bridge-walk"), legs swinging against the arms, a bob at each passing step. Only the
+    /// bridge's hero has it: every clip of the fighting hero ends on its own.
+    /// </summary>
+    public static AnimationClip HeroWalk()
+    {
+        const float l = 0.4f;
+        const float h = l * 0.5f;
+        const float q = l * 0.25f;
+        return Create("walk", l, loop: true)
+            .Turn("LegL", K(0f, -24, 0, 0), K(h, 22, 0, 0), K(l, -24, 0, 0))
+            .Turn("LegR", K(0f, 22, 0, 0), K(h, -24, 0, 0), K(l, 22, 0, 0))
+            .Turn("ArmL", K(0f, 20, 0, -4), K(h, -22, 0, -4), K(l, 20, 0, -4))
+            .Turn("ArmR", K(0f, -22, 0, 4), K(h, 20, 0, 4), K(l, -22, 0, 4))
+            .Turn(Whole, K(0f, 4, 0, 0), K(q, 5, 0, 0), K(h, 4, 0, 0), K(h + q, 5, 0, 0), K(l, 4, 0, 0))
+            .Turn("Head", K(0f, -3, 0, 0), K(q, 0, 0, 0), K(h, -3, 0, 0), K(h + q, 0, 0, 0), K(l, -3, 0, 0))
+            .Move(
+                K(0f, 0, -0.02f, 0),
+                K(q, 0, 0.03f, 0, Ease.OutQuad),
+                K(h, 0, -0.02f, 0, Ease.InQuad),
+                K(h + q, 0, 0.03f, 0, Ease.OutQuad),
+                K(l, 0, -0.02f, 0, Ease.InQuad))
+            .Done();
+    }
+
+    /// <summary>"fall": over the edge, arms flung up, legs kicking apart, the head thrown back; held.</summary>
+    public static AnimationClip HeroFall() =>
+        Create("fall", 0.5f)
+            .Turn("ArmL", K(0f, 0, 0, 0), K(0.2f, -20, 0, -150, Ease.OutQuad), K(0.35f, -10, 0, -130), K(0.5f, -20, 0, -155))
+            .Turn("ArmR", K(0f, 0, 0, 0), K(0.2f, -20, 0, 150, Ease.OutQuad), K(0.35f, -10, 0, 130), K(0.5f, -20, 0, 155))
+            .Turn("LegL", K(0f, 0, 0, 0), K(0.25f, -35, 0, -12, Ease.OutQuad), K(0.5f, -20, 0, -8))
+            .Turn("LegR", K(0f, 0, 0, 0), K(0.25f, 25, 0, 12, Ease.OutQuad), K(0.5f, 15, 0, 8))
+            .Turn("Head", K(0f, 0, 0, 0), K(0.2f, -25, 0, 0, Ease.OutQuad), K(0.5f, -20, 0, 0))
+            .Turn(Whole, K(0f, 0, 0, 0), K(0.5f, 25, 0, 0, Ease.InQuad))
+            .Done();
+
     /// <summary>"up": both arms thrown up in a V, a hop, a shake of the fists, arms down.</summary>
     public static AnimationClip Taunt() =>
         Create("up", 0.8f)

@@ -20,9 +20,9 @@ internal sealed class RigClip
     private readonly HashSet<string> _turned = new(StringComparer.Ordinal);
     private bool _moved;
 
-    private RigClip(string name, float length) => _clip = AnimationClip.Create(name, length);
+    private RigClip(string name, float length, bool loop) => _clip = AnimationClip.Create(name, length, loop);
 
-    public static RigClip Create(string name, float length) => new(name, length);
+    public static RigClip Create(string name, float length, bool loop = false) => new(name, length, loop);
 
     /// <summary>A key of Euler degrees (or a position), eased into from the key before.</summary>
     public static AnimationKey K(float time, float x, float y, float z, Ease ease = Ease.InOutQuad) =>

@@ -129,7 +129,8 @@ public static class HordeScenery
     }
 
     /// <summary>A toy pine: a trunk under three stacked, shrinking, flattened balls; <paramref name="height"/> scales it.</summary>
-    private static void PineTree(Entity parent, string name, Vector3 foot, float height)
+    /// <summary>A pine of the game's fields: a trunk under three round tiers, <paramref name="height"/> times the standard size.</summary>
+    internal static void PineTree(Entity parent, string name, Vector3 foot, float height)
     {
         var tree = Parts.Pivot(parent, name, foot);
         tree.Transform.LocalScale = new Vector3(height);

@@ -1,0 +1,94 @@
+using System.Runtime.CompilerServices;
+using PocketTrials.Game.Levels;
+using PocketTrials.Game.Mechanics;
+using PocketTrials.Platform;
+using PocketTrials.Platform.Core;
+
+namespace PocketTrials.Game.Flow;
+
+/// <summary>
+/// Keeps what a level scene needs to say how it went: when it began, which try this is, the
+/// hits the player took (told by the blood overlay, which every blow that costs a hit point
+/// pulses) and the shots that hit. The rest is read at the win from what the level's own
+/// pieces already keep (<see cref="Read"/>). One a level scene, beside the HUD.
+/// </summary>
+public sealed class LevelRecord : Behaviour
+{
+    // Tries outlive the scene (a restart is a new scene); one tally an engine, so a readying
+    // engine on another thread keeps its own.
+    private static readonly ConditionalWeakTable<Engine, Tries> TriesByEngine = new();
+
+    private static LevelRecord? cached;
+
+    public float StartedAt { get; private set; }
+
+    public int Try { get; private set; } = 1;
+
+    public int ShotsHit { get; private set; }
+
+    public int HitsTaken { get; private set; }
+
+    /// <summary>The record of the engine's active level scene, or none; never made on demand.</summary>
+    public static LevelRecord? Of(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        // Through a local: a readying engine on another thread may set the cache meanwhile.
+        var record = cached;
+        if (record is { IsAlive: true } && record.Engine == engine)
+        {
+            return record;
+        }
+        record = engine.Scenes.FindObjectOfType<LevelRecord>();
+        cached = record;
+        return record;
+    }
+
+    protected override void Start()
+    {
+        StartedAt = Engine.Time.Now;
+        Try = TriesByEngine.GetOrCreateValue(Engine).Visit(Scene.BuildIndex);
+    }
+
+    /// <summary>A shot struck a troll's body or head.</summary>
+    public void ShotHit() => ShotsHit++;
+
+    /// <summary>A blow or a troll's swing cost the player a hit point.</summary>
+    public void PlayerHit() => HitsTaken++;
+
+    /// <summary>How the level has gone so far, from its own pieces.</summary>
+    public LevelPerformance Read()
+    {
+        var scenes = Engine.Scenes;
+        var gun = scenes.FindObjectOfType<GunCtrl>();
+        // By the level's script: the fight's character may be hidden, the gun put away.
+        var kind = scenes.FindObjectOfType<ConnectStage>() is not null ? LevelKind.Connect
+            : scenes.FindObjectOfType<DrawBridgeLevel>() is not null ? LevelKind.Draw
+            : scenes.FindObjectOfType<ThrowLevel>() is not null ? LevelKind.Throw
+            : scenes.FindObjectOfType<Level3>() is not null || scenes.FindObjectOfType<Level4>() is not null ? LevelKind.Horde
+            : scenes.FindObjectOfType<Level1>() is not null || scenes.FindObjectOfType<Level2>() is not null ? LevelKind.Melee
+            : LevelKind.Other;
+        return new LevelPerformance(
+            kind,
+            Engine.Time.Now - StartedAt,
+            Try,
+            Hurt: HitsTaken > 0,
+            ShotsFired: gun is null ? 0 : Math.Max(0, gun.FullAmmo - gun.Ammo),
+            ShotsHit: ShotsHit,
+            WrongChecks: scenes.FindObjectOfType<ConnectStage>()?.WrongChecks ?? 0,
+            Strokes: scenes.FindObjectOfType<DrawBridgeLevel>()?.Strokes ?? 0);
+    }
+
+    /// <summary>Counts visits of the same level in a row: another level starts the count again.</summary>
+    private sealed class Tries
+    {
+        private int _level = -1;
+        private int _count;
+
+        public int Visit(int buildIndex)
+        {
+            _count = buildIndex == _level ? _count + 1 : 1;
+            _level = buildIndex;
+            return _count;
+        }
+    }
+}
