@@ -25,23 +25,17 @@ internal sealed class MeshBatch : IDisposable
     // flush of a frame takes the next one.
     private const int Buffers = 3;
 
-    private readonly ShapeGeometry[] _shapes;
-    private readonly ShapeGeometry _distantSphere;
+    private readonly PrimitiveShapes _shapes;
     private readonly Mesh[] _buffers = new Mesh[Buffers];
     private int _current;
     private int _vertices;
     private int _indices;
     private bool _disposed;
 
-    public MeshBatch(PrimitiveMeshes meshes)
+    public MeshBatch(PrimitiveShapes shapes)
     {
-        ArgumentNullException.ThrowIfNull(meshes);
-        _shapes = new ShapeGeometry[PrimitiveMeshes.Count];
-        for (int i = 0; i < _shapes.Length; i++)
-        {
-            _shapes[i] = meshes.Geometry((Primitive)i);
-        }
-        _distantSphere = meshes.DistantSphere();
+        ArgumentNullException.ThrowIfNull(shapes);
+        _shapes = shapes;
         try
         {
             for (int i = 0; i < Buffers; i++)
@@ -71,7 +65,7 @@ internal sealed class MeshBatch : IDisposable
     public unsafe void Add(Primitive shape, in Matrix4x4 world, RlColor color, in Material material, bool distant = false)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        var geometry = distant && shape == Primitive.Sphere ? _distantSphere : _shapes[(int)shape];
+        var geometry = _shapes.Of(shape, distant);
         var positions = geometry.Positions;
         var indices = geometry.Indices;
         if (_vertices + positions.Length > VertexCapacity || _indices + indices.Length > IndexCapacity)
@@ -79,27 +73,7 @@ internal sealed class MeshBatch : IDisposable
             Flush(material);
         }
         var mesh = _buffers[_current];
-        float* v = mesh.Vertices + _vertices * 3;
-        byte* c = mesh.Colors + _vertices * 4;
-        for (int i = 0; i < positions.Length; i++)
-        {
-            var p = Vector3.Transform(positions[i], world);
-            v[0] = p.X;
-            v[1] = p.Y;
-            v[2] = p.Z;
-            v += 3;
-            c[0] = color.R;
-            c[1] = color.G;
-            c[2] = color.B;
-            c[3] = color.A;
-            c += 4;
-        }
-        ushort* x = mesh.Indices + _indices;
-        ushort first = (ushort)_vertices;
-        for (int i = 0; i < indices.Length; i++)
-        {
-            x[i] = (ushort)(first + indices[i]);
-        }
+        PlacedMesh.Write(geometry, world, color, mesh.Vertices + _vertices * 3, mesh.Colors + _vertices * 4, mesh.Indices + _indices, _vertices);
         _vertices += positions.Length;
         _indices += indices.Length;
     }
@@ -142,17 +116,9 @@ internal sealed class MeshBatch : IDisposable
         }
     }
 
-    /// <summary>A dynamic mesh of positions, colours and indices in raylib-owned memory (UnloadMesh frees it).</summary>
-    private static unsafe Mesh Upload()
+    private static Mesh Upload()
     {
-        var mesh = new Mesh
-        {
-            VertexCount = VertexCapacity,
-            TriangleCount = IndexCapacity / 3,
-            Vertices = Rl.New<float>(VertexCapacity * 3),
-            Colors = Rl.New<byte>(VertexCapacity * 4),
-            Indices = Rl.New<ushort>(IndexCapacity),
-        };
+        var mesh = WorldMesh.Allocate(VertexCapacity, IndexCapacity);
         Rl.UploadMesh(ref mesh, true);
         return mesh;
     }
