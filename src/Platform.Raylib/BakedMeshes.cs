@@ -8,17 +8,20 @@ namespace PocketTrials.Platform.Raylib;
 
 /// <summary>
 /// The GPU meshes of the baked static batches. Each batch's meshes are merged into one static
-/// mesh (one more per 65,536 corners) the first frame it is listed, made again only when the batch
-/// changes or the eye has moved far enough to change which of its spheres are coarse, drawn whole
-/// in a single draw where its parts took a transform and an upload each every frame, and freed
+/// mesh (one more per 65,536 corners) the first frame it is in view, laid out for the eye of
+/// that frame (see <see cref="BakedGeometry"/>); it is made again only when the batch changes or
+/// the eye has moved beyond the slack it was laid out with. It is drawn whole, in one draw, where
+/// its parts took a transform, an upload and every one of their triangles each frame, and freed
 /// once the batch is no longer listed.
 /// </summary>
 internal sealed class BakedMeshes : IDisposable
 {
-    // Sphere detail is chosen from the eye at the making; past this share of the distance it is chosen again.
-    private const float EyeDrift = 0.25f;
+    // What is left out, and which spheres are coarse, holds for an eye within this share of the
+    // batch's distance from the eye it was made for (and never less than MinSlack); past it the mesh is made again.
+    private const float Slack = 0.1f;
+    private const float MinSlack = 0.25f;
 
-    private readonly PrimitiveShapes _shapes;
+    private readonly BakedGeometry _geometry;
     private readonly Dictionary<StaticBatch, Baked> _byBatch = new(64);
     private readonly List<Baked> _baked = new(64);
     private readonly Stack<Baked> _spare = new(16);
@@ -27,8 +30,7 @@ internal sealed class BakedMeshes : IDisposable
 
     public BakedMeshes(PrimitiveShapes shapes)
     {
-        ArgumentNullException.ThrowIfNull(shapes);
-        _shapes = shapes;
+        _geometry = new BakedGeometry(shapes);
     }
 
     /// <summary>Draws the listed batches inside the frustum, each from its merged mesh, and frees those no longer listed.</summary>
@@ -55,7 +57,7 @@ internal sealed class BakedMeshes : IDisposable
                 frame.Culled += meshes;
                 continue;
             }
-            if (baked.Version != batch.Version || Drifted(baked, batch, detail))
+            if (baked.Version != batch.Version || Drifted(baked, detail))
             {
                 Make(baked, batch, detail);
             }
@@ -86,31 +88,32 @@ internal sealed class BakedMeshes : IDisposable
         _byBatch.Clear();
     }
 
-    private static bool Drifted(Baked baked, StaticBatch batch, in SphereDetail detail)
-    {
-        if (detail.DistantPixels <= 0f)
-        {
-            return false;
-        }
-        float distance = MathF.Max(Vector3.Distance(baked.Eye, batch.BoundsCentre), batch.BoundsRadius);
-        return Vector3.Distance(baked.Eye, detail.Eye) > EyeDrift * distance;
-    }
+    private static bool Drifted(Baked baked, in SphereDetail detail) =>
+        Vector3.Distance(baked.Eye, detail.Eye) > baked.Slack;
 
     private unsafe void Make(Baked baked, StaticBatch batch, in SphereDetail detail)
     {
         Free(baked);
-        var meshes = batch.Meshes;
-        for (int start = 0; start < meshes.Count;)
+        float slack = MathF.Max(MinSlack, Slack * Vector3.Distance(detail.Eye, batch.BoundsCentre));
+        _geometry.Lay(batch.Meshes, detail, slack);
+        for (int start = 0; start < _geometry.Count;)
         {
-            int count = BakedGeometry.Fit(meshes, start, _shapes, detail, out int vertices, out int indices);
+            int count = _geometry.Fit(start, out int vertices, out int indices);
+            int first = start;
+            start += count;
+            if (indices == 0)
+            {
+                // Everything buried: nothing to draw (and an empty index list would draw the corners unindexed).
+                continue;
+            }
             var mesh = WorldMesh.Allocate(vertices, indices);
-            BakedGeometry.Write(meshes, start, count, _shapes, detail, mesh.Vertices, mesh.Colors, mesh.Indices);
+            _geometry.Write(first, count, mesh.Vertices, mesh.Colors, mesh.Indices);
             Rl.UploadMesh(ref mesh, false);
             baked.Chunks.Add(mesh);
-            start += count;
         }
         baked.Version = batch.Version;
         baked.Eye = detail.Eye;
+        baked.Slack = slack;
     }
 
     /// <summary>Frees the meshes of batches not listed this frame (gone off, unbaked, destroyed, their scene unloaded).</summary>
@@ -146,6 +149,7 @@ internal sealed class BakedMeshes : IDisposable
         public StaticBatch Batch = null!;
         public int Version;
         public Vector3 Eye;
+        public float Slack;
         public long Seen;
         public readonly List<Mesh> Chunks = new(1);
     }

@@ -5,8 +5,7 @@ namespace PocketTrials.Platform.Raylib;
 /// <summary>
 /// One primitive written into an indexed vertex stream in world space: its corners moved by the
 /// world matrix, each carrying the mesh colour, and its triangles in their own order and winding,
-/// numbered from the stream's next corner. The frame's batch and the baked batches write meshes
-/// the same way, so a baked mesh draws exactly what its parts drew one by one.
+/// numbered from the stream's next corner.
 /// </summary>
 internal static class PlacedMesh
 {
@@ -15,16 +14,7 @@ internal static class PlacedMesh
         var corners = geometry.Positions;
         for (int i = 0; i < corners.Length; i++)
         {
-            var p = Vector3.Transform(corners[i], world);
-            positions[0] = p.X;
-            positions[1] = p.Y;
-            positions[2] = p.Z;
-            positions += 3;
-            colors[0] = color.R;
-            colors[1] = color.G;
-            colors[2] = color.B;
-            colors[3] = color.A;
-            colors += 4;
+            Corner(ref positions, ref colors, Vector3.Transform(corners[i], world), color);
         }
         var triangles = geometry.Indices;
         ushort first = (ushort)firstVertex;
@@ -32,5 +22,19 @@ internal static class PlacedMesh
         {
             indices[i] = (ushort)(first + triangles[i]);
         }
+    }
+
+    /// <summary>One corner of a stream: three floats of position, four bytes of colour; both pointers move on.</summary>
+    public static unsafe void Corner(ref float* positions, ref byte* colors, Vector3 p, RlColor color)
+    {
+        positions[0] = p.X;
+        positions[1] = p.Y;
+        positions[2] = p.Z;
+        positions += 3;
+        colors[0] = color.R;
+        colors[1] = color.G;
+        colors[2] = color.B;
+        colors[3] = color.A;
+        colors += 4;
     }
 }

@@ -192,7 +192,7 @@ public sealed class Troll : Behaviour
     /// </summary>
     private void BakeOnceStill()
     {
-        if (_body is null || _body.IsBaked || (animation is not null && animation.Has("die") && animation.IsPlayingClip("die")))
+        if (_body is not { IsActiveAndEnabled: true, IsBaked: false } || (animation is not null && animation.Has("die") && animation.IsPlayingClip("die")))
         {
             return;
         }

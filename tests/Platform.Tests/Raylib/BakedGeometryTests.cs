@@ -6,95 +6,225 @@ using RlColor = Raylib_cs.Color;
 
 namespace PocketTrials.Platform.Tests.Raylib;
 
+/// <summary>What a baked batch hands the GL, against what its parts drew one by one.</summary>
 public class BakedGeometryTests
 {
-    private static readonly ShapeGeometry Tetra = ShapeGeometry.Weld(
-    [
-        new(0f, 0f, 0f), new(1f, 0f, 0f), new(0f, 1f, 0f),
-        new(0f, 0f, 0f), new(0f, 0f, 1f), new(1f, 0f, 0f),
-        new(0f, 0f, 0f), new(0f, 1f, 0f), new(0f, 0f, 1f),
-        new(1f, 0f, 0f), new(0f, 0f, 1f), new(0f, 1f, 0f),
-    ]);
+    private readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C, RlColor Colour)
+    {
+        /// <summary>The GL's rule: the side the corners wind anticlockwise around is the front (meshes are wound outwards).</summary>
+        public bool FacesTowards(Vector3 eye) => Vector3.Dot(Vector3.Cross(B - A, C - A), eye - A) > 0f;
 
-    private static readonly ShapeGeometry Capsule = Shape(CapsuleGeometry.Build(6, 2));
+        /// <summary>Where a ray from the eye meets the triangle, in units of the direction; null when it misses.</summary>
+        public float? Hit(Vector3 eye, Vector3 direction)
+        {
+            var ab = B - A;
+            var ac = C - A;
+            var p = Vector3.Cross(direction, ac);
+            float det = Vector3.Dot(ab, p);
+            if (MathF.Abs(det) < 1e-12f)
+            {
+                return null;
+            }
+            var s = eye - A;
+            float u = Vector3.Dot(s, p) / det;
+            var q = Vector3.Cross(s, ab);
+            float v = Vector3.Dot(direction, q) / det;
+            float t = Vector3.Dot(ac, q) / det;
+            return u < 0f || v < 0f || u + v > 1f || t <= 0f ? null : t;
+        }
+    }
 
-    private static ShapeGeometry Shape(CapsuleGeometry g) => new(g.Positions, g.Indices);
+    /// <summary>A convex shape around the origin from its triangles, each turned to wind outwards.</summary>
+    private static ShapeGeometry Outward(List<Vector3> corners)
+    {
+        for (int t = 0; t < corners.Count; t += 3)
+        {
+            if (Vector3.Dot(Vector3.Cross(corners[t + 1] - corners[t], corners[t + 2] - corners[t]), corners[t]) < 0f)
+            {
+                (corners[t + 1], corners[t + 2]) = (corners[t + 2], corners[t + 1]);
+            }
+        }
+        return ShapeGeometry.Weld(corners.ToArray());
+    }
 
-    // Box and cylinder share a small shape; the sphere has a fine and a coarse form to tell apart.
-    private static readonly PrimitiveShapes Shapes = new([Tetra, Capsule, Capsule, Tetra], Tetra);
+    /// <summary>The unit cube, 12 triangles.</summary>
+    private static ShapeGeometry Cube()
+    {
+        var corners = new List<Vector3>();
+        for (int axis = 0; axis < 3; axis++)
+        {
+            for (int sign = -1; sign <= 1; sign += 2)
+            {
+                Vector3 P(float u, float v) => axis switch
+                {
+                    0 => new Vector3(0.5f * sign, u, v),
+                    1 => new Vector3(u, 0.5f * sign, v),
+                    _ => new Vector3(u, v, 0.5f * sign),
+                };
+                corners.AddRange([P(-0.5f, -0.5f), P(0.5f, -0.5f), P(0.5f, 0.5f), P(-0.5f, -0.5f), P(0.5f, 0.5f), P(-0.5f, 0.5f)]);
+            }
+        }
+        return Outward(corners);
+    }
 
-    private static List<BakedMesh> Parts(int count)
+    /// <summary>A sphere of diameter 1 in rings and slices (poles' triangles dropped by the weld).</summary>
+    private static ShapeGeometry Globe(int slices, int rings)
+    {
+        Vector3 P(int ring, int slice)
+        {
+            float lat = MathF.PI * ring / rings - MathF.PI / 2f;
+            float lon = 2f * MathF.PI * slice / slices;
+            return 0.5f * new Vector3(MathF.Cos(lat) * MathF.Cos(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(lon));
+        }
+        var corners = new List<Vector3>();
+        for (int r = 0; r < rings; r++)
+        {
+            for (int s = 0; s < slices; s++)
+            {
+                corners.AddRange([P(r, s), P(r + 1, s), P(r + 1, s + 1), P(r, s), P(r + 1, s + 1), P(r, s + 1)]);
+            }
+        }
+        return Outward(corners);
+    }
+
+    /// <summary>A cylinder 2 tall and 1 across, as a closed prism.</summary>
+    private static ShapeGeometry Prism(int slices)
+    {
+        Vector3 P(int s, float y) => new(0.5f * MathF.Cos(2f * MathF.PI * s / slices), y, 0.5f * MathF.Sin(2f * MathF.PI * s / slices));
+        var corners = new List<Vector3>();
+        for (int s = 0; s < slices; s++)
+        {
+            corners.AddRange([P(s, -1f), P(s + 1, -1f), P(s + 1, 1f), P(s, -1f), P(s + 1, 1f), P(s, 1f)]);
+            corners.AddRange([new Vector3(0f, 1f, 0f), P(s, 1f), P(s + 1, 1f), new Vector3(0f, -1f, 0f), P(s, -1f), P(s + 1, -1f)]);
+        }
+        return Outward(corners);
+    }
+
+    private static ShapeGeometry Capsule()
+    {
+        var g = CapsuleGeometry.Build(8, 3);
+        return new ShapeGeometry(g.Positions, g.Indices);
+    }
+
+    private static readonly ShapeGeometry CoarseGlobe = Globe(6, 4);
+
+    private static readonly PrimitiveShapes Shapes = new([Cube(), Globe(12, 8), Capsule(), Prism(12)], CoarseGlobe);
+
+    private static readonly SphereDetail Near = new(Vector3.Zero, 831f, Orthographic: false, DistantPixels: 10f);
+
+    private static BakedMesh Part(Primitive shape, Vector3 at, Vector3 scale, float yaw = 0f, float pitch = 0f, Color? colour = null) =>
+        new(shape, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromYawPitchRoll(yaw, pitch, 0.2f) * Matrix4x4.CreateTranslation(at), colour ?? new Color(0.2f, 0.6f, 0.3f, 1f));
+
+    /// <summary>Parts spread out along a row, every primitive, turned and stretched.</summary>
+    private static List<BakedMesh> Row(int count)
     {
         var parts = new List<BakedMesh>();
         for (int i = 0; i < count; i++)
         {
-            var world = Matrix4x4.CreateScale(0.2f + 0.1f * (i % 4), 1f, 0.5f)
-                * Matrix4x4.CreateFromYawPitchRoll(0.3f * i, -0.2f * i, 0.1f)
-                * Matrix4x4.CreateTranslation(i, 0.5f * i, -2f * i);
-            parts.Add(new BakedMesh((Primitive)(i % 4), world, new Color(i / 10f, 0.5f, 1f - i / 10f, 1f)));
+            parts.Add(Part((Primitive)(i % 4), new Vector3(3f * i, 0.5f * i, 10f), new Vector3(0.4f + 0.1f * (i % 4), 1f, 0.6f), 0.3f * i, -0.2f * i, new Color(i % 10 / 10f, 0.5f, 1f, 1f)));
         }
         return parts;
     }
 
-    /// <summary>The world-space triangles of a stream, corner by corner, each with its colour.</summary>
-    private static List<(Vector3, Vector3, Vector3, RlColor)> Triangles(float[] positions, byte[] colors, ushort[] indices, int indexCount)
-    {
-        Vector3 Corner(int i) => new(positions[i * 3], positions[i * 3 + 1], positions[i * 3 + 2]);
-        var triangles = new List<(Vector3, Vector3, Vector3, RlColor)>();
-        for (int t = 0; t < indexCount; t += 3)
-        {
-            int a = indices[t];
-            var colour = new RlColor(colors[a * 4], colors[a * 4 + 1], colors[a * 4 + 2], colors[a * 4 + 3]);
-            triangles.Add((Corner(a), Corner(indices[t + 1]), Corner(indices[t + 2]), colour));
-        }
-        return triangles;
-    }
+    /// <summary>
+    /// A lying figure of overlapping pieces, as an actor's parts make one: a capsule trunk, a head
+    /// sunk into it, a belt half inside, a knot wholly inside, a mirrored arm, a see-through bubble
+    /// and a mirrored box (the GL shows its inside) each with a bead inside.
+    /// </summary>
+    private static List<BakedMesh> Figure() =>
+    [
+        Part(Primitive.Capsule, new Vector3(0f, 0.5f, 12f), new Vector3(1f, 0.9f, 0.8f), pitch: 1.4f, colour: new Color(0.4f, 0.7f, 0.3f, 1f)),
+        Part(Primitive.Sphere, new Vector3(0f, 0.6f, 13.3f), new Vector3(0.9f), colour: new Color(0.5f, 0.8f, 0.4f, 1f)),
+        Part(Primitive.Box, new Vector3(0f, 0.5f, 11.8f), new Vector3(1.1f, 0.3f, 0.7f), colour: new Color(0.5f, 0.3f, 0.1f, 1f)),
+        Part(Primitive.Box, new Vector3(0.1f, 0.5f, 12f), new Vector3(0.2f), yaw: 0.7f, colour: Color.Red),
+        Part(Primitive.Cylinder, new Vector3(0.7f, 0.4f, 12.2f), new Vector3(-0.3f, 0.5f, 0.3f), pitch: 1.2f, colour: new Color(0.3f, 0.3f, 0.8f, 1f)),
+        Part(Primitive.Sphere, new Vector3(-0.6f, 0.8f, 12.5f), new Vector3(0.8f), colour: new Color(1f, 1f, 1f, 0.5f)),
+        Part(Primitive.Box, new Vector3(-0.6f, 0.8f, 12.5f), new Vector3(0.2f), colour: Color.Black),
+        Part(Primitive.Box, new Vector3(1.3f, 0.5f, 12.6f), new Vector3(-0.6f, 0.6f, 0.6f), colour: new Color(0.8f, 0.6f, 0.2f, 1f)),
+        Part(Primitive.Box, new Vector3(1.3f, 0.5f, 12.6f), new Vector3(0.2f), colour: Color.White),
+    ];
 
-    /// <summary>What the parts drew one by one: each shape's corners through its world matrix, in its own triangle order.</summary>
-    private static List<(Vector3, Vector3, Vector3, RlColor)> PartByPart(IEnumerable<BakedMesh> parts, SphereDetail detail)
+    /// <summary>What the parts gave the GL one by one: each shape's corners through its world matrix, in its own order.</summary>
+    private static List<Triangle> PartByPart(IEnumerable<BakedMesh> parts, SphereDetail detail)
     {
-        var triangles = new List<(Vector3, Vector3, Vector3, RlColor)>();
+        var triangles = new List<Triangle>();
         foreach (var part in parts)
         {
             var g = Shapes.Of(part.Shape, detail.IsDistant(part.Shape, part.WorldMatrix));
             Vector3 Corner(int i) => Vector3.Transform(g.Positions[g.Indices[i]], part.WorldMatrix);
             for (int t = 0; t < g.Indices.Length; t += 3)
             {
-                triangles.Add((Corner(t), Corner(t + 1), Corner(t + 2), ColorConvert.ToRaylib(part.Color)));
+                triangles.Add(new Triangle(Corner(t), Corner(t + 1), Corner(t + 2), ColorConvert.ToRaylib(part.Color)));
             }
         }
         return triangles;
     }
 
-    private static List<(Vector3, Vector3, Vector3, RlColor)> Baked(List<BakedMesh> parts, SphereDetail detail, out int streams)
+    /// <summary>Lays the parts out and reads every stream back as triangles.</summary>
+    private static List<Triangle> Baked(List<BakedMesh> parts, SphereDetail detail, float slack, out BakedGeometry geometry, out int streams)
     {
-        var meshes = new ListView<BakedMesh>(parts);
-        var triangles = new List<(Vector3, Vector3, Vector3, RlColor)>();
+        geometry = new BakedGeometry(Shapes);
+        geometry.Lay(new ListView<BakedMesh>(parts), detail, slack);
+        var triangles = new List<Triangle>();
         streams = 0;
-        for (int start = 0; start < parts.Count; streams++)
+        for (int start = 0; start < geometry.Count; streams++)
         {
-            int count = BakedGeometry.Fit(meshes, start, Shapes, detail, out int vertices, out int indices);
+            int count = geometry.Fit(start, out int vertices, out int indices);
             Assert.InRange(vertices, 1, BakedGeometry.VertexCapacity);
             var positions = new float[vertices * 3];
-            var colors = new byte[vertices * 4];
+            var colours = new byte[vertices * 4];
             var index = new ushort[indices];
-            BakedGeometry.Write(meshes, start, count, Shapes, detail, positions, colors, index);
-            Assert.All(index, i => Assert.True(i < vertices));
-            triangles.AddRange(Triangles(positions, colors, index, indices));
+            geometry.Write(start, count, positions, colours, index);
+            Vector3 Corner(int i) => new(positions[i * 3], positions[i * 3 + 1], positions[i * 3 + 2]);
+            var used = new bool[vertices];
+            for (int t = 0; t < indices; t += 3)
+            {
+                int a = index[t];
+                triangles.Add(new Triangle(Corner(a), Corner(index[t + 1]), Corner(index[t + 2]), new RlColor(colours[a * 4], colours[a * 4 + 1], colours[a * 4 + 2], colours[a * 4 + 3])));
+                used[a] = used[index[t + 1]] = used[index[t + 2]] = true;
+            }
+            // No corner is written that no triangle uses: the GL would fetch it for nothing.
+            Assert.All(used, Assert.True);
             start += count;
         }
         return triangles;
     }
 
-    [Fact]
-    public void A_baked_batch_draws_the_same_triangles_at_the_same_places_in_the_same_order_as_its_parts()
+    private static void AssertSame(Triangle expected, Triangle actual, int triangle)
     {
-        var parts = Parts(9);
+        Assert.True(Vector3.Distance(expected.A, actual.A) < 1e-5f && Vector3.Distance(expected.B, actual.B) < 1e-5f && Vector3.Distance(expected.C, actual.C) < 1e-5f,
+            $"triangle {triangle}: {actual} where the part drew {expected}");
+        Assert.Equal(expected.Colour, actual.Colour);
+    }
 
-        var baked = Baked(parts, SphereDetail.Full, out int streams);
+    /// <summary>The opaque front-facing triangle a ray meets first, as depth test and culling leave it; null for none.</summary>
+    private static (float T, RlColor Colour)? Seen(List<Triangle> triangles, Vector3 eye, Vector3 direction)
+    {
+        (float T, RlColor Colour)? nearest = null;
+        foreach (var triangle in triangles)
+        {
+            if (triangle.Colour.A < 255 || !triangle.FacesTowards(eye) || triangle.Hit(eye, direction) is not { } t)
+            {
+                continue;
+            }
+            if (nearest is null || t < nearest.Value.T)
+            {
+                nearest = (t, triangle.Colour);
+            }
+        }
+        return nearest;
+    }
+
+    [Fact]
+    public void Parts_that_neither_touch_nor_are_laid_for_an_eye_give_the_same_triangles_at_the_same_places_in_the_same_order()
+    {
+        var parts = Row(9);
+
+        var baked = Baked(parts, Near, float.PositiveInfinity, out var geometry, out int streams);
 
         Assert.Equal(1, streams);
-        var expected = PartByPart(parts, SphereDetail.Full);
+        Assert.Equal(0, geometry.Buried + geometry.TurnedAway);
+        var expected = PartByPart(parts, Near);
         Assert.Equal(expected.Count, baked.Count);
         for (int i = 0; i < expected.Count; i++)
         {
@@ -102,14 +232,75 @@ public class BakedGeometryTests
         }
     }
 
+    [Theory]
+    // The eye it was laid for, and eyes near the edge of the slack, on every side.
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0.99f, 0f, 0f)]
+    [InlineData(-0.7f, 0.7f, 0f)]
+    [InlineData(0f, -0.5f, 0.85f)]
+    [InlineData(0.57f, 0.57f, -0.57f)]
+    public void From_any_eye_within_the_slack_every_ray_meets_what_it_met_among_the_parts(float dx, float dy, float dz)
+    {
+        var layEye = new Vector3(0.5f, 3f, 0f);
+        const float Slack = 1.2f;
+        var parts = Figure();
+        var detail = Near with { Eye = layEye };
+        var all = PartByPart(parts, detail);
+
+        var baked = Baked(parts, detail, Slack, out var geometry, out _);
+
+        Assert.True(geometry.Buried > 0 && geometry.TurnedAway > 0, $"buried {geometry.Buried}, turned away {geometry.TurnedAway}");
+        Assert.True(baked.Count < all.Count * 0.7f, $"{baked.Count} of {all.Count} triangles kept");
+        var eye = layEye + Slack * new Vector3(dx, dy, dz);
+        int hits = 0;
+        for (float x = -1.6f; x <= 1.6f; x += 0.05f)
+        {
+            for (float y = -0.2f; y <= 1.6f; y += 0.05f)
+            {
+                var direction = new Vector3(x, y, 12.6f) - eye;
+                var expected = Seen(all, eye, direction);
+                var actual = Seen(baked, eye, direction);
+                Assert.Equal(expected is null, actual is null);
+                if (expected is { } e && actual is { } a)
+                {
+                    Assert.Equal(e.T, a.T, 1e-4f);
+                    Assert.Equal(e.Colour, a.Colour);
+                    hits++;
+                }
+            }
+        }
+        Assert.True(hits > 500, $"only {hits} rays met the figure");
+    }
+
+    [Theory]
+    [InlineData(1f, 12)]
+    // What shows through a see-through mesh is not hidden by it.
+    [InlineData(0.5f, 0)]
+    public void A_part_wholly_inside_an_opaque_one_is_left_out(float alpha, int buried)
+    {
+        var parts = new List<BakedMesh>
+        {
+            Part(Primitive.Box, new Vector3(0f, 0f, 10f), new Vector3(2f), colour: new Color(0.3f, 0.3f, 0.3f, alpha)),
+            Part(Primitive.Box, new Vector3(0.3f, -0.2f, 10.1f), new Vector3(0.5f), yaw: 0.5f),
+        };
+
+        Baked(parts, Near, float.PositiveInfinity, out var geometry, out _);
+
+        Assert.Equal(buried, geometry.Buried);
+    }
+
     [Fact]
     public void More_corners_than_16_bit_indices_reach_split_into_streams_that_together_draw_every_part()
     {
-        // The capsule of 6 slices and 2 cap rings has a few dozen corners: some thousands of them pass 65,536.
-        int perCapsule = Capsule.Positions.Length;
-        var parts = Parts(4 * (BakedGeometry.VertexCapacity / perCapsule / 2 + 1));
+        // Each four parts of the row are one of each primitive: half as many again as one stream holds.
+        int perFour = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            perFour += Shapes.Of((Primitive)i, false).Positions.Length;
+        }
+        var parts = Row(4 * (3 * BakedGeometry.VertexCapacity / 2 / perFour));
 
-        var baked = Baked(parts, SphereDetail.Full, out int streams);
+        var baked = Baked(parts, SphereDetail.Full, float.PositiveInfinity, out _, out int streams);
 
         Assert.Equal(2, streams);
         var expected = PartByPart(parts, SphereDetail.Full);
@@ -122,35 +313,59 @@ public class BakedGeometryTests
     }
 
     [Fact]
-    public void Spheres_too_small_on_screen_from_the_eye_at_the_bake_take_the_coarse_sphere()
+    public void Spheres_too_small_on_screen_from_the_eye_it_is_laid_for_take_the_coarse_sphere()
     {
-        var near = new BakedMesh(Primitive.Sphere, Matrix4x4.CreateTranslation(0f, 0f, 2f), Color.White);
-        var far = new BakedMesh(Primitive.Sphere, Matrix4x4.CreateTranslation(0f, 0f, 500f), Color.White);
-        var box = new BakedMesh(Primitive.Box, Matrix4x4.CreateTranslation(0f, 0f, 500f), Color.White);
-        var detail = new SphereDetail(Vector3.Zero, 831f, Orthographic: false, DistantPixels: 10f);
-        var parts = new List<BakedMesh> { near, far, box };
+        var near = Part(Primitive.Sphere, new Vector3(0f, 0f, 2f), Vector3.One);
+        var far = Part(Primitive.Sphere, new Vector3(0f, 0f, 500f), Vector3.One);
+        var parts = new List<BakedMesh> { near, far };
 
-        BakedGeometry.Fit(new ListView<BakedMesh>(parts), 0, Shapes, detail, out int vertices, out _);
+        var baked = Baked(parts, Near, float.PositiveInfinity, out _, out _);
 
-        Assert.Equal(Capsule.Positions.Length + Tetra.Positions.Length + Tetra.Positions.Length, vertices);
-        Assert.Equal(PartByPart(parts, detail).Count, Baked(parts, detail, out _).Count);
-        BakedGeometry.Fit(new ListView<BakedMesh>(parts), 0, Shapes, SphereDetail.Full, out int full, out _);
-        Assert.Equal(2 * Capsule.Positions.Length + Tetra.Positions.Length, full);
+        int fine = Shapes.Of(Primitive.Sphere, false).Indices.Length / 3;
+        int coarse = CoarseGlobe.Indices.Length / 3;
+        Assert.Equal(fine + coarse, baked.Count);
+        Assert.Equal(2 * fine, Baked(parts, SphereDetail.Full, float.PositiveInfinity, out _, out _).Count);
     }
 
     [Fact]
     public void A_stream_too_small_for_the_meshes_is_refused()
     {
-        var parts = new ListView<BakedMesh>(Parts(2));
-        BakedGeometry.Fit(parts, 0, Shapes, SphereDetail.Full, out int vertices, out int indices);
-        Assert.Throws<ArgumentException>(() =>
-            BakedGeometry.Write(parts, 0, 2, Shapes, SphereDetail.Full, new float[vertices * 3], new byte[vertices * 4], new ushort[indices - 1]));
+        var geometry = new BakedGeometry(Shapes);
+        geometry.Lay(new ListView<BakedMesh>(Row(2)), Near, float.PositiveInfinity);
+        geometry.Fit(0, out int vertices, out int indices);
+        Assert.Throws<ArgumentException>(() => geometry.Write(0, 2, new float[vertices * 3], new byte[vertices * 4], new ushort[indices - 1]));
     }
 
-    private static void AssertSame((Vector3 A, Vector3 B, Vector3 C, RlColor Colour) expected, (Vector3 A, Vector3 B, Vector3 C, RlColor Colour) actual, int triangle)
+    [Theory]
+    [InlineData(Primitive.Box)]
+    [InlineData(Primitive.Sphere)]
+    [InlineData(Primitive.Capsule)]
+    [InlineData(Primitive.Cylinder)]
+    public void The_solid_taken_as_hidden_lies_inside_the_drawn_facets_and_nearly_fills_them(Primitive shape)
     {
-        Assert.True(Vector3.Distance(expected.A, actual.A) < 1e-5f && Vector3.Distance(expected.B, actual.B) < 1e-5f && Vector3.Distance(expected.C, actual.C) < 1e-5f,
-            $"triangle {triangle}: {actual} where the part drew {expected}");
-        Assert.Equal(expected.Colour, actual.Colour);
+        var g = Shapes.Of(shape, false);
+        float k = Shapes.InnerScale(shape, false);
+        Assert.InRange(k, 0.85f, 1f);
+        // The corners of the facets lie on the solid: scaled by k they are inside it, a hair further out they are not.
+        foreach (var corner in g.Positions)
+        {
+            Assert.True(PrimitiveShapes.InSolid(shape, corner * 0.999f, 1f));
+        }
+        // Every point of the shrunk solid is behind every facet's plane.
+        var random = new Random(5);
+        for (int n = 0; n < 2000; n++)
+        {
+            var p = new Vector3(random.NextSingle() - 0.5f, 2f * random.NextSingle() - 1f, random.NextSingle() - 0.5f);
+            if (!PrimitiveShapes.InSolid(shape, p, k))
+            {
+                continue;
+            }
+            for (int t = 0; t < g.Indices.Length; t += 3)
+            {
+                var a = g.Positions[g.Indices[t]];
+                var normal = Vector3.Cross(g.Positions[g.Indices[t + 1]] - a, g.Positions[g.Indices[t + 2]] - a);
+                Assert.True(Vector3.Dot(normal, p - a) <= 1e-6f, $"{p} is outside facet {t / 3}");
+            }
+        }
     }
 }
