@@ -17,11 +17,9 @@ public readonly record struct BakedMesh(Primitive Shape, Matrix4x4 WorldMatrix, 
 /// </summary>
 public sealed class StaticBatch : Behaviour
 {
-    private const int InitialCapacity = 64;
-
-    private readonly List<MeshRenderer> _found = new(InitialCapacity);
-    private readonly List<MeshRenderer> _renderers = new(InitialCapacity);
-    private readonly List<BakedMesh> _meshes = new(InitialCapacity);
+    // Sized at Start to the subtree's renderers, so a bake in play adds no garbage.
+    private readonly List<MeshRenderer> _renderers = [];
+    private readonly List<BakedMesh> _meshes = [];
 
     /// <summary>True from a bake until <see cref="Unbake"/> or the batch going off.</summary>
     public bool IsBaked { get; private set; }
@@ -49,21 +47,7 @@ public sealed class StaticBatch : Behaviour
             throw new InvalidOperationException($"the static batch on '{Entity.Name}' is off; only a live batch bakes");
         }
         HandBack();
-        _found.Clear();
-        Entity.GetAllInChildren(_found);
-        for (int i = 0; i < _found.Count; i++)
-        {
-            var renderer = _found[i];
-            if (!renderer.IsActiveAndEnabled || renderer.BakedInto is not null)
-            {
-                continue;
-            }
-            renderer.BakedInto = this;
-            Engine.World.Remove(renderer);
-            _renderers.Add(renderer);
-            _meshes.Add(new BakedMesh(renderer.Shape, renderer.WorldMatrix, renderer.Color));
-        }
-        _found.Clear();
+        Take(Entity);
         FitBounds();
         if (!IsBaked)
         {
@@ -101,7 +85,51 @@ public sealed class StaticBatch : Behaviour
         Version++;
     }
 
+    protected override void Start()
+    {
+        int count = Count(Entity);
+        _renderers.Capacity = Math.Max(_renderers.Capacity, count);
+        _meshes.Capacity = Math.Max(_meshes.Capacity, count);
+    }
+
     protected override void OnDisable() => Unbake();
+
+    /// <summary>The subtree's live renderers not baked elsewhere, in the order a walk of it finds them.</summary>
+    private void Take(Entity entity)
+    {
+        if (!entity.ActiveInHierarchy)
+        {
+            return;
+        }
+        foreach (var component in entity.Components)
+        {
+            if (component is MeshRenderer { IsActiveAndEnabled: true, BakedInto: null } renderer)
+            {
+                renderer.BakedInto = this;
+                Engine.World.Remove(renderer);
+                _renderers.Add(renderer);
+                _meshes.Add(new BakedMesh(renderer.Shape, renderer.WorldMatrix, renderer.Color));
+            }
+        }
+        foreach (var child in entity.Transform.Children)
+        {
+            Take(child.Entity);
+        }
+    }
+
+    private static int Count(Entity entity)
+    {
+        int count = 0;
+        foreach (var component in entity.Components)
+        {
+            count += component is MeshRenderer ? 1 : 0;
+        }
+        foreach (var child in entity.Transform.Children)
+        {
+            count += Count(child.Entity);
+        }
+        return count;
+    }
 
     private void HandBack()
     {
