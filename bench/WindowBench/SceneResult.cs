@@ -2,7 +2,8 @@ namespace PocketTrials.WindowBench;
 
 /// <summary>
 /// One scene's render times in the window, beside the empty frame measured right after it. Meshes
-/// count every mesh drawn, those inside baked batches too; draws are the GPU draws they took. The
+/// count every mesh drawn, those inside baked batches too; draws are the GPU draws they took, and
+/// triangles what those draws handed the GL. The
 /// CPU figures are the whole process's CPU time (every thread: the game, the GL's rasteriser
 /// threads) and the game thread's alone over a frame, simulation included: on a busy machine they
 /// show the work where wall times show the waiting.
@@ -19,6 +20,7 @@ internal sealed record SceneResult(
     double MeshesPerFrame,
     double BakedMeshesPerFrame,
     double DrawsPerFrame,
+    double TrianglesPerFrame,
     double ParticlesPerFrame,
     double CpuMsPerFrame,
     double GameThreadCpuMsPerFrame,

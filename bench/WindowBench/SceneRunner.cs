@@ -30,6 +30,7 @@ internal static class SceneRunner
         long meshes = 0;
         long baked = 0;
         long draws = 0;
+        long triangles = 0;
         long particles = 0;
         var cpu = TimeSpan.Zero;
         double gameThreadCpu = 0;
@@ -71,6 +72,7 @@ internal static class SceneRunner
             meshes += world.Meshes;
             baked += world.BakedMeshes;
             draws += world.Draws;
+            triangles += world.Triangles;
             particles += world.Particles;
         }
 
@@ -88,6 +90,7 @@ internal static class SceneRunner
             meshes / (double)n,
             baked / (double)n,
             draws / (double)n,
+            triangles / (double)n,
             particles / (double)n,
             cpu.TotalMilliseconds / n,
             gameThreadCpu * 1000.0 / n,

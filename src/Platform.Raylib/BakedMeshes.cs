@@ -65,6 +65,7 @@ internal sealed class BakedMeshes : IDisposable
             {
                 Rl.DrawMesh(baked.Chunks[c], material, Matrix4x4.Identity);
                 frame.Draws++;
+                frame.Triangles += baked.Chunks[c].TriangleCount;
             }
             frame.Meshes += meshes;
             frame.Batches++;
@@ -155,5 +156,5 @@ internal sealed class BakedMeshes : IDisposable
     }
 }
 
-/// <summary>What the baked batches of one frame drew: meshes inside them, meshes culled with their batch, GPU draws, batches drawn.</summary>
-internal record struct BakedFrame(int Meshes, int Culled, int Draws, int Batches);
+/// <summary>What the baked batches of one frame drew: meshes inside them, meshes culled with their batch, GPU draws, their triangles, batches drawn.</summary>
+internal record struct BakedFrame(int Meshes, int Culled, int Draws, int Triangles, int Batches);

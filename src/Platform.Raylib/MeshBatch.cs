@@ -53,12 +53,16 @@ internal sealed class MeshBatch : IDisposable
     /// <summary>Draw calls since the last Begin.</summary>
     public int Draws { get; private set; }
 
+    /// <summary>Triangles drawn since the last Begin.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Starts a frame; call inside the 3D pass, before the first Add.</summary>
     public void Begin()
     {
         _vertices = 0;
         _indices = 0;
         Draws = 0;
+        Triangles = 0;
     }
 
     /// <summary>Queues one mesh; draws what is queued first when it would not fit. A <paramref name="distant"/> sphere takes the coarser sphere.</summary>
@@ -98,6 +102,7 @@ internal sealed class MeshBatch : IDisposable
         _vertices = 0;
         _indices = 0;
         Draws++;
+        Triangles += live.TriangleCount;
     }
 
     public unsafe void Dispose()

@@ -112,7 +112,7 @@ public sealed class WorldRenderer : IDisposable
 
         // Pops the projection pushed above, restores the 2D modelview and turns depth testing off.
         Rl.EndMode3D();
-        LastFrame = new WorldDrawStats(meshes + baked.Meshes, culled + baked.Culled, _batch.Draws + baked.Draws, baked.Meshes, baked.Batches, shadows, particles);
+        LastFrame = new WorldDrawStats(meshes + baked.Meshes, culled + baked.Culled, _batch.Draws + baked.Draws, _batch.Triangles + baked.Triangles, baked.Meshes, baked.Batches, shadows, particles);
     }
 
     public void Dispose()
