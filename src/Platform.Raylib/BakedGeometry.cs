@@ -199,10 +199,7 @@ internal sealed class BakedGeometry
         int first = _firstTriangle[i];
         for (int t = 0; t < indices.Length; t += 3)
         {
-            var a = _world[corner + indices[t]];
-            var normal = Vector3.Cross(_world[corner + indices[t + 1]] - a, _world[corner + indices[t + 2]] - a);
-            float length = normal.Length();
-            if (length > 0f && Vector3.Dot(normal, eye - a) < -slack * length)
+            if (Facing.BackWithin(_world[corner + indices[t]], _world[corner + indices[t + 1]], _world[corner + indices[t + 2]], eye, slack))
             {
                 _hidden[first + t / 3] = true;
                 TurnedAway++;

@@ -95,7 +95,8 @@ internal sealed class BakedMeshes : IDisposable
     private unsafe void Make(Baked baked, StaticBatch batch, in SphereDetail detail)
     {
         Free(baked);
-        float slack = MathF.Max(MinSlack, Slack * Vector3.Distance(detail.Eye, batch.BoundsCentre));
+        // An orthographic view's back faces turn with the view, not with the eye: those are all kept.
+        float slack = detail.Orthographic ? float.PositiveInfinity : MathF.Max(MinSlack, Slack * Vector3.Distance(detail.Eye, batch.BoundsCentre));
         _geometry.Lay(batch.Meshes, detail, slack);
         for (int start = 0; start < _geometry.Count;)
         {

@@ -8,7 +8,8 @@ namespace PocketTrials.Platform.Raylib;
 /// <summary>
 /// The opaque meshes of a frame as one indexed vertex stream: each primitive's corners are moved
 /// into world space here, with the mesh colour on every corner, and drawn in one call per full
-/// buffer. A software GL pays on the drawing thread for every draw call and every vertex it
+/// buffer; the triangles the GL would cull as back faces are left out, with the corners only
+/// they use. A software GL pays on the drawing thread for every draw call and every vertex it
 /// shades; hundreds of small actor parts drawn one by one took a third of the horde level's frame.
 /// Triangles keep their submission order and winding, so the depth test, culling and blending
 /// see what separate draws gave them.
@@ -27,6 +28,7 @@ internal sealed class MeshBatch : IDisposable
 
     private readonly PrimitiveShapes _shapes;
     private readonly Mesh[] _buffers = new Mesh[Buffers];
+    private Facing _facing = Facing.All;
     private int _current;
     private int _vertices;
     private int _indices;
@@ -56,9 +58,10 @@ internal sealed class MeshBatch : IDisposable
     /// <summary>Triangles drawn since the last Begin.</summary>
     public int Triangles { get; private set; }
 
-    /// <summary>Starts a frame; call inside the 3D pass, before the first Add.</summary>
-    public void Begin()
+    /// <summary>Starts a frame seen as <paramref name="facing"/> says; call inside the 3D pass, before the first Add.</summary>
+    public void Begin(in Facing facing)
     {
+        _facing = facing;
         _vertices = 0;
         _indices = 0;
         Draws = 0;
@@ -77,9 +80,9 @@ internal sealed class MeshBatch : IDisposable
             Flush(material);
         }
         var mesh = _buffers[_current];
-        PlacedMesh.Write(geometry, world, color, mesh.Vertices + _vertices * 3, mesh.Colors + _vertices * 4, mesh.Indices + _indices, _vertices);
-        _vertices += positions.Length;
-        _indices += indices.Length;
+        PlacedMesh.Write(geometry, world, color, _facing, mesh.Vertices + _vertices * 3, mesh.Colors + _vertices * 4, mesh.Indices + _indices, _vertices, out int vertices, out int written);
+        _vertices += vertices;
+        _indices += written;
     }
 
     /// <summary>Uploads and draws what is queued, already in world space (the material's colour stays white).</summary>

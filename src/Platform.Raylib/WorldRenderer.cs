@@ -92,9 +92,10 @@ public sealed class WorldRenderer : IDisposable
         _shader.SetViewPosition(eye);
         Rlgl.SetCullFace(CullFront);
         var detail = new SphereDetail(eye, PixelsPerUnit(camera, screenSize), camera.Orthographic, _distantPixels);
+        var facing = new Facing(eye, camera.Transform.Forward, camera.Orthographic);
         // Bodies lying on the ground first, so the ground drawn after them skips the pixels they hide.
         var baked = _baked.Draw(world.StaticBatches, _planes, detail, _material);
-        DrawMeshes(world.MeshRenderers, detail, out int meshes, out int culled);
+        DrawMeshes(world.MeshRenderers, detail, facing, out int meshes, out int culled);
         Rlgl.SetCullFace(CullBack);
 
         // Translucent quads: every side shows, nothing hides what is drawn after.
@@ -135,11 +136,11 @@ public sealed class WorldRenderer : IDisposable
             ? screenSize.Y / (2f * camera.OrthographicSize)
             : screenSize.Y / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
 
-    private void DrawMeshes(Core.ListView<MeshRenderer> renderers, in SphereDetail detail, out int drawn, out int culled)
+    private void DrawMeshes(Core.ListView<MeshRenderer> renderers, in SphereDetail detail, in Facing facing, out int drawn, out int culled)
     {
         drawn = 0;
         culled = 0;
-        _batch.Begin();
+        _batch.Begin(facing);
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];

@@ -9,106 +9,9 @@ namespace PocketTrials.Platform.Tests.Raylib;
 /// <summary>What a baked batch hands the GL, against what its parts drew one by one.</summary>
 public class BakedGeometryTests
 {
-    private readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C, RlColor Colour)
-    {
-        /// <summary>The GL's rule: the side the corners wind anticlockwise around is the front (meshes are wound outwards).</summary>
-        public bool FacesTowards(Vector3 eye) => Vector3.Dot(Vector3.Cross(B - A, C - A), eye - A) > 0f;
+    private static readonly ShapeGeometry CoarseGlobe = TestShapes.Globe(6, 4);
 
-        /// <summary>Where a ray from the eye meets the triangle, in units of the direction; null when it misses.</summary>
-        public float? Hit(Vector3 eye, Vector3 direction)
-        {
-            var ab = B - A;
-            var ac = C - A;
-            var p = Vector3.Cross(direction, ac);
-            float det = Vector3.Dot(ab, p);
-            if (MathF.Abs(det) < 1e-12f)
-            {
-                return null;
-            }
-            var s = eye - A;
-            float u = Vector3.Dot(s, p) / det;
-            var q = Vector3.Cross(s, ab);
-            float v = Vector3.Dot(direction, q) / det;
-            float t = Vector3.Dot(ac, q) / det;
-            return u < 0f || v < 0f || u + v > 1f || t <= 0f ? null : t;
-        }
-    }
-
-    /// <summary>A convex shape around the origin from its triangles, each turned to wind outwards.</summary>
-    private static ShapeGeometry Outward(List<Vector3> corners)
-    {
-        for (int t = 0; t < corners.Count; t += 3)
-        {
-            if (Vector3.Dot(Vector3.Cross(corners[t + 1] - corners[t], corners[t + 2] - corners[t]), corners[t]) < 0f)
-            {
-                (corners[t + 1], corners[t + 2]) = (corners[t + 2], corners[t + 1]);
-            }
-        }
-        return ShapeGeometry.Weld(corners.ToArray());
-    }
-
-    /// <summary>The unit cube, 12 triangles.</summary>
-    private static ShapeGeometry Cube()
-    {
-        var corners = new List<Vector3>();
-        for (int axis = 0; axis < 3; axis++)
-        {
-            for (int sign = -1; sign <= 1; sign += 2)
-            {
-                Vector3 P(float u, float v) => axis switch
-                {
-                    0 => new Vector3(0.5f * sign, u, v),
-                    1 => new Vector3(u, 0.5f * sign, v),
-                    _ => new Vector3(u, v, 0.5f * sign),
-                };
-                corners.AddRange([P(-0.5f, -0.5f), P(0.5f, -0.5f), P(0.5f, 0.5f), P(-0.5f, -0.5f), P(0.5f, 0.5f), P(-0.5f, 0.5f)]);
-            }
-        }
-        return Outward(corners);
-    }
-
-    /// <summary>A sphere of diameter 1 in rings and slices (poles' triangles dropped by the weld).</summary>
-    private static ShapeGeometry Globe(int slices, int rings)
-    {
-        Vector3 P(int ring, int slice)
-        {
-            float lat = MathF.PI * ring / rings - MathF.PI / 2f;
-            float lon = 2f * MathF.PI * slice / slices;
-            return 0.5f * new Vector3(MathF.Cos(lat) * MathF.Cos(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(lon));
-        }
-        var corners = new List<Vector3>();
-        for (int r = 0; r < rings; r++)
-        {
-            for (int s = 0; s < slices; s++)
-            {
-                corners.AddRange([P(r, s), P(r + 1, s), P(r + 1, s + 1), P(r, s), P(r + 1, s + 1), P(r, s + 1)]);
-            }
-        }
-        return Outward(corners);
-    }
-
-    /// <summary>A cylinder 2 tall and 1 across, as a closed prism.</summary>
-    private static ShapeGeometry Prism(int slices)
-    {
-        Vector3 P(int s, float y) => new(0.5f * MathF.Cos(2f * MathF.PI * s / slices), y, 0.5f * MathF.Sin(2f * MathF.PI * s / slices));
-        var corners = new List<Vector3>();
-        for (int s = 0; s < slices; s++)
-        {
-            corners.AddRange([P(s, -1f), P(s + 1, -1f), P(s + 1, 1f), P(s, -1f), P(s + 1, 1f), P(s, 1f)]);
-            corners.AddRange([new Vector3(0f, 1f, 0f), P(s, 1f), P(s + 1, 1f), new Vector3(0f, -1f, 0f), P(s, -1f), P(s + 1, -1f)]);
-        }
-        return Outward(corners);
-    }
-
-    private static ShapeGeometry Capsule()
-    {
-        var g = CapsuleGeometry.Build(8, 3);
-        return new ShapeGeometry(g.Positions, g.Indices);
-    }
-
-    private static readonly ShapeGeometry CoarseGlobe = Globe(6, 4);
-
-    private static readonly PrimitiveShapes Shapes = new([Cube(), Globe(12, 8), Capsule(), Prism(12)], CoarseGlobe);
+    private static readonly PrimitiveShapes Shapes = TestShapes.Primitives(CoarseGlobe);
 
     private static readonly SphereDetail Near = new(Vector3.Zero, 831f, Orthographic: false, DistantPixels: 10f);
 
@@ -145,27 +48,27 @@ public class BakedGeometryTests
     ];
 
     /// <summary>What the parts gave the GL one by one: each shape's corners through its world matrix, in its own order.</summary>
-    private static List<Triangle> PartByPart(IEnumerable<BakedMesh> parts, SphereDetail detail)
+    private static List<TestShapes.Triangle> PartByPart(IEnumerable<BakedMesh> parts, SphereDetail detail)
     {
-        var triangles = new List<Triangle>();
+        var triangles = new List<TestShapes.Triangle>();
         foreach (var part in parts)
         {
             var g = Shapes.Of(part.Shape, detail.IsDistant(part.Shape, part.WorldMatrix));
             Vector3 Corner(int i) => Vector3.Transform(g.Positions[g.Indices[i]], part.WorldMatrix);
             for (int t = 0; t < g.Indices.Length; t += 3)
             {
-                triangles.Add(new Triangle(Corner(t), Corner(t + 1), Corner(t + 2), ColorConvert.ToRaylib(part.Color)));
+                triangles.Add(new TestShapes.Triangle(Corner(t), Corner(t + 1), Corner(t + 2), ColorConvert.ToRaylib(part.Color)));
             }
         }
         return triangles;
     }
 
     /// <summary>Lays the parts out and reads every stream back as triangles.</summary>
-    private static List<Triangle> Baked(List<BakedMesh> parts, SphereDetail detail, float slack, out BakedGeometry geometry, out int streams)
+    private static List<TestShapes.Triangle> Baked(List<BakedMesh> parts, SphereDetail detail, float slack, out BakedGeometry geometry, out int streams)
     {
         geometry = new BakedGeometry(Shapes);
         geometry.Lay(new ListView<BakedMesh>(parts), detail, slack);
-        var triangles = new List<Triangle>();
+        var triangles = new List<TestShapes.Triangle>();
         streams = 0;
         for (int start = 0; start < geometry.Count; streams++)
         {
@@ -175,44 +78,17 @@ public class BakedGeometryTests
             var colours = new byte[vertices * 4];
             var index = new ushort[indices];
             geometry.Write(start, count, positions, colours, index);
-            Vector3 Corner(int i) => new(positions[i * 3], positions[i * 3 + 1], positions[i * 3 + 2]);
-            var used = new bool[vertices];
-            for (int t = 0; t < indices; t += 3)
-            {
-                int a = index[t];
-                triangles.Add(new Triangle(Corner(a), Corner(index[t + 1]), Corner(index[t + 2]), new RlColor(colours[a * 4], colours[a * 4 + 1], colours[a * 4 + 2], colours[a * 4 + 3])));
-                used[a] = used[index[t + 1]] = used[index[t + 2]] = true;
-            }
-            // No corner is written that no triangle uses: the GL would fetch it for nothing.
-            Assert.All(used, Assert.True);
+            triangles.AddRange(TestShapes.Read(positions, colours, index, vertices, indices));
             start += count;
         }
         return triangles;
     }
 
-    private static void AssertSame(Triangle expected, Triangle actual, int triangle)
+    private static void AssertSame(TestShapes.Triangle expected, TestShapes.Triangle actual, int triangle)
     {
         Assert.True(Vector3.Distance(expected.A, actual.A) < 1e-5f && Vector3.Distance(expected.B, actual.B) < 1e-5f && Vector3.Distance(expected.C, actual.C) < 1e-5f,
             $"triangle {triangle}: {actual} where the part drew {expected}");
         Assert.Equal(expected.Colour, actual.Colour);
-    }
-
-    /// <summary>The opaque front-facing triangle a ray meets first, as depth test and culling leave it; null for none.</summary>
-    private static (float T, RlColor Colour)? Seen(List<Triangle> triangles, Vector3 eye, Vector3 direction)
-    {
-        (float T, RlColor Colour)? nearest = null;
-        foreach (var triangle in triangles)
-        {
-            if (triangle.Colour.A < 255 || !triangle.FacesTowards(eye) || triangle.Hit(eye, direction) is not { } t)
-            {
-                continue;
-            }
-            if (nearest is null || t < nearest.Value.T)
-            {
-                nearest = (t, triangle.Colour);
-            }
-        }
-        return nearest;
     }
 
     [Fact]
@@ -258,8 +134,8 @@ public class BakedGeometryTests
             for (float y = -0.2f; y <= 1.6f; y += 0.05f)
             {
                 var direction = new Vector3(x, y, 12.6f) - eye;
-                var expected = Seen(all, eye, direction);
-                var actual = Seen(baked, eye, direction);
+                var expected = TestShapes.Seen(all, eye, direction);
+                var actual = TestShapes.Seen(baked, eye, direction);
                 Assert.Equal(expected is null, actual is null);
                 if (expected is { } e && actual is { } a)
                 {
