@@ -109,12 +109,12 @@ if (!options.Json)
 {
     Console.WriteLine($"renderer {renderer ?? "unknown"}, render quality {quality.ToString().ToLowerInvariant()}");
     Console.WriteLine($"540x960, uncapped, {options.Frames} frames a scene after {options.Warmup} warm-up frames a play; empty frame: {options.EmptyFrames} frames{(options.Horde > 1 ? $"; horde x{options.Horde}" : "")}");
-    Console.WriteLine("| scene | index | frames | plays | median ms | p99 ms | empty median ms | empty p99 ms | ratio | fps | meshes/frame | particles/frame | worst scene change ms |");
-    Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+    Console.WriteLine("| scene | index | frames | plays | median ms | p99 ms | empty median ms | empty p99 ms | ratio | fps | cpu ms/frame | game thread cpu ms/frame | meshes/frame | baked meshes/frame | draws/frame | triangles/frame | particles/frame | worst scene change ms |");
+    Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
     foreach (var s in results)
     {
         string change = s.WorstSceneChangeMs is { } w ? w.ToString("0.0", c) : "-";
-        Console.WriteLine(string.Create(c, $"| {s.Scene} | {s.BuildIndex} | {s.Frames} | {s.Plays} | {s.MedianMs:0.00} | {s.P99Ms:0.00} | {s.EmptyMedianMs:0.00} | {s.EmptyP99Ms:0.00} | {s.Ratio:0.0} | {s.Fps:0} | {s.MeshesPerFrame:0} | {s.ParticlesPerFrame:0} | {change} |"));
+        Console.WriteLine(string.Create(c, $"| {s.Scene} | {s.BuildIndex} | {s.Frames} | {s.Plays} | {s.MedianMs:0.00} | {s.P99Ms:0.00} | {s.EmptyMedianMs:0.00} | {s.EmptyP99Ms:0.00} | {s.Ratio:0.0} | {s.Fps:0} | {s.CpuMsPerFrame:0.00} | {s.GameThreadCpuMsPerFrame:0.00} | {s.MeshesPerFrame:0} | {s.BakedMeshesPerFrame:0} | {s.DrawsPerFrame:0.0} | {s.TrianglesPerFrame:0} | {s.ParticlesPerFrame:0} | {change} |"));
     }
 }
 return 0;

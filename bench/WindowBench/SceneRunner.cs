@@ -28,7 +28,12 @@ internal static class SceneRunner
         int plays = 0;
         int frameOfPlay = 0;
         long meshes = 0;
+        long baked = 0;
+        long draws = 0;
+        long triangles = 0;
         long particles = 0;
+        var cpu = TimeSpan.Zero;
+        double gameThreadCpu = 0;
         string name = scenes.BuildList[buildIndex].Name;
 
         while (!times.IsFull)
@@ -53,14 +58,21 @@ internal static class SceneRunner
                     throw new InvalidOperationException($"scene {name} leaves before its warm-up ends; lower --warmup");
                 }
             }
+            var cpuBefore = Environment.CpuUsage.TotalTime;
+            double threadBefore = ThreadCpu.Seconds();
             window.RunFrame();
             if (frameOfPlay++ < options.Warmup)
             {
                 continue;
             }
+            cpu += Environment.CpuUsage.TotalTime - cpuBefore;
+            gameThreadCpu += ThreadCpu.Seconds() - threadBefore;
             times.Add(window.LastRenderSeconds);
             var world = window.LastWorldFrame;
             meshes += world.Meshes;
+            baked += world.BakedMeshes;
+            draws += world.Draws;
+            triangles += world.Triangles;
             particles += world.Particles;
         }
 
@@ -76,7 +88,12 @@ internal static class SceneRunner
             empty.PercentileMs(50),
             empty.PercentileMs(99),
             meshes / (double)n,
+            baked / (double)n,
+            draws / (double)n,
+            triangles / (double)n,
             particles / (double)n,
+            cpu.TotalMilliseconds / n,
+            gameThreadCpu * 1000.0 / n,
             null);
     }
 

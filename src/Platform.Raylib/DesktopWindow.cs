@@ -311,7 +311,7 @@ public sealed class DesktopWindow : IDisposable
     private static bool NothingIn(WorldRegistry world)
     {
         world.RefreshParticleSystems();
-        return world.MeshRenderers.Count == 0 && world.Shadows.Count == 0 && world.LineRenderers.Count == 0 && world.ParticleSystems.Count == 0;
+        return world.MeshRenderers.Count == 0 && world.StaticBatches.Count == 0 && world.Shadows.Count == 0 && world.LineRenderers.Count == 0 && world.ParticleSystems.Count == 0;
     }
 
     private readonly record struct FrameArea(int X, int Y, int Width, int Height);

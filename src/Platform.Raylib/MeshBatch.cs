@@ -8,7 +8,8 @@ namespace PocketTrials.Platform.Raylib;
 /// <summary>
 /// The opaque meshes of a frame as one indexed vertex stream: each primitive's corners are moved
 /// into world space here, with the mesh colour on every corner, and drawn in one call per full
-/// buffer. A software GL pays on the drawing thread for every draw call and every vertex it
+/// buffer; the triangles the GL would cull as back faces are left out, with the corners only
+/// they use. A software GL pays on the drawing thread for every draw call and every vertex it
 /// shades; hundreds of small actor parts drawn one by one took a third of the horde level's frame.
 /// Triangles keep their submission order and winding, so the depth test, culling and blending
 /// see what separate draws gave them.
@@ -25,23 +26,18 @@ internal sealed class MeshBatch : IDisposable
     // flush of a frame takes the next one.
     private const int Buffers = 3;
 
-    private readonly ShapeGeometry[] _shapes;
-    private readonly ShapeGeometry _distantSphere;
+    private readonly PrimitiveShapes _shapes;
     private readonly Mesh[] _buffers = new Mesh[Buffers];
+    private Facing _facing = Facing.All;
     private int _current;
     private int _vertices;
     private int _indices;
     private bool _disposed;
 
-    public MeshBatch(PrimitiveMeshes meshes)
+    public MeshBatch(PrimitiveShapes shapes)
     {
-        ArgumentNullException.ThrowIfNull(meshes);
-        _shapes = new ShapeGeometry[PrimitiveMeshes.Count];
-        for (int i = 0; i < _shapes.Length; i++)
-        {
-            _shapes[i] = meshes.Geometry((Primitive)i);
-        }
-        _distantSphere = meshes.DistantSphere();
+        ArgumentNullException.ThrowIfNull(shapes);
+        _shapes = shapes;
         try
         {
             for (int i = 0; i < Buffers; i++)
@@ -59,19 +55,24 @@ internal sealed class MeshBatch : IDisposable
     /// <summary>Draw calls since the last Begin.</summary>
     public int Draws { get; private set; }
 
-    /// <summary>Starts a frame; call inside the 3D pass, before the first Add.</summary>
-    public void Begin()
+    /// <summary>Triangles drawn since the last Begin.</summary>
+    public int Triangles { get; private set; }
+
+    /// <summary>Starts a frame seen as <paramref name="facing"/> says; call inside the 3D pass, before the first Add.</summary>
+    public void Begin(in Facing facing)
     {
+        _facing = facing;
         _vertices = 0;
         _indices = 0;
         Draws = 0;
+        Triangles = 0;
     }
 
     /// <summary>Queues one mesh; draws what is queued first when it would not fit. A <paramref name="distant"/> sphere takes the coarser sphere.</summary>
     public unsafe void Add(Primitive shape, in Matrix4x4 world, RlColor color, in Material material, bool distant = false)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        var geometry = distant && shape == Primitive.Sphere ? _distantSphere : _shapes[(int)shape];
+        var geometry = _shapes.Of(shape, distant);
         var positions = geometry.Positions;
         var indices = geometry.Indices;
         if (_vertices + positions.Length > VertexCapacity || _indices + indices.Length > IndexCapacity)
@@ -79,29 +80,9 @@ internal sealed class MeshBatch : IDisposable
             Flush(material);
         }
         var mesh = _buffers[_current];
-        float* v = mesh.Vertices + _vertices * 3;
-        byte* c = mesh.Colors + _vertices * 4;
-        for (int i = 0; i < positions.Length; i++)
-        {
-            var p = Vector3.Transform(positions[i], world);
-            v[0] = p.X;
-            v[1] = p.Y;
-            v[2] = p.Z;
-            v += 3;
-            c[0] = color.R;
-            c[1] = color.G;
-            c[2] = color.B;
-            c[3] = color.A;
-            c += 4;
-        }
-        ushort* x = mesh.Indices + _indices;
-        ushort first = (ushort)_vertices;
-        for (int i = 0; i < indices.Length; i++)
-        {
-            x[i] = (ushort)(first + indices[i]);
-        }
-        _vertices += positions.Length;
-        _indices += indices.Length;
+        PlacedMesh.Write(geometry, world, color, _facing, mesh.Vertices + _vertices * 3, mesh.Colors + _vertices * 4, mesh.Indices + _indices, _vertices, out int vertices, out int written);
+        _vertices += vertices;
+        _indices += written;
     }
 
     /// <summary>Uploads and draws what is queued, already in world space (the material's colour stays white).</summary>
@@ -124,6 +105,7 @@ internal sealed class MeshBatch : IDisposable
         _vertices = 0;
         _indices = 0;
         Draws++;
+        Triangles += live.TriangleCount;
     }
 
     public unsafe void Dispose()
@@ -142,17 +124,9 @@ internal sealed class MeshBatch : IDisposable
         }
     }
 
-    /// <summary>A dynamic mesh of positions, colours and indices in raylib-owned memory (UnloadMesh frees it).</summary>
-    private static unsafe Mesh Upload()
+    private static Mesh Upload()
     {
-        var mesh = new Mesh
-        {
-            VertexCount = VertexCapacity,
-            TriangleCount = IndexCapacity / 3,
-            Vertices = Rl.New<float>(VertexCapacity * 3),
-            Colors = Rl.New<byte>(VertexCapacity * 4),
-            Indices = Rl.New<ushort>(IndexCapacity),
-        };
+        var mesh = WorldMesh.Allocate(VertexCapacity, IndexCapacity);
         Rl.UploadMesh(ref mesh, true);
         return mesh;
     }

@@ -7,7 +7,8 @@ namespace PocketTrials.Platform.Raylib;
 
 /// <summary>
 /// Draws the 3D world from the core camera's own matrices, between the clear and the UI: opaque
-/// lit primitives (off-screen ones skipped, the rest batched into a few draws), then, blended with depth test on
+/// lit primitives (off-screen ones skipped): the baked static batches each from its merged mesh,
+/// the live meshes batched into a few draws; then, blended with depth test on
 /// and depth writes off, the blob shadows and the world particles, each kind in one batch, and
 /// last the line renderers with depth test off.
 /// The core's world is left-handed and so are its matrices; drawn straight through OpenGL that
@@ -23,6 +24,7 @@ public sealed class WorldRenderer : IDisposable
 
     private readonly LitShader _shader;
     private readonly MeshBatch _batch;
+    private readonly BakedMeshes _baked;
     private readonly ShadowRenderer _shadows;
     private readonly LineDrawer _lines = new();
     private readonly Plane[] _planes = new Plane[6];
@@ -37,16 +39,20 @@ public sealed class WorldRenderer : IDisposable
         try
         {
             // Only their geometry is kept: every mesh is drawn through the batch.
+            PrimitiveShapes shapes;
             using (var meshes = new PrimitiveMeshes())
             {
-                _batch = new MeshBatch(meshes);
+                shapes = PrimitiveShapes.From(meshes);
             }
+            _batch = new MeshBatch(shapes);
+            _baked = new BakedMeshes(shapes);
             _shadows = new ShadowRenderer();
             _material = Rl.LoadMaterialDefault();
             _material.Shader = _shader.Shader;
         }
         catch
         {
+            _baked?.Dispose();
             _batch?.Dispose();
             _shadows?.Dispose();
             _shader.Dispose();
@@ -85,7 +91,11 @@ public sealed class WorldRenderer : IDisposable
 
         _shader.SetViewPosition(eye);
         Rlgl.SetCullFace(CullFront);
-        DrawMeshes(world.MeshRenderers, eye, PixelsPerUnit(camera, screenSize), camera.Orthographic, out int meshes, out int culled);
+        var detail = new SphereDetail(eye, PixelsPerUnit(camera, screenSize), camera.Orthographic, _distantPixels);
+        var facing = new Facing(eye, camera.Transform.Forward, camera.Orthographic);
+        // Bodies lying on the ground first, so the ground drawn after them skips the pixels they hide.
+        var baked = _baked.Draw(world.StaticBatches, _planes, detail, _material);
+        DrawMeshes(world.MeshRenderers, detail, facing, out int meshes, out int culled);
         Rlgl.SetCullFace(CullBack);
 
         // Translucent quads: every side shows, nothing hides what is drawn after.
@@ -103,7 +113,7 @@ public sealed class WorldRenderer : IDisposable
 
         // Pops the projection pushed above, restores the 2D modelview and turns depth testing off.
         Rl.EndMode3D();
-        LastFrame = new WorldDrawStats(meshes, culled, shadows, particles);
+        LastFrame = new WorldDrawStats(meshes + baked.Meshes, culled + baked.Culled, _batch.Draws + baked.Draws, _batch.Triangles + baked.Triangles, baked.Meshes, baked.Batches, shadows, particles);
     }
 
     public void Dispose()
@@ -115,6 +125,7 @@ public sealed class WorldRenderer : IDisposable
         _disposed = true;
         FreeMaterialMaps();
         _shadows.Dispose();
+        _baked.Dispose();
         _batch.Dispose();
         _shader.Dispose();
     }
@@ -125,11 +136,11 @@ public sealed class WorldRenderer : IDisposable
             ? screenSize.Y / (2f * camera.OrthographicSize)
             : screenSize.Y / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
 
-    private void DrawMeshes(Core.ListView<MeshRenderer> renderers, Vector3 eye, float pixelsPerUnit, bool orthographic, out int drawn, out int culled)
+    private void DrawMeshes(Core.ListView<MeshRenderer> renderers, in SphereDetail detail, in Facing facing, out int drawn, out int culled)
     {
         drawn = 0;
         culled = 0;
-        _batch.Begin();
+        _batch.Begin(facing);
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -141,7 +152,7 @@ public sealed class WorldRenderer : IDisposable
                 culled++;
                 continue;
             }
-            _batch.Add(shape, matrix, ColorConvert.ToRaylib(renderer.Color), _material, IsDistant(centre, radius, eye, pixelsPerUnit, orthographic, _distantPixels));
+            _batch.Add(shape, matrix, ColorConvert.ToRaylib(renderer.Color), _material, detail.IsDistant(centre, radius));
             drawn++;
         }
         _batch.Flush(_material);

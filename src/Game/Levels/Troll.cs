@@ -32,17 +32,8 @@ public sealed class Troll : Behaviour
     public Entity? Exp;
     public bool isBlow;
 
-    /// <summary>How long a fallen troll lies still after its death clip before it sinks.</summary>
-    public const float LieSeconds = 0.6f;
-
-    /// <summary>How long the sinking takes, and how far below the ground it ends.</summary>
-    public const float SinkSeconds = 1.2f;
-    public const float SinkDepth = 1.6f;
-
-    // Its renderers, found once when it comes on, so it can leave the drawing without a search.
-    private readonly List<MeshRenderer> _renderers = new(64);
-    private float _downFor;
-    private bool _sunk;
+    // Once it lies still its parts are baked into one mesh: a body costs one draw, not one a part.
+    private StaticBatch? _body;
 
     // Every troll switched on, so finding the living ones walks no scene tree.
     private static readonly List<Troll> Active = new(64);
@@ -54,20 +45,10 @@ public sealed class Troll : Behaviour
 
     protected override void OnEnable() => Active.Add(this);
 
-    protected override void OnDisable()
-    {
-        Active.Remove(this);
-        _downFor = 0f;
-        // A copy going back to a pool comes out whole next time.
-        if (_sunk)
-        {
-            _sunk = false;
-            SetDrawn(true);
-        }
-    }
+    protected override void OnDisable() => Active.Remove(this);
 
-    /// <summary>True once the troll has fallen, sunk out of sight and stopped being drawn; it stays with its spawner.</summary>
-    public bool Sunk => _sunk;
+    /// <summary>True once the troll has fallen and its death clip has played out: it lies there, drawn as one baked mesh, for the rest of the level.</summary>
+    public bool LiesStill => _body is { IsBaked: true };
 
     protected override void Start()
     {
@@ -76,9 +57,7 @@ public sealed class Troll : Behaviour
         Play("run");
         enemyState = EnemyState.run;
         player = Engine.Scenes.FindWithTag("PlayerPoint");
-        // Stryker disable once Statement : Start runs once, so the list is empty here
-        _renderers.Clear();
-        Entity.GetAllInChildren(_renderers);
+        _body = Entity.Get<StaticBatch>() ?? Entity.Add<StaticBatch>();
         // Stryker disable once all : the run clip's pace is looks
         if (animation is not null && animation.Has("run"))
         {
@@ -104,7 +83,7 @@ public sealed class Troll : Behaviour
                     Level3.Instance.OnComPleted();
                 }
             }
-            SinkAfterFall(Engine.Time.DeltaTime);
+            BakeOnceStill();
             return;
         }
         float dt = Engine.Time.DeltaTime;
@@ -213,39 +192,16 @@ public sealed class Troll : Behaviour
     }
 
     /// <summary>
-    /// A fallen troll lies a moment after its death clip, then sinks into the ground and leaves
-    /// the drawing: the horde's cost follows the living trolls, not all that ever came.
+    /// A fallen troll stays where its death clip left it, drawn, for the rest of the level. Nothing
+    /// moves it once the clip has played out, so its parts are baked then, once.
     /// </summary>
-    private void SinkAfterFall(float dt)
+    private void BakeOnceStill()
     {
-        if (_sunk || (animation is not null && animation.IsPlayingClip("die")))
+        if (_body is not { IsActiveAndEnabled: true, IsBaked: false } || (animation is not null && animation.Has("die") && animation.IsPlayingClip("die")))
         {
             return;
         }
-        _downFor += dt;
-        float sinking = _downFor - LieSeconds;
-        // Stryker disable once Equality : the lying time grows by whole frames and never lands exactly on its end
-        if (sinking <= 0f)
-        {
-            return;
-        }
-        // Only the part of this frame inside the sinking time, so it ends exactly at its depth.
-        float step = (MathF.Min(sinking, SinkSeconds) - MathF.Max(sinking - dt, 0f)) / SinkSeconds * SinkDepth;
-        Transform.Position -= new Vector3(0f, step, 0f);
-        // Stryker disable once Equality : the sinking time grows by whole frames and never lands exactly on its end
-        if (sinking >= SinkSeconds)
-        {
-            _sunk = true;
-            SetDrawn(false);
-        }
-    }
-
-    private void SetDrawn(bool drawn)
-    {
-        for (int i = 0; i < _renderers.Count; i++)
-        {
-            _renderers[i].Enabled = drawn;
-        }
+        _body.Bake();
     }
 
     private void DisableOwnCollider()

@@ -6,7 +6,8 @@ namespace PocketTrials.Platform.Rendering;
 /// <summary>
 /// Draws one lit, flat-shaded primitive in a colour, placed, turned and sized by its entity's
 /// world matrix (scale gives the size, non-uniform scale included). While live it sits in the
-/// engine's <see cref="WorldRegistry"/>, which is all the renderer reads.
+/// engine's <see cref="WorldRegistry"/>, which is all the renderer reads, unless a
+/// <see cref="StaticBatch"/> above it has baked it: then the batch draws it.
 /// </summary>
 public sealed class MeshRenderer : Behaviour
 {
@@ -40,7 +41,26 @@ public sealed class MeshRenderer : Behaviour
         radius = LocalBoundingRadius(shape) * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
     }
 
-    protected override void OnEnable() => Engine.World.Add(this);
+    /// <summary>The batch that draws this renderer as part of its merged mesh, if any.</summary>
+    internal StaticBatch? BakedInto { get; set; }
 
-    protected override void OnDisable() => Engine.World.Remove(this);
+    protected override void OnEnable()
+    {
+        if (BakedInto is null)
+        {
+            Engine.World.Add(this);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (BakedInto is { } batch)
+        {
+            batch.Drop(this);
+        }
+        else
+        {
+            Engine.World.Remove(this);
+        }
+    }
 }

@@ -6,13 +6,15 @@ namespace PocketTrials.Platform.Rendering;
 
 /// <summary>
 /// What the 3D renderer draws: the live mesh renderers and blob shadows (each adds itself on
-/// enable and leaves on disable, destroy or unload) and the world-space particle systems, as
-/// lists the renderer walks by index without allocating.
+/// enable and leaves on disable, destroy or unload), the baked static batches (while baked and
+/// live) and the world-space particle systems, as lists the renderer walks by index without allocating.
 /// </summary>
 public sealed class WorldRegistry
 {
     private readonly Engine _engine;
     private readonly List<MeshRenderer> _meshes = [];
+    // Room for a level's worth of bodies up front: a bake in play adds no garbage.
+    private readonly List<StaticBatch> _batches = new(64);
     private readonly List<BlobShadow> _shadows = [];
     private readonly List<ParticleSystem> _particles = [];
     private readonly List<ParticleSystem> _scan = [];
@@ -27,6 +29,9 @@ public sealed class WorldRegistry
 
     /// <summary>Live mesh renderers, in no particular order.</summary>
     public ListView<MeshRenderer> MeshRenderers => new(_meshes);
+
+    /// <summary>Baked static batches that are live, in no particular order; their renderers are not in <see cref="MeshRenderers"/>.</summary>
+    public ListView<StaticBatch> StaticBatches => new(_batches);
 
     /// <summary>Live blob shadows, in no particular order.</summary>
     public ListView<BlobShadow> Shadows => new(_shadows);
@@ -74,6 +79,10 @@ public sealed class WorldRegistry
     internal void Add(MeshRenderer renderer) => _meshes.Add(renderer);
 
     internal void Remove(MeshRenderer renderer) => SwapRemove(_meshes, renderer);
+
+    internal void Add(StaticBatch batch) => _batches.Add(batch);
+
+    internal void Remove(StaticBatch batch) => SwapRemove(_batches, batch);
 
     internal void Add(BlobShadow shadow) => _shadows.Add(shadow);
 

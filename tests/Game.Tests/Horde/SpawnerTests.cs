@@ -91,7 +91,7 @@ public class SpawnerTests
     }
 
     [Fact]
-    public void Fallen_trolls_lie_then_sink_out_of_the_drawing_but_still_fill_the_quota()
+    public void Fallen_trolls_stay_where_they_fell_drawn_as_one_batch_each_and_still_fill_the_quota()
     {
         World? world = null;
         var host = HordeFixture.Host("3", scene => world = scene.CreateEntity("World").Add(new World { ZomCount = 3 }));
@@ -107,27 +107,27 @@ public class SpawnerTests
         host.RunFor(2f);
         var trolls = world.Entity.Transform.Children.ToArray().Select(t => t.Entity.Require<Troll>()).ToList();
         Assert.Equal(3, trolls.Count);
-        var meshes = host.Engine.World.MeshRenderers;
-        Assert.Equal(6, meshes.Count);
+        var drawn = host.Engine.World;
+        Assert.Equal(6, drawn.MeshRenderers.Count);
 
-        float ground = trolls[0].Transform.Position.Y;
         foreach (var troll in trolls)
         {
             troll.DeadInBlowYourHead(troll.Transform.Position);
         }
-        // The death clip (0.9 s) and a moment lying still: all still drawn where they fell.
-        host.RunFor(0.9f + Troll.LieSeconds - 0.1f);
-        Assert.All(trolls, t => Assert.False(t.Sunk));
-        Assert.Equal(6, meshes.Count);
-        Assert.Equal(ground, trolls[0].Transform.Position.Y, 3);
+        host.Step();
+        var fellAt = trolls.Select(t => t.Transform.Position).ToList();
+        // While the death clip (0.9 s) plays the parts are drawn one by one.
+        host.RunFor(0.8f);
+        Assert.All(trolls, t => Assert.False(t.LiesStill));
+        Assert.Equal(6, drawn.MeshRenderers.Count);
 
-        host.RunFor(Troll.SinkSeconds + 0.3f);
-        Assert.All(trolls, t => Assert.True(t.Sunk));
-        Assert.Equal(0, meshes.Count);
-        Assert.Equal(ground - Troll.SinkDepth, trolls[0].Transform.Position.Y, 2);
+        host.RunFor(5f);
+        Assert.All(trolls, t => Assert.True(t.LiesStill));
+        Assert.Equal(fellAt, trolls.Select(t => t.Transform.Position));
+        Assert.Equal(0, drawn.MeshRenderers.Count);
+        Assert.Equal(3, drawn.StaticBatches.Count);
+        Assert.All(drawn.StaticBatches.ToArray(), b => Assert.Equal(2, b.Meshes.Count));
         // They stay the spawner's children, so it sends no more than its quota.
-        host.RunFor(3f);
         Assert.Equal(3, world.GetEnemyCount());
-        Assert.Equal(0, meshes.Count);
     }
 }

@@ -150,7 +150,7 @@ public class TrollTests
     }
 
     [Fact]
-    public void A_sunk_troll_switched_off_and_on_again_is_drawn_and_lies_as_a_fresh_fall()
+    public void A_fallen_troll_switched_off_and_on_again_comes_back_whole_and_lies_baked_again()
     {
         Troll? troll = null;
         var host = HordeFixture.Host("2", scene =>
@@ -160,17 +160,22 @@ public class TrollTests
         });
         host.Step();
         var body = troll!.Entity.FindChild("Body")!.Require<Platform.Rendering.MeshRenderer>();
+        var world = host.Engine.World;
         troll.DeadInBlowYourHead(Vector3.Zero);
-        Assert.True(host.RunUntil(() => troll.Sunk, 5f));
-        Assert.False(body.Enabled);
+        Assert.True(host.RunUntil(() => troll.LiesStill, 5f));
+        Assert.Equal(-1, world.MeshRenderers.IndexOf(body));
 
+        // A copy going back to a pool is handed back part by part.
         troll.Entity.SetActive(false);
+        Assert.False(troll.LiesStill);
+        Assert.Equal(0, world.StaticBatches.Count);
         troll.Entity.SetActive(true);
-        Assert.False(troll.Sunk);
         Assert.True(body.Enabled);
-        host.RunFor(Troll.LieSeconds - 0.1f);
-        Assert.False(troll.Sunk);
-        Assert.True(body.Enabled);
+        Assert.NotEqual(-1, world.MeshRenderers.IndexOf(body));
+        // Still dead and its clip long over: it lies baked again on its next frame.
+        host.Step();
+        Assert.True(troll.LiesStill);
+        Assert.Equal(-1, world.MeshRenderers.IndexOf(body));
     }
 
     [Fact]
