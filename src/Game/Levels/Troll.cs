@@ -79,7 +79,7 @@ public sealed class Troll : Behaviour
         // Stryker disable once Statement : Start runs once, so the list is empty here
         _renderers.Clear();
         Entity.GetAllInChildren(_renderers);
-        // Stryker disable once all : the run clip's pace is looks
+        // Stryker disable once Logical : every troll has its animator and its run clip
         if (animation is not null && animation.Has("run"))
         {
             animation["run"].Speed = 1.5f;

@@ -84,6 +84,7 @@ public class ConnectLevelTests
     public void A_cleared_stage_takes_its_lines_with_the_board_and_every_stages_cards_lie_inside_it()
     {
         var (host, stage) = Open();
+        int firstStage = stage.Manager!.CurrentStage;
         var board = host.Engine.Scenes.Find("Board")!;
         var camera = Camera.Main(host.Engine)!;
         float left = camera.WorldToScreenPoint(board.Transform.Position - new Vector3(board.Transform.LocalScale.X * 0.5f, 0f, 0f)).X;
@@ -112,5 +113,15 @@ public class ConnectLevelTests
             Assert.Equal(0, LiveLines(host));
             Assert.True(host.RunUntil(() => stage.Cleared > cleared, 5f));
         }
+
+        // The second board won the level: the win window has it to itself, with no board after it.
+        Assert.True(Game.Flow.GameManager.Instance.Completed);
+        var lastBoard = stage.EmojiPoints.ToList();
+        host.RunFor(2f);
+        Assert.Equal(lastBoard, stage.EmojiPoints);
+        Assert.All(lastBoard, p => Assert.False(p.Entity.IsDestroyPending || !p.IsAlive));
+        Assert.True(UIManager.Instance.GameModule!.Get<CanvasGroup>()!.Alpha < 0.01f, "a board shows under the win window");
+        // One stage on from the first, not two: the stage kept at quit is the one just won.
+        Assert.Equal(firstStage + 1, stage.Manager.CurrentStage);
     }
 }
