@@ -59,7 +59,6 @@ public sealed class EffectsManager : SingletonBehaviour<EffectsManager>
 
     public void CloneBloodEffect(Entity target)
     {
-        // Stryker disable once Statement : a null target fails on the next line all the same
         ArgumentNullException.ThrowIfNull(target);
         var template = bloodSplatCritical;
         if (template is null)
