@@ -226,9 +226,15 @@ internal static partial class SaveFileIo
             // One byte more than the cap, in case the file grew since its size was read.
             var buffer = new byte[Math.Min(maxBytes + 1L, size + 4096)];
             int total = 0;
-            int n;
-            while (total < buffer.Length && (n = RandomAccess.Read(handle, buffer.AsSpan(total), total)) > 0)
+            // The read is a statement of its own: assigned in the loop's condition, a mutated
+            // condition would leave it unassigned and the mutation run would drop the method.
+            while (total < buffer.Length)
             {
+                int n = RandomAccess.Read(handle, buffer.AsSpan(total), total);
+                if (n <= 0)
+                {
+                    break;
+                }
                 total += n;
             }
             if (total > maxBytes)

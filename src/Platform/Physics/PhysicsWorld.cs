@@ -160,7 +160,7 @@ public sealed class PhysicsWorld
         {
             return;
         }
-        var owner = FindRigidbody(collider.Entity, out bool ownerComing);
+        var (owner, ownerComing) = FindRigidbody(collider.Entity);
         if (owner is not null)
         {
             owner.Body!.Add(collider);
@@ -207,7 +207,10 @@ public sealed class PhysicsWorld
         var components = rigidbody.Entity.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Collider { IsLive: true } collider || collider.Host?.Owner is not null)
+            // An `as` and plain tests, not a pattern: a mutated pattern condition leaves its variable
+            // unassigned, and the mutation run would drop the whole method as a compile error.
+            var collider = components[i] as Collider;
+            if (collider is null || !collider.IsLive || collider.Host?.Owner is not null)
             {
                 continue;
             }
@@ -273,22 +276,24 @@ public sealed class PhysicsWorld
     private bool IsRayTarget(IDynamicTreeProxy proxy) => proxy is ColliderShape shape && shape.Collider.IsQueryable(QueriesHitTriggers);
 
     /// <summary>The entity's rigid body in the world, if any; otherwise whether one is about to be created.</summary>
-    private static Rigidbody? FindRigidbody(Entity entity, out bool coming)
+    // Returned rather than an out parameter, and no pattern, for the mutation run (see Attach(Rigidbody)).
+    private static (Rigidbody? InWorld, bool Coming) FindRigidbody(Entity entity)
     {
-        coming = false;
+        bool coming = false;
         var components = entity.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Rigidbody rigidbody)
+            var rigidbody = components[i] as Rigidbody;
+            if (rigidbody is null)
             {
                 continue;
             }
             if (rigidbody.Body is not null)
             {
-                return rigidbody;
+                return (rigidbody, false);
             }
             coming |= !rigidbody.Created && rigidbody.Enabled && rigidbody.IsAlive;
         }
-        return null;
+        return (null, coming);
     }
 }
