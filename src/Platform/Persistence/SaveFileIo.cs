@@ -224,6 +224,7 @@ internal static partial class SaveFileIo
         try
         {
             // One byte more than the cap, in case the file grew since its size was read.
+            // Stryker disable once Linq : the save is replaced whole by a rename, never grown where it lies, so a bigger buffer reads it the same
             var buffer = new byte[Math.Min(maxBytes + 1L, size + 4096)];
             int total = 0;
             // The read is a statement of its own: assigned in the loop's condition, a mutated

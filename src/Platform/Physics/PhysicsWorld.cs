@@ -197,6 +197,7 @@ public sealed class PhysicsWorld
     /// <summary>A rigid body takes over the live colliders of its entity.</summary>
     internal void Attach(Rigidbody rigidbody)
     {
+        // Stryker disable once Statement : a rigid body is enabled only once between disables, and its disable takes its body away
         if (rigidbody.Body is not null)
         {
             return;
@@ -218,6 +219,7 @@ public sealed class PhysicsWorld
             {
                 Detach(collider);
             }
+            // Stryker disable once Statement : memory and time only; a collider taken over here has a host, and AdoptOrphans passes over those
             _orphans.Remove(collider);
             body.Add(collider);
         }
@@ -290,8 +292,10 @@ public sealed class PhysicsWorld
             }
             if (rigidbody.Body is not null)
             {
+                // Stryker disable once Boolean : with a rigid body in the world, whether one is coming is never read
                 return (rigidbody, false);
             }
+            // Stryker disable once Assignment,Boolean : an entity holds one rigid body, and whether it is still to come only picks between queuing the collider for it and a lone body it takes over in the same pass (see Attach(Collider))
             coming |= !rigidbody.Created && rigidbody.Enabled && rigidbody.IsAlive;
         }
         return (null, coming);

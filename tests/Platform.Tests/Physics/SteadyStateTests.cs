@@ -53,6 +53,45 @@ public class SteadyStateTests
         }
     }
 
+    /// <summary>A row of balls just above the ground, each touching its neighbours, and a counter of the touches begun.</summary>
+    private static (Hosting.GameHost Host, Prober Counter) Row(int balls)
+    {
+        Prober? counter = null;
+        var host = TestScenes.Host(scene =>
+        {
+            PhysicsFixture.Ground(scene);
+            for (int i = 0; i < balls; i++)
+            {
+                var ball = PhysicsFixture.Ball(scene, new Vector3(i * 0.95f - 3f, 0.8f, 0f), $"ball{i}");
+                counter ??= ball.Entity.Add(new Prober());
+            }
+        });
+        return (host, counter!);
+    }
+
+    // Touching bodies join one island as they land; the world's warm-up grew its lists for that.
+    // A handful of balls on one ground: each body keeps room for only a few touches.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_fresh_world_s_first_contacts_allocate_nothing_in_the_step(int balls)
+    {
+        // A row played out first, so code run for the first time (its lazily made delegates, its
+        // statics) is not what is measured; the next engine's world is new all the same.
+        Row(balls).Host.RunFor(1f);
+
+        var (host, counter) = Row(balls);
+        host.Step(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFor(1f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(counter.Contacts > 0, "the balls must land");
+        Assert.True(allocated == 0, $"{allocated} B in the first second of a new world");
+    }
+
     [Fact]
     public void Steps_syncs_contacts_and_ray_casts_allocate_nothing_once_running()
     {
