@@ -108,16 +108,16 @@ internal static partial class SaveFileIo
                 {
                     return;
                 }
-                // Stryker disable once all : a write cut short needs a process file size limit (ulimit -f); the game's reliability tests run one
+                // Stryker disable once Conditional,Equality : a write cut short needs a process file size limit (ulimit -f), which a test in this process cannot set (the game's reliability tests, outside this run, start one under a limit)
                 int errno = written < 0 ? Marshal.GetLastPInvokeError() : 0;
-                // Stryker disable once all : as above, only under a file size limit
+                // Stryker disable once Equality,Boolean,Arithmetic : as above, only under a file size limit
                 if (written > 0)
                 {
                     // Our bytes are the file's last ones (O_APPEND): cut them off again.
                     long end = RandomAccess.GetLength(handle);
                     _ = Truncate(fd, end - written);
                 }
-                // Stryker disable once all : as above, only under a file size limit
+                // Stryker disable once Conditional,Equality,Statement,String : as above, only under a file size limit
                 throw written < 0 ? Failure(path, errno) : new IOException($"{path}: only {written} of {line.Length} bytes fit; the line was taken back");
             }
         }
@@ -131,7 +131,7 @@ internal static partial class SaveFileIo
     {
         held = null;
         if (!Native)
-        // Stryker disable once all : the managed stand-in runs only off glibc Linux, where the tests do not run
+        // Stryker disable once Boolean : the managed stand-in runs only off glibc Linux, where the tests do not run
         {
             try
             {
@@ -158,7 +158,6 @@ internal static partial class SaveFileIo
         }
         int errno = Marshal.GetLastPInvokeError();
         handle.Dispose();
-        // Stryker disable once Conditional,Boolean : flock on a descriptor just opened fails only with EWOULDBLOCK, and a caller takes no handle as not held
         return errno == WouldBlock ? false : throw Failure(path, errno);
     }
 
@@ -258,7 +257,7 @@ internal static partial class SaveFileIo
         // statx has one layout on every Linux ABI, unlike struct stat.
         byte* buffer = stackalloc byte[StatxBufferSize];
         size = 0;
-        // Stryker disable once Bitwise,Boolean,Block : Linux fills in the type and size whatever the mask asks for, and statx on a descriptor held open does not fail
+        // Stryker disable once Bitwise,Boolean : Linux fills in the type and size whatever the mask asks for, and statx on a descriptor held open does not fail
         if (Statx(fd, "", EmptyPath, StatxType | StatxSize, buffer) != 0)
         {
             return false;

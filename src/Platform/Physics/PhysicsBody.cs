@@ -33,7 +33,6 @@ internal sealed class PhysicsBody
         Entity = entity;
         Owner = owner;
         Jitter = world.Jitter.CreateRigidBody();
-        // Stryker disable once Statement : capacity only; the game's allocation test measures it
         JitterReserve.Reserve(Jitter);
         Jitter.Tag = this;
         Jitter.Damping = (LinearDamping, Jitter.Damping.Item2);
@@ -134,7 +133,7 @@ internal sealed class PhysicsBody
             _following = false;
             return;
         }
-        // Stryker disable once Equality,Statement,Block : a simulated body the game moved is placed by PreStep before the solver runs anyway; ray casts see bodies where the last step left them
+        // Stryker disable once Equality,Statement : a simulated body the game moved is placed by PreStep before the solver runs anyway; ray casts see bodies where the last step left them
         if (Entity.Transform.Version != _syncedVersion)
         {
             // Moved since the last step: the simulation starts from where the game put it.
@@ -159,7 +158,7 @@ internal sealed class PhysicsBody
         if (owner.TryTakeAngularVelocity(out var degrees))
         {
             Jitter.AngularVelocity = degrees / DegreesPerRadian;
-            // Stryker disable once Statement,Boolean : the body is woken by Jitter's own velocity setter; a sleeping ball given a velocity is tested to roll
+            // Stryker disable once Statement : the body is woken by Jitter's own velocity setter; a sleeping ball given a velocity is tested to roll
             Jitter.SetActivationState(true);
         }
     }
@@ -188,7 +187,7 @@ internal sealed class PhysicsBody
     /// </summary>
     public void PlaceWithoutStep()
     {
-        // Stryker disable once Statement,Block : an unmoved collider would only be written again where it already is
+        // Stryker disable once Statement : an unmoved collider would only be written again where it already is
         if (!Moved(out int version))
         {
             return;
@@ -236,7 +235,7 @@ internal sealed class PhysicsBody
             // Stryker disable once Block : the loop only feeds the answer below, which picks the slower or the faster step for lone colliders
             for (int i = 0; i < _colliders.Count; i++)
             {
-                // Stryker disable once all : only decides whether lone colliders take the solver's step, and Jitter finds no trigger overlap between two non-dynamic bodies either way
+                // Stryker disable once Boolean : only decides whether lone colliders take the solver's step, and Jitter finds no trigger overlap between two non-dynamic bodies either way
                 if (_colliders[i].IsTrigger)
                 {
                     // Stryker disable once Boolean : as above, it only picks the slower or the faster step for lone colliders
@@ -251,7 +250,7 @@ internal sealed class PhysicsBody
     /// <summary>After the step: a simulated body moves its entity; every owned body tracks rest.</summary>
     public void PostStep(float dt)
     {
-        // Stryker disable once Statement,Block : a lone collider's body is never simulated and nobody reads its rest time
+        // Stryker disable once Statement : a lone collider's body is never simulated and nobody reads its rest time
         if (Owner is null)
         {
             return;
@@ -277,7 +276,7 @@ internal sealed class PhysicsBody
     {
         Vector3 delta = transform.Position - (Vector3)Jitter.Position;
         Vector3 turn = TurnBetween(Jitter.Orientation, transform.Rotation);
-        // Stryker disable once Equality,Arithmetic : both limits are 1, so squaring and dividing them agree, and a step exactly on a limit cannot be told from one a hair either side
+        // Stryker disable once Arithmetic : both limits are 1, so squaring and dividing them agree
         if (delta.LengthSquared() > MaxFollowStep * MaxFollowStep || turn.LengthSquared() > MaxFollowTurn * MaxFollowTurn)
         {
             PlaceAtEntity();

@@ -33,7 +33,6 @@ public sealed class PhysicsWorld
             // Two substeps keep each solver step at 0.01 s, inside Jitter's advice of at most 1/60 s.
             SubstepCount = 2,
         };
-        // Stryker disable once Statement : the warm-up only grows Jitter's pools ahead of play; the game's allocation test measures it
         JitterWarmUp.Run(_world);
         Contacts = new ContactTracker(this);
         _world.BroadPhaseFilter = Contacts;
@@ -155,7 +154,7 @@ public sealed class PhysicsWorld
 
     internal void Attach(Collider collider)
     {
-        // Stryker disable once Statement,Block : a collider is enabled only once between disables, and its disable takes it out of the world
+        // Stryker disable once Statement : a collider is enabled only once between disables, and its disable takes it out of the world
         if (collider.Host is not null)
         {
             return;
@@ -166,7 +165,7 @@ public sealed class PhysicsWorld
             owner.Body!.Add(collider);
             return;
         }
-        // Stryker disable once Statement,Block : the rigid body about to be created takes the live colliders of its entity as it enters anyway; a lone body made here would only be handed over at once
+        // Stryker disable once Statement : the rigid body about to be created takes the live colliders of its entity as it enters anyway; a lone body made here would only be handed over at once
         if (ownerComing)
         {
             // Its rigid body is created later in the same pass and takes it then.

@@ -51,7 +51,7 @@ public sealed class TweenRunner(GameTime time)
             for (int i = 0; i < _active.Count; i++)
             {
                 var t = _active[i];
-                // Stryker disable once Statement,Block : a finished tween refuses to advance anyway
+                // Stryker disable once Statement : a finished tween refuses to advance anyway
                 if (t.IsDone)
                 {
                     continue;
@@ -77,10 +77,10 @@ public sealed class TweenRunner(GameTime time)
         _added.Clear();
     }
 
-    // Stryker disable once all : an unloaded scene's runner is never ticked again; clearing only lets go sooner
     internal void Clear()
     {
         _active.Clear();
+        // Stryker disable once Statement : an unloaded scene's runner is never ticked again; clearing only lets go sooner
         _added.Clear();
     }
 }

@@ -53,7 +53,10 @@ public class SteadyStateTests
         }
     }
 
-    /// <summary>A row of balls just above the ground, each touching its neighbours, and a counter of the touches begun.</summary>
+    /// <summary>
+    /// A row of balls just above the ground, each touching its neighbours, and on a tile of its
+    /// own one ball with another dropped on it; a counter of the touches begun.
+    /// </summary>
     private static (Hosting.GameHost Host, Prober Counter) Row(int balls)
     {
         Prober? counter = null;
@@ -65,12 +68,17 @@ public class SteadyStateTests
                 var ball = PhysicsFixture.Ball(scene, new Vector3(i * 0.95f - 3f, 0.8f, 0f), $"ball{i}");
                 counter ??= ball.Entity.Add(new Prober());
             }
+            PhysicsFixture.Box(scene, "tile", new Vector3(8f, 0.5f, 0f), new Vector3(3f, 1f, 3f));
+            PhysicsFixture.Ball(scene, new Vector3(8f, 1.5f, 0f), "under");
+            PhysicsFixture.Ball(scene, new Vector3(8f, 4f, 0f), "dropped");
         });
         return (host, counter!);
     }
 
-    // Touching bodies join one island as they land; the world's warm-up grew its lists for that.
-    // A handful of balls on one ground: each body keeps room for only a few touches.
+    // Touching bodies join one island as they land, and a ball landing on another links the two;
+    // the world's warm-up and each body's reserve made room for that. A handful of balls on one
+    // ground, and two to an island made in play: each body keeps room for only a few touches, and
+    // Jitter hands out its pooled islands with room for a few bodies.
     [Theory]
     [InlineData(2)]
     [InlineData(3)]
