@@ -64,7 +64,7 @@ public sealed class ConnectStage : Behaviour
             }
         }
         int stage = Manager?.CurrentStage ?? 0;
-        // Stryker disable once Logical : writing the same text again shows the same; the steady-frame allocation test guards the cost
+        // Stryker disable once Logical : the level always has its stage label, so this only writes the same text again each frame: what shows is the same
         if (StageLabel is not null && stage != _shownStage)
         {
             _shownStage = stage;
@@ -150,7 +150,6 @@ public sealed class ConnectStage : Behaviour
     private static bool JoinsAMatch(Line line)
     {
         var path = line.LinePath;
-        // Stryker disable once all : a line on the board always has two live ends when judged: a drag that ends on nothing loses its line
         if (path.Count < 2 || !path[0].IsAlive || !path[1].IsAlive)
         {
             return false;
@@ -164,7 +163,7 @@ public sealed class ConnectStage : Behaviour
         foreach (var line in _lines)
         {
             var path = line.LinePath;
-            if (/* Stryker disable once Logical : a line on the board always has two live ends when judged */ path.Count >= 2 && path[0].IsAlive && path[1].IsAlive)
+            if (path.Count >= 2 && path[0].IsAlive && path[1].IsAlive)
             {
                 var (a, b) = (path[0], path[1]);
                 var other = a == emoji ? b : b == emoji ? a : null;
@@ -204,9 +203,9 @@ public sealed class ConnectStage : Behaviour
         _emoji.Clear();
         // Stryker disable once Conditional : the level is always built with its stage controller
         var row = Manager is null ? null : LoadHelper.FindDataByInt(_rows, "id", Manager.CurrentStage);
-        // Stryker disable once all : the stored stage is kept within 1..10 and the table holds all ten
+        // Stryker disable once Conditional,Equality : the stored stage is kept within 1..10 and the table holds all ten
         row ??= _rows.Count > 0 ? _rows[0] : null;
-        // Stryker disable once all : the level is always built with its table and both columns
+        // Stryker disable once Logical,Statement : the level is always built with its table and both columns
         if (row is null || EmojiColumn is null || NameColumn is null)
         {
             return;

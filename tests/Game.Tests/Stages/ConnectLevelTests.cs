@@ -81,6 +81,30 @@ public class ConnectLevelTests
     }
 
     [Fact]
+    public void A_line_let_go_over_nothing_answers_nothing_and_trying_again_takes_it_away()
+    {
+        var (host, stage) = Open();
+        var emoji = stage.EmojiPoints;
+        var names = Names(host);
+        Join(host, emoji[0], names.First(n => n.Id == emoji[0].Id));
+        // Let go in an empty corner: the line stays hanging there, joined to nothing.
+        host.Drag(Centre(emoji[1].Entity), new Vector2(5f, 5f), 0.3f);
+        host.RunFor(0.5f);
+        Assert.Equal(2, LiveLines(host));
+
+        host.Tap(stage.CheckButton!.Entity);
+        host.RunFor(1f);
+        var window = UIManager.Instance.WrongAnim!;
+        Assert.True(window.IsShown, "a face joined to nothing is a wrong answer");
+
+        host.Tap(window.Entity.FindChild("TryAgain")!);
+        host.RunFor(0.6f);
+        Assert.False(window.IsShown);
+        Assert.Equal(1, LiveLines(host));
+        Assert.True(emoji[0].Curline is { IsAlive: true } kept && !kept.Entity.IsDestroyPending, "the right line went too");
+    }
+
+    [Fact]
     public void A_cleared_stage_takes_its_lines_with_the_board_and_every_stages_cards_lie_inside_it()
     {
         var (host, stage) = Open();
