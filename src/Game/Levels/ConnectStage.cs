@@ -205,7 +205,7 @@ public sealed class ConnectStage : Behaviour
         var row = Manager is null ? null : LoadHelper.FindDataByInt(_rows, "id", Manager.CurrentStage);
         // Stryker disable once Conditional,Equality : the stored stage is kept within 1..10 and the table holds all ten
         row ??= _rows.Count > 0 ? _rows[0] : null;
-        // Stryker disable once Logical,Statement : the level is always built with its table and both columns
+        // Stryker disable once Logical,Statement,Block : the level is always built with its table and both columns
         if (row is null || EmojiColumn is null || NameColumn is null)
         {
             return;

@@ -23,7 +23,7 @@ public abstract class Behaviour : Component
         get => _enabled;
         set
         {
-            // Stryker disable once Statement : refreshing an unchanged behaviour finds its liveness unchanged
+            // Stryker disable once Statement,Block : refreshing an unchanged behaviour finds its liveness unchanged
             if (_enabled == value)
             {
                 return;

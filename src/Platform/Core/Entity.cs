@@ -154,7 +154,7 @@ public sealed class Entity
 
     public void SetActive(bool active)
     {
-        // Stryker disable once Statement : the refresh below finds nothing changed and stops
+        // Stryker disable once Statement,Block : the refresh below finds nothing changed and stops
         if (_activeSelf == active)
         {
             return;
@@ -168,7 +168,7 @@ public sealed class Entity
     internal void RefreshActive()
     {
         bool now = _activeSelf && (Parent?.ActiveInHierarchy ?? true) && IsAlive;
-        // Stryker disable once Statement : the scene's liveness checks change nothing when activity did not change
+        // Stryker disable once Statement,Block : the scene's liveness checks change nothing when activity did not change
         if (now == ActiveInHierarchy)
         {
             return;

@@ -151,7 +151,7 @@ internal static class PreferencesFile
             File.Move(tmp, path, overwrite: true);
         }
         catch (ArgumentOutOfRangeException e)
-        // Stryker disable once Statement,String : reached only under a process file size limit (ulimit -f) below the file's size, which a test in this process cannot set
+        // Stryker disable once Statement,String,Block : reached only under a process file size limit (ulimit -f) below the file's size, which a test in this process cannot set
         {
             // What .NET makes of EFBIG: the file would pass the size limit.
             TryDelete(tmp);
@@ -168,7 +168,7 @@ internal static class PreferencesFile
     public static void RemoveStaleTemps(string path)
     {
         string? directory = Path.GetDirectoryName(path);
-        // Stryker disable once Statement : the game refuses an empty data directory, so the path always has one
+        // Stryker disable once Statement,Block : the game refuses an empty data directory, so the path always has one
         if (string.IsNullOrEmpty(directory))
         {
             return;

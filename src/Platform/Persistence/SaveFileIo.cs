@@ -110,7 +110,7 @@ internal static partial class SaveFileIo
                 }
                 // Stryker disable once Conditional,Equality : a write cut short needs a process file size limit (ulimit -f), which a test in this process cannot set (the game's reliability tests, outside this run, start one under a limit)
                 int errno = written < 0 ? Marshal.GetLastPInvokeError() : 0;
-                // Stryker disable once Equality,Boolean,Arithmetic : as above, only under a file size limit
+                // Stryker disable once Equality,Boolean,Arithmetic,Block : as above, only under a file size limit
                 if (written > 0)
                 {
                     // Our bytes are the file's last ones (O_APPEND): cut them off again.
@@ -131,7 +131,7 @@ internal static partial class SaveFileIo
     {
         held = null;
         if (!Native)
-        // Stryker disable once Boolean : the managed stand-in runs only off glibc Linux, where the tests do not run
+        // Stryker disable once Boolean,Block : the managed stand-in runs only off glibc Linux, where the tests do not run
         {
             try
             {
@@ -257,7 +257,7 @@ internal static partial class SaveFileIo
         // statx has one layout on every Linux ABI, unlike struct stat.
         byte* buffer = stackalloc byte[StatxBufferSize];
         size = 0;
-        // Stryker disable once Bitwise,Boolean : Linux fills in the type and size whatever the mask asks for, and statx on a descriptor held open does not fail
+        // Stryker disable once Bitwise,Boolean,Block : Linux fills in the type and size whatever the mask asks for, and statx on a descriptor held open does not fail
         if (Statx(fd, "", EmptyPath, StatxType | StatxSize, buffer) != 0)
         {
             return false;

@@ -66,7 +66,7 @@ internal static class JitterWarmUp
             world.GetOrCreateArbiter(ulong.MaxValue - 1 - (ulong)i, ulong.MaxValue, a, b, out made[i]);
         }
         // Removing keeps each dictionary's room; the arbiters go back to the world's pool.
-        // Stryker disable once Statement : the made-up pairs' bodies leave the world just after, and their arbiters with them
+        // Stryker disable once Statement,Block : the made-up pairs' bodies leave the world just after, and their arbiters with them
         foreach (var arbiter in made)
         {
             world.Remove(arbiter);

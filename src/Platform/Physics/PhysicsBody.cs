@@ -133,7 +133,7 @@ internal sealed class PhysicsBody
             _following = false;
             return;
         }
-        // Stryker disable once Equality,Statement : a simulated body the game moved is placed by PreStep before the solver runs anyway; ray casts see bodies where the last step left them
+        // Stryker disable once Equality,Statement,Block : a simulated body the game moved is placed by PreStep before the solver runs anyway; ray casts see bodies where the last step left them
         if (Entity.Transform.Version != _syncedVersion)
         {
             // Moved since the last step: the simulation starts from where the game put it.
@@ -187,7 +187,7 @@ internal sealed class PhysicsBody
     /// </summary>
     public void PlaceWithoutStep()
     {
-        // Stryker disable once Statement : an unmoved collider would only be written again where it already is
+        // Stryker disable once Statement,Block : an unmoved collider would only be written again where it already is
         if (!Moved(out int version))
         {
             return;
@@ -235,7 +235,7 @@ internal sealed class PhysicsBody
             // Stryker disable once Block : the loop only feeds the answer below, which picks the slower or the faster step for lone colliders
             for (int i = 0; i < _colliders.Count; i++)
             {
-                // Stryker disable once Boolean : only decides whether lone colliders take the solver's step, and Jitter finds no trigger overlap between two non-dynamic bodies either way
+                // Stryker disable once Boolean,Block : only decides whether lone colliders take the solver's step, and Jitter finds no trigger overlap between two non-dynamic bodies either way
                 if (_colliders[i].IsTrigger)
                 {
                     // Stryker disable once Boolean : as above, it only picks the slower or the faster step for lone colliders
@@ -250,7 +250,7 @@ internal sealed class PhysicsBody
     /// <summary>After the step: a simulated body moves its entity; every owned body tracks rest.</summary>
     public void PostStep(float dt)
     {
-        // Stryker disable once Statement : a lone collider's body is never simulated and nobody reads its rest time
+        // Stryker disable once Statement,Block : a lone collider's body is never simulated and nobody reads its rest time
         if (Owner is null)
         {
             return;

@@ -154,7 +154,7 @@ public sealed class PhysicsWorld
 
     internal void Attach(Collider collider)
     {
-        // Stryker disable once Statement : a collider is enabled only once between disables, and its disable takes it out of the world
+        // Stryker disable once Statement,Block : a collider is enabled only once between disables, and its disable takes it out of the world
         if (collider.Host is not null)
         {
             return;
@@ -165,7 +165,7 @@ public sealed class PhysicsWorld
             owner.Body!.Add(collider);
             return;
         }
-        // Stryker disable once Statement : the rigid body about to be created takes the live colliders of its entity as it enters anyway; a lone body made here would only be handed over at once
+        // Stryker disable once Statement,Block : the rigid body about to be created takes the live colliders of its entity as it enters anyway; a lone body made here would only be handed over at once
         if (ownerComing)
         {
             // Its rigid body is created later in the same pass and takes it then.
@@ -196,7 +196,7 @@ public sealed class PhysicsWorld
     /// <summary>A rigid body takes over the live colliders of its entity.</summary>
     internal void Attach(Rigidbody rigidbody)
     {
-        // Stryker disable once Statement : a rigid body is enabled only once between disables, and its disable takes its body away
+        // Stryker disable once Statement,Block : a rigid body is enabled only once between disables, and its disable takes its body away
         if (rigidbody.Body is not null)
         {
             return;

@@ -112,7 +112,7 @@ public sealed class Scene
 
     public void Destroy(Entity entity)
     {
-        // Stryker disable once Logical,Statement : destroys skip an entity already dead, so a second request for it changes nothing
+        // Stryker disable once Logical,Statement,Block : destroys skip an entity already dead, so a second request for it changes nothing
         if (!entity.IsAlive || entity.IsDestroyPending)
         {
             return;

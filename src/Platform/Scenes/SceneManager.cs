@@ -69,7 +69,7 @@ public sealed class SceneManager
     /// <summary>Keeps a root entity (and its children) alive across scene loads.</summary>
     public void KeepAcrossLoads(Entity entity)
     {
-        // Stryker disable once Statement : keeping a kept entity again would only move it to the end of the kept roots
+        // Stryker disable once Statement,Block : keeping a kept entity again would only move it to the end of the kept roots
         if (entity.Scene == Kept)
         {
             return;

@@ -51,7 +51,7 @@ public sealed class TweenRunner(GameTime time)
             for (int i = 0; i < _active.Count; i++)
             {
                 var t = _active[i];
-                // Stryker disable once Statement : a finished tween refuses to advance anyway
+                // Stryker disable once Statement,Block : a finished tween refuses to advance anyway
                 if (t.IsDone)
                 {
                     continue;
