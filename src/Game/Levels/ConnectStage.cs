@@ -75,7 +75,7 @@ public sealed class ConnectStage : Behaviour
     /// <summary>Fills the targets with the emoji not joined to their own name, and asks for the verdict.</summary>
     public void Check()
     {
-        // Stryker disable once Statement : the level is always built with its stage controller
+        // Stryker disable once Statement,Block : the level is always built with its stage controller
         if (Manager is null)
         {
             return;
@@ -248,7 +248,7 @@ public sealed class ConnectStage : Behaviour
 
     private void Clear(Entity? column)
     {
-        // Stryker disable once Statement : both columns are always given
+        // Stryker disable once Statement,Block : both columns are always given
         if (column is null)
         {
             return;

@@ -53,7 +53,7 @@ public sealed class DrawBridgeLevel : Behaviour
         {
             IsBridged &= Covered(point);
         }
-        // Stryker disable once Statement : the level is always built with its hero
+        // Stryker disable once Statement,Block : the level is always built with its hero
         if (Hero is null)
         {
             return;

@@ -86,7 +86,7 @@ public sealed class EffectsManager : SingletonBehaviour<EffectsManager>
         copy.Transform.LocalScale = new Vector3(SplatScale);
         // Stryker disable once Boolean : the copy is switched on, so its effect is found either way
         var effect = copy.GetInChildren<ParticleSystem>(includeInactive: true);
-        // Stryker disable once Statement : every splat template carries its effect
+        // Stryker disable once Statement,Block : every splat template carries its effect
         if (effect is null)
         {
             return;

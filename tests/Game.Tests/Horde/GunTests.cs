@@ -22,11 +22,11 @@ public class GunTests
         return (host, gun!);
     }
 
-    // Where the horde levels' player stands and looks (down -z), and the origin looking down +z.
+    // The view at the origin looking down +z, and where the horde levels put the player, looking down -z.
     public static TheoryData<bool> Places() => new(false, true);
 
     // A machine gun facing one attacking troll 20 units ahead, its height putting head or body in
-    // the view centre; the view at the origin or where the horde levels put the player.
+    // the view centre.
     private static (GameHost Host, GunCtrl Gun, Troll Troll) TrollInView(float height, bool inTheLevel = false)
     {
         Troll? troll = null;

@@ -72,6 +72,11 @@ public sealed class SaveFileIoTests : IDisposable
         Assert.Equal(ReadStatus.TooBig, SaveFileIo.TryReadRegular(file, 100, out bytes, out string error));
         Assert.Empty(bytes);
         Assert.Contains("101 bytes", error, StringComparison.Ordinal);
+
+        // A file holding more than its size says (as one that grew since) is refused once past the cap.
+        Assert.Equal(ReadStatus.TooBig, SaveFileIo.TryReadRegular("/proc/self/maps", 100, out bytes, out error));
+        Assert.Empty(bytes);
+        Assert.Contains("more than 100 bytes", error, StringComparison.Ordinal);
     }
 
     [Fact]
