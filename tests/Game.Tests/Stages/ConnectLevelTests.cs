@@ -216,8 +216,9 @@ public class ConnectLevelTests
             Assert.True(host.RunUntil(() => stage.Cleared > cleared, 5f));
         }
 
-        // The second board won the level: the win window has it to itself, with no board after it.
-        Assert.True(Game.Flow.GameManager.Instance.Completed);
+        // The second board won the level (a little after its stage counts as cleared): the win
+        // window has it to itself, with no board after it.
+        Assert.True(host.RunUntil(() => Game.Flow.GameManager.Instance.Completed, 2f));
         var lastBoard = stage.EmojiPoints.ToList();
         host.RunFor(2f);
         Assert.Equal(lastBoard, stage.EmojiPoints);
