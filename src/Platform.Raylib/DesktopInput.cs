@@ -2,6 +2,7 @@ using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Input;
 using PocketTrials.Platform.Time;
 using Raylib_cs;
+using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Platform.Raylib;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using PocketTrials.Platform.Diagnostics;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Input;
+using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Rendering;
 using Raylib_cs;
 
@@ -286,7 +287,7 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The 3D world (meshes, shadows, particles) from the core's camera matrices, between the clear and the UI, inside the frame.</summary>
     private void DrawWorld(Camera? camera, FrameArea frame, int windowHeight)
     {
-        if (camera is null || (_world is null && NothingIn(_engine.World)))
+        if (camera is null || (_world is null && NothingIn(_engine.World, _engine.Particles)))
         {
             // The intro's first frame is all interface: its world renderer can wait for the next.
             return;
@@ -308,10 +309,10 @@ public sealed class DesktopWindow : IDisposable
         Rl.EndScissorMode();
     }
 
-    private static bool NothingIn(WorldRegistry world)
+    private static bool NothingIn(WorldRegistry world, WorldParticles particles)
     {
-        world.RefreshParticleSystems();
-        return world.MeshRenderers.Count == 0 && world.StaticBatches.Count == 0 && world.Shadows.Count == 0 && world.LineRenderers.Count == 0 && world.ParticleSystems.Count == 0;
+        particles.Refresh();
+        return world.MeshRenderers.Count == 0 && world.StaticBatches.Count == 0 && world.Shadows.Count == 0 && world.LineRenderers.Count == 0 && particles.Live.Count == 0;
     }
 
     private readonly record struct FrameArea(int X, int Y, int Width, int Height);

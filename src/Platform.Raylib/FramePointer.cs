@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketTrials.Platform.Hosting;
+using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Platform.Raylib;
 

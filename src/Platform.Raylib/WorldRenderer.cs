@@ -77,7 +77,8 @@ public sealed class WorldRenderer : IDisposable
         CameraMath.FrustumPlanes(view * projection, _planes);
         var eye = camera.Transform.Position;
         var world = engine.World;
-        world.RefreshParticleSystems();
+        var particleSystems = engine.Particles;
+        particleSystems.Refresh();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -102,7 +103,7 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         int shadows = _shadows.Draw(world.Shadows, eye);
-        int particles = ParticleRenderer.DrawWorld(world.ParticleSystems, camera.Transform.Right, camera.Transform.Up);
+        int particles = ParticleRenderer.DrawWorld(particleSystems.Live, camera.Transform.Right, camera.Transform.Up);
         Rlgl.DrawRenderBatchActive();
         // Lines last and over everything: on a 2D level they must never sink behind the scenery.
         Rlgl.DisableDepthTest();

@@ -10,6 +10,7 @@ using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.Templates;
 using PocketTrials.Platform.Time;
 using PocketTrials.Platform.UI;
+using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Platform;
 
@@ -94,8 +95,11 @@ public sealed class Engine
 
     public UiSystem Ui { get; }
 
-    /// <summary>The live mesh renderers, blob shadows and world particle systems the 3D renderer draws.</summary>
+    /// <summary>The live mesh renderers, blob shadows, batches, lines and cameras the 3D renderer draws.</summary>
     public Rendering.WorldRegistry World => field ??= new(this);
+
+    /// <summary>The world-space particle systems the renderer draws; made at first use.</summary>
+    public Particles.WorldParticles Particles => field ??= new(this);
 
     /// <summary>The game's progress, in preferences.json.</summary>
     public Preferences Preferences { get; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Platform.UI;
 

@@ -1,6 +1,7 @@
 using PocketTrials.Game.Cli;
 using PocketTrials.Platform.UI;
 using Xunit.Abstractions;
+using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Game.Tests.Reliability;
 

@@ -1,4 +1,5 @@
 using PocketTrials.Platform.UI;
+using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Game.Tests.UI;
 

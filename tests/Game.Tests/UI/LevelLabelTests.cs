@@ -4,6 +4,7 @@ using PocketTrials.Game.Scenes;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.UI;
+using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Game.Tests.UI;
 

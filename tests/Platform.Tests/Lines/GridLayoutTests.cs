@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.UI;
+using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Platform.Tests.Lines;
 

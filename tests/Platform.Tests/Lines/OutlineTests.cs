@@ -1,6 +1,7 @@
 using System.Numerics;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.UI;
+using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Platform.Tests.Lines;
 

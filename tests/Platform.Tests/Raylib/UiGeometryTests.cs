@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.UI;
 using Raylib_cs;
+using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Platform.Tests.Raylib;
 

@@ -76,34 +76,6 @@ public class WorldRegistryTests
     }
 
     [Fact]
-    public void Only_world_particle_systems_with_particles_are_collected()
-    {
-        ParticleSystem? world = null;
-        ParticleSystem? onCanvas = null;
-        ParticleSystem? idle = null;
-        var host = TestScenes.Host(scene =>
-        {
-            world = scene.CreateEntity("blood").Add(ParticlePresets.BloodBurst());
-            idle = scene.CreateEntity("idle").Add(ParticlePresets.BloodBurst());
-            idle.PlayOnCreate = false;
-            var canvas = scene.CreateEntity("canvas");
-            canvas.Add(new Canvas());
-            onCanvas = scene.CreateEntity("confetti", canvas).Add(ParticlePresets.Confetti());
-        });
-        onCanvas!.Play();
-        idle!.Stop(clear: true);
-        host.Step();
-        var registry = host.Engine.World;
-        registry.RefreshParticleSystems();
-        Assert.Equal(1, registry.ParticleSystems.Count);
-        Assert.Same(world, registry.ParticleSystems[0]);
-
-        world!.Enabled = false;
-        registry.RefreshParticleSystems();
-        Assert.Equal(0, registry.ParticleSystems.Count);
-    }
-
-    [Fact]
     public void Bounds_grow_with_the_longest_scaled_axis_and_sit_on_the_world_position()
     {
         var world = Matrix4x4.CreateScale(1f, 6f, 0.5f) * Matrix4x4.CreateRotationZ(0.7f) * Matrix4x4.CreateTranslation(3, 2, 1);

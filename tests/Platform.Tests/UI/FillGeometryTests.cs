@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketTrials.Platform.UI;
+using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Platform.Tests.UI;
 

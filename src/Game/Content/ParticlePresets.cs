@@ -1,8 +1,9 @@
 using System.Numerics;
 using PocketTrials.Platform.Curves;
+using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Rendering;
 
-namespace PocketTrials.Platform.Particles;
+namespace PocketTrials.Game.Content;
 
 /// <summary>Ready-made effects of the game; each returns a fresh system to add to an entity and tune further.</summary>
 public static class ParticlePresets

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PocketTrials.Platform.Hosting;
+namespace PocketTrials.Platform.Rendering;
 
 /// <summary>
 /// The game's screen: a portrait frame inside the window. A window wider than 9:16 shows the

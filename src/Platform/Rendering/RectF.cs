@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PocketTrials.Platform.UI;
+namespace PocketTrials.Platform.Rendering;
 
 /// <summary>An axis-aligned rectangle whose (X, Y) is the bottom-left corner, with y pointing up.</summary>
 public readonly record struct RectF(float X, float Y, float Width, float Height)
