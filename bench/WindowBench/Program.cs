@@ -6,6 +6,10 @@ using PocketTrials.Game.Scenes;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Raylib;
 using PocketTrials.WindowBench;
+using PocketTrials.Game.Audio;
+using PocketTrials.Game.Windowed;
+using PocketTrials.Platform.Raylib.Window;
+using PocketTrials.Platform.Raylib.Rendering;
 
 WindowBenchOptions options;
 try
@@ -60,8 +64,16 @@ try
 {
     // The tour starts from a fresh save, at the intro, as a first-time player does.
     var host = new GameHost(GameSession.Setup(dataDir) with { LogOutput = TextWriter.Null });
-    // The tour starts as the game's window does (pictures painted ahead, sounds arriving, saves written behind).
-    GameSession.Boot(host, touring ? 0 : indices[0], AutoplayMode.A, windowRun: touring);
+    GameSession.Boot(host, touring ? 0 : indices[0], AutoplayMode.A);
+    if (touring)
+    {
+        // The tour starts as the game's window does (pictures painted ahead, sounds arriving, saves written behind).
+        WindowServices.Attach(host);
+    }
+    else
+    {
+        SoundArrival.Now(host);
+    }
     using var window = new DesktopWindow(host.Engine, windowOptions);
     quality = window.Quality;
     renderer = window.Renderer;

@@ -3,6 +3,7 @@ using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.Scenes;
 using Raylib_cs;
+using PocketTrials.Platform.Raylib.Window;
 using Rl = Raylib_cs.Raylib;
 
 namespace PocketTrials.WindowBench;

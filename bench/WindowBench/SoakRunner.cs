@@ -4,6 +4,9 @@ using PocketTrials.Game;
 using PocketTrials.Game.Cli;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Raylib;
+using PocketTrials.Game.Windowed;
+using PocketTrials.Platform.Raylib.Window;
+using PocketTrials.Platform.Raylib.Rendering;
 
 namespace PocketTrials.WindowBench;
 
@@ -22,7 +25,8 @@ internal static class SoakRunner
         try
         {
             var host = new GameHost(GameSession.Setup(dataDir) with { LogOutput = TextWriter.Null });
-            GameSession.Boot(host, 0, AutoplayMode.A, windowRun: true);
+            GameSession.Boot(host, 0, AutoplayMode.A);
+            WindowServices.Attach(host);
             using var window = new DesktopWindow(host.Engine, new DesktopWindowOptions { Quality = quality });
             var clock = Stopwatch.StartNew();
             double nextSample = 0;

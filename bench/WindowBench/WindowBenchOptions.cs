@@ -1,5 +1,7 @@
 using System.Globalization;
 using PocketTrials.Platform.Raylib;
+using PocketTrials.Platform.Raylib.Window;
+using PocketTrials.Platform.Raylib.Rendering;
 
 namespace PocketTrials.WindowBench;
 

@@ -1,4 +1,5 @@
 using PocketTrials.Platform.Diagnostics;
+using PocketTrials.Game.Flow;
 
 namespace PocketTrials.Game;
 

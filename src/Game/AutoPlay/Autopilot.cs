@@ -4,6 +4,7 @@ using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Input;
 using PocketTrials.Platform.Scenes;
+using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.AutoPlay;
 
@@ -70,11 +71,11 @@ public sealed class Autopilot : Behaviour
         }
     }
 
-    private const int CutToStartFirstLevel = Flow.CutToStart.FirstLevelScene;
+    private const int CutToStartFirstLevel = Progression.CutToStart.FirstLevelScene;
 
     private void WatchForWin()
     {
-        if (_presented || WinScreenshots is null || !Flow.GameManager.Instance.Completed)
+        if (_presented || WinScreenshots is null || !Progression.GameManager.Instance.Completed)
         {
             return;
         }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Reflection;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Tables;
+using PocketTrials.Game.Content;
 
 namespace PocketTrials.Game.Flow;
 

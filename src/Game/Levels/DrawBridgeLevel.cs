@@ -7,6 +7,7 @@ using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.UI;
+using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Levels;
 

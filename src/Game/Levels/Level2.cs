@@ -3,6 +3,7 @@ using PocketTrials.Game.Flow;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Tweens;
+using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Levels;
 

@@ -1,6 +1,7 @@
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
 using PocketTrials.Platform.Core;
+using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Levels;
 

@@ -4,6 +4,7 @@ using System.Numerics;
 using PocketTrials.Game.Flow;
 using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Core;
+using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Levels;
 

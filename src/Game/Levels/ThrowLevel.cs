@@ -3,6 +3,7 @@ using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Physics;
+using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Levels;
 

@@ -8,6 +8,7 @@ using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Physics;
 using PocketTrials.Platform.Rendering;
+using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Levels;
 

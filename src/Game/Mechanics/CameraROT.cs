@@ -1,6 +1,7 @@
 using System.Numerics;
 using PocketTrials.Game.Flow;
 using PocketTrials.Platform.Core;
+using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Mechanics;
 

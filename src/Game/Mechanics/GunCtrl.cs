@@ -7,6 +7,8 @@ using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Templates;
+using PocketTrials.Game.UI;
+using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Mechanics;
 

@@ -1,5 +1,6 @@
 using PocketTrials.Game.Flow;
 using PocketTrials.Platform.Scenes;
+using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Scenes;
 

@@ -8,6 +8,7 @@ using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.UI;
+using PocketTrials.Game.UI;
 
 namespace PocketTrials.Game.Scenes;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketTrials.Game.Content;
 using PocketTrials.Game.Feedback;
 using PocketTrials.Game.Flow;
+using PocketTrials.Game.Levels;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Curves;
@@ -9,6 +10,7 @@ using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.UI;
+using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Scenes;
 
@@ -35,7 +37,7 @@ public static class Hud
     {
         scene.CreateEntity("GameManager").Add(new GameManager());
         // What the win window's stars are given for.
-        scene.CreateEntity("LevelRecord").Add(new LevelRecord());
+        scene.CreateEntity("LevelRecord").Add(new LevelRecord { ReadPieces = LevelPieces.Read });
         // Only a live pulse manager reopens the pulse gate, so every level holds one.
         scene.CreateEntity("ImpactManager").Add(new ImpactManager());
 

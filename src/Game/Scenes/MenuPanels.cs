@@ -5,6 +5,7 @@ using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.UI;
+using PocketTrials.Game.Flow;
 
 namespace PocketTrials.Game.Scenes;
 

@@ -2,6 +2,7 @@ using PocketTrials.Game.Flow;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Time;
 using PocketTrials.Platform.UI;
+using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.UI;
 

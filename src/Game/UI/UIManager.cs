@@ -7,6 +7,7 @@ using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Tweens;
 using PocketTrials.Platform.UI;
+using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.UI;
 

@@ -3,6 +3,7 @@ using PocketTrials.Game.Content;
 using PocketTrials.Game.Content.Emoji;
 using PocketTrials.Game.Flow;
 using PocketTrials.Platform.Hosting;
+using PocketTrials.Game.Scenes;
 
 namespace PocketTrials.Game.Tests.Audio;
 
@@ -17,9 +18,9 @@ public class SoundArrivalTests
         GameSettings.Load(host.Engine);
         GameTemplates.Register(host.Engine.Templates);
         GameAtlases.Register(host.Engine.Assets);
-        MusicDirector.Attach(host.Engine);
+        MusicDirector.Attach(host.Engine, SceneMusic.LoopFor);
         host.Start(buildIndex);
-        SoundArrival.Attach(host, made, () => { });
+        SoundArrival.AfterFirstFrame(host, made, () => { });
         return host;
     }
 

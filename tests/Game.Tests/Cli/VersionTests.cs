@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Xml.Linq;
 using PocketTrials.Game.Cli;
 using PocketTrials.Game.Tests.Window;
+using PocketTrials.Game.Flow;
 
 namespace PocketTrials.Game.Tests.Cli;
 

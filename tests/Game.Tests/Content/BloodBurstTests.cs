@@ -1,6 +1,7 @@
 using System.Numerics;
 using PocketTrials.Game.Content;
 using PocketTrials.Platform.Particles;
+using PocketTrials.Game.Scenes;
 
 namespace PocketTrials.Game.Tests.Content;
 

@@ -5,6 +5,7 @@ using PocketTrials.Game.Levels;
 using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
+using PocketTrials.Game.Scenes;
 
 namespace PocketTrials.Game.Tests.Content;
 

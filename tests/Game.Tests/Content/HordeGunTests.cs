@@ -7,6 +7,7 @@ using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Physics;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
+using PocketTrials.Game.Scenes;
 
 namespace PocketTrials.Game.Tests.Content;
 

@@ -6,6 +6,7 @@ using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Physics;
 using PocketTrials.Platform.Rendering;
+using PocketTrials.Game.Scenes;
 
 namespace PocketTrials.Game.Tests.Content;
 

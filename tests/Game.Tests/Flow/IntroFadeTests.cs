@@ -5,6 +5,7 @@ using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.UI;
+using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Tests.Flow;
 

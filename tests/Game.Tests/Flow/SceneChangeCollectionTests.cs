@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using PocketTrials.Game.Flow;
 using PocketTrials.Platform.Hosting;
+using PocketTrials.Game.Windowed;
 
 namespace PocketTrials.Game.Tests.Flow;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PocketTrials.Game.Flow;
 using PocketTrials.Platform.UI;
+using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Tests.Flow;
 

@@ -202,9 +202,9 @@ public class GunTests
         Assert.Equal(-1, gun.HP);
         Assert.Equal(5, Audio.TraceLine.SoundNames(host.Engine.Trace.Lines).Count(s => s == "hurt"));
         Assert.False(gun.FeelsHits);
-        Assert.False(Game.Flow.GameManager.Instance.failed);
+        Assert.False(Game.Progression.GameManager.Instance.failed);
         host.RunFor(1.05f);
-        Assert.True(Game.Flow.GameManager.Instance.failed);
+        Assert.True(Game.Progression.GameManager.Instance.failed);
         Assert.False(gun.Collimation!.ActiveSelf);
     }
 
@@ -214,7 +214,7 @@ public class GunTests
     public void A_hit_after_the_outcome_counts_but_is_not_heard(bool won)
     {
         var (host, gun) = Setup(GunType.MachineGun);
-        var manager = Game.Flow.GameManager.Instance;
+        var manager = Game.Progression.GameManager.Instance;
         manager.AddValue = false;
         manager.Completed = won;
         manager.failed = !won;
@@ -309,7 +309,7 @@ public class GunTests
     {
         var (host, gun) = Setup(GunType.MachineGun);
         Assert.True(gun.Collimation!.ActiveSelf);
-        var manager = Game.Flow.GameManager.Instance;
+        var manager = Game.Progression.GameManager.Instance;
         manager.AddValue = false;
         manager.Completed = won;
         manager.failed = failed;

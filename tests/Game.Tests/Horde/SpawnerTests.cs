@@ -68,7 +68,7 @@ public class SpawnerTests
     public void The_spawner_level_is_won_1_8_s_after_the_last_of_its_whole_quota_dies_and_not_before()
     {
         var (host, world, _) = Setup(3, withLevel: true);
-        var won = () => GameFlow.GameManager.Instance.Completed;
+        var won = () => PocketTrials.Game.Progression.GameManager.Instance.Completed;
         Troll Spawned(int i) => world.enemyList[i].Require<Troll>();
 
         Assert.True(host.RunUntil(() => world.enemyList.Count == 1, 2f));

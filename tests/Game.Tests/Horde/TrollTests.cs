@@ -5,6 +5,7 @@ using PocketTrials.Game.Mechanics;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Physics;
+using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Tests.Horde;
 

@@ -1,5 +1,6 @@
 using PocketTrials.Game.Cli;
 using PocketTrials.Game.Content.Horde;
+using PocketTrials.Game.Levels;
 
 namespace PocketTrials.Game.Tests.Horde;
 

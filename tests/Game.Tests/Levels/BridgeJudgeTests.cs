@@ -8,6 +8,8 @@ using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
+using PocketTrials.Game.Progression;
+using PocketTrials.Game.UI;
 
 namespace PocketTrials.Game.Tests.Levels;
 

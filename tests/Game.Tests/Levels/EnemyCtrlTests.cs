@@ -3,6 +3,7 @@ using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Hosting;
+using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Tests.Levels;
 

@@ -8,6 +8,7 @@ using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Templates;
+using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Tests.Levels;
 

@@ -3,6 +3,8 @@ using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Physics;
+using PocketTrials.Game.Progression;
+using PocketTrials.Game.Audio;
 
 namespace PocketTrials.Game.Tests.Levels;
 
@@ -75,6 +77,7 @@ public class ThrowDecisionTests
         {
             var host = new GameHost(GameSession.Setup(seed: seed, captureTrace: true) with { LogOutput = TextWriter.Null });
             GameSession.Boot(host, 6, autoplay: null);
+            SoundArrival.Now(host);
             host.Step();
             var level = host.Engine.Scenes.FindObjectOfType<ThrowLevel>()!;
             xs.Add(level.Target!.Transform.Position.X);

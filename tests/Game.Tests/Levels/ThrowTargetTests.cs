@@ -4,6 +4,7 @@ using PocketTrials.Game.Levels;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Physics;
 using PocketTrials.Platform.Scenes;
+using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Tests.Levels;
 

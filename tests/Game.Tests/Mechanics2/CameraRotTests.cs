@@ -3,6 +3,7 @@ using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
 using PocketTrials.Game.Tests.Horde;
 using PocketTrials.Platform.Hosting;
+using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Tests.Mechanics2;
 

@@ -5,6 +5,7 @@ using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
+using PocketTrials.Game.UI;
 
 namespace PocketTrials.Game.Tests.Mechanics2;
 

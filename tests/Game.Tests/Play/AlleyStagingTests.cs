@@ -5,6 +5,7 @@ using PocketTrials.Game.Levels;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
+using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Tests.Play;
 

@@ -7,6 +7,7 @@ using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
+using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Tests.Play;
 

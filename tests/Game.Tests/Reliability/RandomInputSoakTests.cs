@@ -6,6 +6,7 @@ using PocketTrials.Platform;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Scenes;
 using Xunit.Abstractions;
+using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Tests.Reliability;
 

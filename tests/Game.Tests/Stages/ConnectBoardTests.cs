@@ -5,6 +5,8 @@ using PocketTrials.Game.Mechanics;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.UI;
+using PocketTrials.Game.Progression;
+using PocketTrials.Game.Audio;
 
 namespace PocketTrials.Game.Tests.Stages;
 
@@ -18,6 +20,7 @@ public class ConnectBoardTests
         var host = new GameHost(GameSession.Setup(seed: seed, captureTrace: true) with { LogOutput = TextWriter.Null });
         host.Engine.Preferences.SetFloat(PrefKeys.Stage, storedStage);
         GameSession.Boot(host, ConnectScene, autoplay: null);
+        SoundArrival.Now(host);
         host.Step();
         return (host, host.Engine.Scenes.FindObjectOfType<ConnectStage>()!);
     }

@@ -217,7 +217,7 @@ public class ConnectLevelTests
         }
 
         // The second board won the level: the win window has it to itself, with no board after it.
-        Assert.True(Game.Flow.GameManager.Instance.Completed);
+        Assert.True(Game.Progression.GameManager.Instance.Completed);
         var lastBoard = stage.EmojiPoints.ToList();
         host.RunFor(2f);
         Assert.Equal(lastBoard, stage.EmojiPoints);

@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketTrials.Game.Flow;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
+using PocketTrials.Game.Content;
 
 namespace PocketTrials.Game.Tests.Stages;
 

@@ -54,7 +54,7 @@ public class AimPromptTests
         Assert.True(empty.ActiveInHierarchy);
 
         // The trolls come on as ever, and the level is lost in the end.
-        Assert.True(host.RunUntil(() => Game.Flow.GameManager.Instance.failed, 60f));
+        Assert.True(host.RunUntil(() => Game.Progression.GameManager.Instance.failed, 60f));
         host.Step();
         Assert.False(empty.ActiveSelf);
     }

@@ -1,5 +1,6 @@
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.UI;
+using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Tests.UI;
 

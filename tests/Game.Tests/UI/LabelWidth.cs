@@ -1,5 +1,6 @@
 using PocketTrials.Platform.Raylib;
 using Raylib_cs;
+using PocketTrials.Platform.Raylib.Text;
 
 namespace PocketTrials.Game.Tests.UI;
 

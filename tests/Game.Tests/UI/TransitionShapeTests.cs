@@ -5,6 +5,7 @@ using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
+using PocketTrials.Platform.Raylib.Rendering;
 
 namespace PocketTrials.Game.Tests.UI;
 

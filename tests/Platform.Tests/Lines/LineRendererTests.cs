@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.Rendering;
+using PocketTrials.Platform.Raylib.Rendering;
 
 namespace PocketTrials.Platform.Tests.Lines;
 

@@ -1,5 +1,6 @@
 using PocketTrials.Platform.Raylib;
-using Facts = PocketTrials.Platform.Raylib.DisplayProbe.DisplayFacts;
+using PocketTrials.Platform.Raylib.Window;
+using Facts = PocketTrials.Platform.Raylib.Window.DisplayProbe.DisplayFacts;
 
 namespace PocketTrials.Platform.Tests.Raylib;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.Rendering;
+using PocketTrials.Platform.Raylib.Rendering;
 
 namespace PocketTrials.Platform.Tests.Raylib;
 

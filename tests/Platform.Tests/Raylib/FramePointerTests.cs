@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.Rendering;
+using PocketTrials.Platform.Raylib.Input;
 
 namespace PocketTrials.Platform.Tests.Raylib;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.Rendering;
+using PocketTrials.Platform.Raylib.Rendering;
 using RlColor = Raylib_cs.Color;
 
 namespace PocketTrials.Platform.Tests.Raylib;

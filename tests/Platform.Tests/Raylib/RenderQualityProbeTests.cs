@@ -1,4 +1,6 @@
 using PocketTrials.Platform.Raylib;
+using PocketTrials.Platform.Raylib.Window;
+using PocketTrials.Platform.Raylib.Rendering;
 
 namespace PocketTrials.Platform.Tests.Raylib;
 

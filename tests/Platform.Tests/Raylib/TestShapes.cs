@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketTrials.Platform.Raylib;
+using PocketTrials.Platform.Raylib.Rendering;
 using RlColor = Raylib_cs.Color;
 
 namespace PocketTrials.Platform.Tests.Raylib;

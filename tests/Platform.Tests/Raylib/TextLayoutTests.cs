@@ -1,6 +1,7 @@
 using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.UI;
 using Raylib_cs;
+using PocketTrials.Platform.Raylib.Text;
 
 namespace PocketTrials.Platform.Tests.Raylib;
 

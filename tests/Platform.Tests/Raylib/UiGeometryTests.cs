@@ -3,6 +3,7 @@ using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.UI;
 using Raylib_cs;
 using PocketTrials.Platform.Rendering;
+using PocketTrials.Platform.Raylib.Rendering;
 
 namespace PocketTrials.Platform.Tests.Raylib;
 
