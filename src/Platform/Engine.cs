@@ -17,9 +17,9 @@ namespace PocketTrials.Platform;
 /// <summary>How to set an engine up: screen, seed, where saves go, where lines are written, the build list.</summary>
 public sealed record EngineSetup(IReadOnlyList<SceneDefinition> BuildList)
 {
-    public int ScreenWidth { get; init; } = 540;
+    public int ScreenWidth { get; init; } = Screen.ReferenceWidth;
 
-    public int ScreenHeight { get; init; } = 960;
+    public int ScreenHeight { get; init; } = Screen.ReferenceHeight;
 
     public int Seed { get; init; } = 1;
 

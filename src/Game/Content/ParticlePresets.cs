@@ -9,7 +9,7 @@ namespace PocketTrials.Game.Content;
 public static class ParticlePresets
 {
     /// <summary>The reference canvas the confetti is tuned for.</summary>
-    public static readonly Vector2 ReferenceCanvas = new(540f, 960f);
+    public static readonly Vector2 ReferenceCanvas = Screen.Reference;
 
     /// <summary>Bright, saturated party colours that read on light and dark backgrounds alike.</summary>
     private static readonly Color[] ConfettiPalette =

@@ -14,7 +14,6 @@ namespace PocketTrials.Game.UI;
 /// </summary>
 public static class UiKit
 {
-    public static readonly Vector2 Reference = new(540f, 960f);
 
     public static Entity Canvas(Scene scene, string name, int sortingOrder = 0)
     {
@@ -22,7 +21,7 @@ public static class UiKit
         e.Add(new Canvas { SortingOrder = sortingOrder });
         // The frame is never wider than 9:16, so Expand fits the reference width: a taller frame
         // only adds room between what sits at the top and what sits at the bottom.
-        e.Add(new CanvasScaler { ReferenceResolution = Reference, MatchMode = ScreenMatchMode.Expand });
+        e.Add(new CanvasScaler { ReferenceResolution = Screen.Reference, MatchMode = ScreenMatchMode.Expand });
         return e;
     }
 

@@ -1,5 +1,6 @@
 using PocketTrials.Platform.Raylib.Text;
 using PocketTrials.Platform.Raylib.Rendering;
+using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Platform.Raylib.Window;
 
@@ -8,9 +9,9 @@ public sealed record DesktopWindowOptions
 {
     public string Title { get; init; } = "Pocket Trials";
 
-    public int Width { get; init; } = 540;
+    public int Width { get; init; } = Screen.ReferenceWidth;
 
-    public int Height { get; init; } = 960;
+    public int Height { get; init; } = Screen.ReferenceHeight;
 
     /// <summary>Frames to save as PNG: each at the first frame whose game time reaches Time.</summary>
     public IReadOnlyList<(double Time, string Path)> Screenshots { get; init; } = [];

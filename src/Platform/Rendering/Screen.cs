@@ -13,6 +13,15 @@ public sealed class Screen
     /// <summary>Width over height of the widest frame the game lays out for.</summary>
     public const float PortraitAspect = 9f / 16f;
 
+    /// <summary>The reference frame, in pixels: the layout's canvas units, the axis scale and the window's first size.</summary>
+    public const int ReferenceWidth = 540;
+
+    /// <inheritdoc cref="ReferenceWidth"/>
+    public const int ReferenceHeight = 960;
+
+    /// <summary>The reference frame's width and height (<see cref="ReferenceWidth"/>, <see cref="ReferenceHeight"/>).</summary>
+    public static Vector2 Reference => new(ReferenceWidth, ReferenceHeight);
+
     public Screen(int width, int height) => Resize(width, height);
 
     /// <summary>Frame width in pixels.</summary>
