@@ -77,8 +77,6 @@ public sealed class Engine
     /// <summary>The engine running on this thread; class-level lookups (singletons) go through it.</summary>
     public static Engine Current => _current ?? throw new InvalidOperationException("no engine is running on this thread");
 
-    public static bool HasCurrent => _current is not null;
-
     public EngineSetup Setup { get; }
 
     public GameTime Time { get; }

@@ -48,19 +48,6 @@ public static class ParticlePresets
         return system;
     }
 
-    /// <summary>Confetti bursting from the middle of a full-canvas element in every direction, then falling.</summary>
-    public static ParticleSystem ConfettiExplosion(Vector2? canvasSize = null)
-    {
-        var size = canvasSize ?? ReferenceCanvas;
-        float k = size.Y / ReferenceCanvas.Y;
-        var system = ConfettiBase(k);
-        // A little above the middle, so the fall fills the lower half too.
-        system.Shape = new EmissionShape { Kind = ShapeKind.Sphere, Radius = 30f * k, Offset = new Vector3(0f, 100f * k, 0f) };
-        system.StartSpeed = new FloatRange(350f * k, 1150f * k);
-        system.Bursts.Add(new ParticleBurst(0f, 260));
-        return system;
-    }
-
     /// <summary>A world-space spray of blood for a hit or a death, playing as soon as it is created (a template copy).</summary>
     public static ParticleSystem BloodBurst()
     {

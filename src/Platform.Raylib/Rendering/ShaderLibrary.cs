@@ -29,8 +29,6 @@ public sealed class ShaderLibrary : IDisposable
 
     public int Count => _shaders.Count;
 
-    public bool IsRegistered(string name) => _shaders.ContainsKey(name);
-
     /// <summary>
     /// Compiles a shader and files it under <paramref name="name"/>, replacing one of that name.
     /// <paramref name="bind"/> sets its uniforms from the material at each draw; null binds every
