@@ -104,6 +104,18 @@ public sealed class LayerTests
         Assert.True(found.Count == 0, "The engine reaches up:\n" + string.Join("\n", found));
     }
 
+    /// <summary>Headless runs and tests take the same path as the window: only the window run knows the backend.</summary>
+    [Fact]
+    public void OnlyTheWindowRunKnowsTheBackend()
+    {
+        var found = Edges(GameNamespace, BackendNamespace)
+            .Where(e => FolderOf(e.From, GameNamespace) != "Windowed")
+            .Select(e => $"{Name(e.From)} uses {Name(e.To)}")
+            .Distinct()
+            .ToList();
+        Assert.True(found.Count == 0, "Game code outside Windowed reaches the backend:\n" + string.Join("\n", found));
+    }
+
     /// <summary>A new folder needs a place in the order before it can be checked.</summary>
     [Theory]
     [InlineData(EngineNamespace)]
