@@ -18,7 +18,7 @@ public class HordeGunTests
     [Fact]
     public void The_bullet_is_a_bright_tracer_trailing_its_flight_on_the_layer_shots_ignore()
     {
-        var host = HordeFixture.Start().Host;
+        var host = HordeTemplatesFixture.Start().Host;
         var at = new Vector3(54f, -11.4f, -3f);
 
         var bullet = host.Engine.Templates.Instantiate(GameTemplates.Bullet, at, Quaternion.Identity);

@@ -10,19 +10,19 @@ using PocketTrials.Game.Scenes;
 namespace PocketTrials.Game.Tests.Content;
 
 /// <summary>A scene with the game's templates registered, where copies are placed as the horde levels place them.</summary>
-internal sealed class HordeFixture
+internal sealed class HordeTemplatesFixture
 {
-    private HordeFixture(GameHost host) => Host = host;
+    private HordeTemplatesFixture(GameHost host) => Host = host;
 
     public GameHost Host { get; }
 
     public static TheoryData<string> TrollPaths() => new(GameTemplates.Trolls.Select(t => t.Path));
 
-    public static HordeFixture Start(Action<PocketTrials.Platform.Scenes.Scene>? build = null)
+    public static HordeTemplatesFixture Start(Action<PocketTrials.Platform.Scenes.Scene>? build = null)
     {
         var host = GameFixture.Scene(scene => build?.Invoke(scene));
         GameTemplates.Register(host.Engine.Templates);
-        return new HordeFixture(host);
+        return new HordeTemplatesFixture(host);
     }
 
     /// <summary>A troll copy at a spawn point, facing +z, with its game component off so only the clips move it.</summary>

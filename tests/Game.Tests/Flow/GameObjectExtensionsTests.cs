@@ -2,7 +2,7 @@ using PocketTrials.Game.Flow;
 using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.UI;
 
-namespace PocketTrials.Game.Tests.Stages;
+namespace PocketTrials.Game.Tests.Flow;
 
 public class GameObjectExtensionsTests
 {

@@ -4,7 +4,7 @@ using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
 using PocketTrials.Game.Content;
 
-namespace PocketTrials.Game.Tests.Stages;
+namespace PocketTrials.Game.Tests.Flow;
 
 public class LoadHelperTests
 {

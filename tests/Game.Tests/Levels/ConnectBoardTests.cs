@@ -8,7 +8,7 @@ using PocketTrials.Platform.UI;
 using PocketTrials.Game.Progression;
 using PocketTrials.Game.Audio;
 
-namespace PocketTrials.Game.Tests.Stages;
+namespace PocketTrials.Game.Tests.Levels;
 
 /// <summary>The connect level's board as the player meets it: how the names are laid out, lines drawn either way, the stage label.</summary>
 public class ConnectBoardTests

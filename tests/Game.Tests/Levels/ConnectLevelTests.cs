@@ -7,7 +7,7 @@ using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
 
-namespace PocketTrials.Game.Tests.Stages;
+namespace PocketTrials.Game.Tests.Levels;
 
 /// <summary>The connect level as played: its lines, its wrong-answer window, its cards on the board.</summary>
 public class ConnectLevelTests

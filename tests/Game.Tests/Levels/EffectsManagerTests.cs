@@ -6,7 +6,7 @@ using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Pooling;
 using PocketTrials.Platform.Templates;
 
-namespace PocketTrials.Game.Tests.Helpers;
+namespace PocketTrials.Game.Tests.Levels;
 
 public class EffectsManagerTests
 {

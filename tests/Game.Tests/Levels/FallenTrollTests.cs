@@ -4,7 +4,7 @@ using PocketTrials.Game.Levels;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
 
-namespace PocketTrials.Game.Tests.Horde;
+namespace PocketTrials.Game.Tests.Levels;
 
 /// <summary>A troll of the real levels, shot dead, as the renderer sees it long after.</summary>
 public class FallenTrollTests

@@ -11,7 +11,7 @@ using PocketTrials.Platform.Physics;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
 
-namespace PocketTrials.Game.Tests.Horde;
+namespace PocketTrials.Game.Tests.Levels;
 
 /// <summary>Bare trolls, guns and a camera in a level scene of a given name, with the HUD: no looks, only clips, colliders and places.</summary>
 internal static class HordeFixture

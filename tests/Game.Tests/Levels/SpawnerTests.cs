@@ -2,7 +2,7 @@ using PocketTrials.Game.Levels;
 using PocketTrials.Platform.Templates;
 using GameFlow = PocketTrials.Game.Flow;
 
-namespace PocketTrials.Game.Tests.Horde;
+namespace PocketTrials.Game.Tests.Levels;
 
 public class SpawnerTests
 {

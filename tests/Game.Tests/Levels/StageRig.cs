@@ -10,7 +10,7 @@ using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.UI;
 using PocketTrials.Game.Progression;
 
-namespace PocketTrials.Game.Tests.Stages;
+namespace PocketTrials.Game.Tests.Levels;
 
 /// <summary>
 /// A stage scene: the HUD, a stage controller and its complete emoji (a 64 x 48 picture at scale

@@ -1,6 +1,6 @@
 using PocketTrials.Game.Levels;
 
-namespace PocketTrials.Game.Tests.Stages;
+namespace PocketTrials.Game.Tests.Levels;
 
 public class StageRowTests
 {

@@ -7,7 +7,7 @@ using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Physics;
 using PocketTrials.Game.Progression;
 
-namespace PocketTrials.Game.Tests.Horde;
+namespace PocketTrials.Game.Tests.Levels;
 
 public class TrollTests
 {

@@ -2,7 +2,7 @@ using PocketTrials.Game.Cli;
 using PocketTrials.Game.Content.Horde;
 using PocketTrials.Game.Levels;
 
-namespace PocketTrials.Game.Tests.Horde;
+namespace PocketTrials.Game.Tests.Levels;
 
 public class TrollsLeftTests
 {

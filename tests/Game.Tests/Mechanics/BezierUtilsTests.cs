@@ -1,7 +1,7 @@
 using System.Numerics;
 using PocketTrials.Game.Mechanics;
 
-namespace PocketTrials.Game.Tests.Mechanics2;
+namespace PocketTrials.Game.Tests.Mechanics;
 
 public class BezierUtilsTests
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
 using PocketTrials.Game.Mechanics;
 using PocketTrials.Platform.Core;
+using PocketTrials.Game.Tests.Levels;
 
-namespace PocketTrials.Game.Tests.Horde;
+namespace PocketTrials.Game.Tests.Mechanics;
 
 public class CameraRigTests
 {

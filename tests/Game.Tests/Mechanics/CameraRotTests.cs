@@ -1,11 +1,11 @@
 using System.Numerics;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
-using PocketTrials.Game.Tests.Horde;
+using PocketTrials.Game.Tests.Levels;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Game.Progression;
 
-namespace PocketTrials.Game.Tests.Mechanics2;
+namespace PocketTrials.Game.Tests.Mechanics;
 
 public class CameraRotTests
 {

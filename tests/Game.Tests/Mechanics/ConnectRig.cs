@@ -10,7 +10,7 @@ using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.UI;
 using PocketTrials.Game.UI;
 
-namespace PocketTrials.Game.Tests.Mechanics2;
+namespace PocketTrials.Game.Tests.Mechanics;
 
 /// <summary>
 /// A connect screen: two emoji points on the left (tagged "EmojiGroup"), two name points on the

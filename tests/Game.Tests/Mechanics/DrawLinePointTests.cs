@@ -3,7 +3,7 @@ using PocketTrials.Game.Mechanics;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
 
-namespace PocketTrials.Game.Tests.Mechanics2;
+namespace PocketTrials.Game.Tests.Mechanics;
 
 public class DrawLinePointTests
 {

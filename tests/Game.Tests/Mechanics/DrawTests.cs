@@ -7,7 +7,7 @@ using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
 using PocketTrials.Game.UI;
 
-namespace PocketTrials.Game.Tests.Mechanics2;
+namespace PocketTrials.Game.Tests.Mechanics;
 
 public class DrawTests
 {

@@ -4,8 +4,9 @@ using PocketTrials.Game.Mechanics;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Particles;
+using PocketTrials.Game.Tests.Levels;
 
-namespace PocketTrials.Game.Tests.Horde;
+namespace PocketTrials.Game.Tests.Mechanics;
 
 public class GunTests
 {

@@ -5,7 +5,7 @@ using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
 
-namespace PocketTrials.Game.Tests.Mechanics2;
+namespace PocketTrials.Game.Tests.Mechanics;
 
 public class ThrowCtrlTests
 {

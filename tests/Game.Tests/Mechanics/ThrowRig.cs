@@ -8,7 +8,7 @@ using PocketTrials.Platform.Physics;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
 
-namespace PocketTrials.Game.Tests.Mechanics2;
+namespace PocketTrials.Game.Tests.Mechanics;
 
 /// <summary>
 /// A throw scene: a camera at z = -10 looking along +z, the three curve points, a ball with a

@@ -1,6 +1,7 @@
 using PocketTrials.Game.Flow;
+using PocketTrials.Game.Tests.Levels;
 
-namespace PocketTrials.Game.Tests.Stages;
+namespace PocketTrials.Game.Tests.Progression;
 
 public class LevelManagerTests
 {

@@ -7,7 +7,7 @@ using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.UI;
 
-namespace PocketTrials.Game.Tests.Helpers;
+namespace PocketTrials.Game.Tests.UI;
 
 public class FollowWorldObjTests
 {

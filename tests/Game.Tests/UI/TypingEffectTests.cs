@@ -2,7 +2,7 @@ using PocketTrials.Game.UI;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.UI;
 
-namespace PocketTrials.Game.Tests.Helpers;
+namespace PocketTrials.Game.Tests.UI;
 
 public class TypingEffectTests
 {
