@@ -4,7 +4,7 @@ using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
 
-namespace PocketTrials.Platform.Tests.WorldRendering;
+namespace PocketTrials.Platform.Tests.Rendering;
 
 public class StaticBatchTests
 {

@@ -3,7 +3,7 @@ using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Raylib.Rendering;
 
-namespace PocketTrials.Platform.Tests.WorldRendering;
+namespace PocketTrials.Platform.Tests.Rendering;
 
 /// <summary>The backend's own geometry and matrix maths, which need no window.</summary>
 public class WorldBackendGeometryTests

@@ -5,7 +5,7 @@ using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.UI;
 
-namespace PocketTrials.Platform.Tests.WorldRendering;
+namespace PocketTrials.Platform.Tests.Rendering;
 
 public class WorldRegistryTests
 {

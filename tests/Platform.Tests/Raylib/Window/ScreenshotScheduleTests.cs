@@ -1,7 +1,7 @@
 using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.Raylib.Window;
 
-namespace PocketTrials.Platform.Tests.Raylib;
+namespace PocketTrials.Platform.Tests.Raylib.Window;
 
 public sealed class ScreenshotScheduleTests
 {

@@ -2,7 +2,7 @@ using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.Raylib.Window;
 using PocketTrials.Platform.Raylib.Rendering;
 
-namespace PocketTrials.Platform.Tests.Raylib;
+namespace PocketTrials.Platform.Tests.Raylib.Window;
 
 public sealed class RenderQualityProbeTests
 {

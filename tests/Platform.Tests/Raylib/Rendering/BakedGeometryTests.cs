@@ -5,7 +5,7 @@ using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Raylib.Rendering;
 using RlColor = Raylib_cs.Color;
 
-namespace PocketTrials.Platform.Tests.Raylib;
+namespace PocketTrials.Platform.Tests.Raylib.Rendering;
 
 /// <summary>What a baked batch hands the GL, against what its parts drew one by one.</summary>
 public class BakedGeometryTests

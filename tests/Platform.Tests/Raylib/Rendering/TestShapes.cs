@@ -3,7 +3,7 @@ using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.Raylib.Rendering;
 using RlColor = Raylib_cs.Color;
 
-namespace PocketTrials.Platform.Tests.Raylib;
+namespace PocketTrials.Platform.Tests.Raylib.Rendering;
 
 /// <summary>Convex test shapes wound outwards as the backend's primitives are, and a ray caster that sees what the GL keeps.</summary>
 internal static class TestShapes

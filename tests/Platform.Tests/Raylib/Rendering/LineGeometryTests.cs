@@ -2,7 +2,7 @@ using System.Numerics;
 using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.Raylib.Rendering;
 
-namespace PocketTrials.Platform.Tests.Lines;
+namespace PocketTrials.Platform.Tests.Raylib.Rendering;
 
 /// <summary>The ribbon's geometry, as the backend builds it before any vertex is sent.</summary>
 public class LineGeometryTests

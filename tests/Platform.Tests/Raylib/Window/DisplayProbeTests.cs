@@ -2,7 +2,7 @@ using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.Raylib.Window;
 using Facts = PocketTrials.Platform.Raylib.Window.DisplayProbe.DisplayFacts;
 
-namespace PocketTrials.Platform.Tests.Raylib;
+namespace PocketTrials.Platform.Tests.Raylib.Window;
 
 public sealed class DisplayProbeTests
 {

@@ -3,7 +3,7 @@ using PocketTrials.Platform.Core;
 using PocketTrials.Platform.UI;
 using PocketTrials.Platform.Rendering;
 
-namespace PocketTrials.Platform.Tests.Lines;
+namespace PocketTrials.Platform.Tests.UI;
 
 public class OutlineTests
 {

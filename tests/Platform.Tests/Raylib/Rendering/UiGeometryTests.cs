@@ -5,7 +5,7 @@ using Raylib_cs;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Raylib.Rendering;
 
-namespace PocketTrials.Platform.Tests.Raylib;
+namespace PocketTrials.Platform.Tests.Raylib.Rendering;
 
 public sealed class UiGeometryTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.Raylib.Rendering;
 
-namespace PocketTrials.Platform.Tests.Raylib;
+namespace PocketTrials.Platform.Tests.Raylib.Rendering;
 
 public sealed class ShapeGeometryTests
 {

@@ -4,7 +4,7 @@ using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.UI;
 using PocketTrials.Platform.Rendering;
 
-namespace PocketTrials.Platform.Tests.Lines;
+namespace PocketTrials.Platform.Tests.UI;
 
 /// <summary>Grids of pictures as the connect level lays them out, checked on the screen rects the UI system computes.</summary>
 public class GridLayoutTests

@@ -4,7 +4,7 @@ using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Raylib.Rendering;
 
-namespace PocketTrials.Platform.Tests.Lines;
+namespace PocketTrials.Platform.Tests.Raylib.Rendering;
 
 public class LineRendererTests
 {

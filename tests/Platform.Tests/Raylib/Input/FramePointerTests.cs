@@ -4,7 +4,7 @@ using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Raylib.Input;
 
-namespace PocketTrials.Platform.Tests.Raylib;
+namespace PocketTrials.Platform.Tests.Raylib.Input;
 
 /// <summary>The window's pointer mapped into the portrait frame.</summary>
 public sealed class FramePointerTests

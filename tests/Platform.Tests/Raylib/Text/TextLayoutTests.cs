@@ -3,7 +3,7 @@ using PocketTrials.Platform.UI;
 using Raylib_cs;
 using PocketTrials.Platform.Raylib.Text;
 
-namespace PocketTrials.Platform.Tests.Raylib;
+namespace PocketTrials.Platform.Tests.Raylib.Text;
 
 public sealed class TextLayoutTests
 {

@@ -4,7 +4,7 @@ using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Raylib.Rendering;
 using RlColor = Raylib_cs.Color;
 
-namespace PocketTrials.Platform.Tests.Raylib;
+namespace PocketTrials.Platform.Tests.Raylib.Rendering;
 
 /// <summary>What the frame's batch hands the GL for one live mesh, against every triangle of it.</summary>
 public class PlacedMeshTests

@@ -3,7 +3,7 @@ using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Raylib.Rendering;
 
-namespace PocketTrials.Platform.Tests.Raylib;
+namespace PocketTrials.Platform.Tests.Raylib.Rendering;
 
 public class DistantSphereTests
 {
