@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using PocketTrials.Game;
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.Cli;
 using PocketTrials.Platform.Hosting;
-using PocketTrials.Game.Audio;
 
 namespace PocketTrials.Bench;
 

@@ -1,15 +1,14 @@
 using System.Globalization;
 using System.Text.Json;
 using PocketTrials.Game;
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.Cli;
 using PocketTrials.Game.Scenes;
-using PocketTrials.Platform.Hosting;
-using PocketTrials.Platform.Raylib;
-using PocketTrials.WindowBench;
-using PocketTrials.Game.Audio;
 using PocketTrials.Game.Windowed;
-using PocketTrials.Platform.Raylib.Window;
+using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Raylib.Rendering;
+using PocketTrials.Platform.Raylib.Window;
+using PocketTrials.WindowBench;
 
 WindowBenchOptions options;
 try

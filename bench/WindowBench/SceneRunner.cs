@@ -1,9 +1,8 @@
 using System.Diagnostics;
 using PocketTrials.Platform.Hosting;
-using PocketTrials.Platform.Raylib;
+using PocketTrials.Platform.Raylib.Window;
 using PocketTrials.Platform.Scenes;
 using Raylib_cs;
-using PocketTrials.Platform.Raylib.Window;
 using Rl = Raylib_cs.Raylib;
 
 namespace PocketTrials.WindowBench;

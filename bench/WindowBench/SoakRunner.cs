@@ -2,11 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using PocketTrials.Game;
 using PocketTrials.Game.Cli;
-using PocketTrials.Platform.Hosting;
-using PocketTrials.Platform.Raylib;
 using PocketTrials.Game.Windowed;
-using PocketTrials.Platform.Raylib.Window;
+using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Raylib.Rendering;
+using PocketTrials.Platform.Raylib.Window;
 
 namespace PocketTrials.WindowBench;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Hosting;
-using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.Raylib.Window;
 
 namespace PocketTrials.WindowBench;

@@ -1,5 +1,5 @@
-using PocketTrials.Platform.Diagnostics;
 using PocketTrials.Game.Flow;
+using PocketTrials.Platform.Diagnostics;
 
 namespace PocketTrials.Game;
 

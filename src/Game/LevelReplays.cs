@@ -1,9 +1,8 @@
 using System.Diagnostics;
 using PocketTrials.Game.Cli;
-using PocketTrials.Game.Flow;
+using PocketTrials.Game.Progression;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Scenes;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game;
 

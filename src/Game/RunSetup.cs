@@ -1,8 +1,8 @@
 using PocketTrials.Game.Cli;
 using PocketTrials.Game.Scenes;
 using PocketTrials.Platform;
-using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Diagnostics;
+using PocketTrials.Platform.Hosting;
 
 namespace PocketTrials.Game;
 

@@ -1,16 +1,14 @@
-using PocketTrials.Platform.Analytics;
 using PocketTrials.Platform.Audio;
 using PocketTrials.Platform.Diagnostics;
 using PocketTrials.Platform.Feedback;
-using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Input;
 using PocketTrials.Platform.Persistence;
 using PocketTrials.Platform.Randomness;
+using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.Templates;
 using PocketTrials.Platform.Time;
 using PocketTrials.Platform.UI;
-using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Platform;
 

@@ -4,7 +4,6 @@ using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Input;
 using PocketTrials.Platform.Scenes;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.AutoPlay;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Randomness;
 using PocketTrials.Platform.Rendering;
 

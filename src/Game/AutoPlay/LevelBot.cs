@@ -1,10 +1,9 @@
 using System.Collections;
-using PocketTrials.Game.Flow;
+using PocketTrials.Game.Progression;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Routines;
 using PocketTrials.Platform.UI;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.AutoPlay;
 

@@ -1,10 +1,10 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
-using PocketTrials.Platform.Rendering;
-using PocketTrials.Platform.Tables;
 using PocketTrials.Game.Content;
 using PocketTrials.Game.Content.Emoji;
+using PocketTrials.Platform.Rendering;
+using PocketTrials.Platform.Tables;
 
 namespace PocketTrials.Game.Flow;
 

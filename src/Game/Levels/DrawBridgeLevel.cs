@@ -1,13 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using PocketTrials.Game.Audio;
-using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.Progression;
+using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
-using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.UI;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Levels;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using PocketTrials.Game.Flow;
+using PocketTrials.Game.Progression;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Tweens;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Levels;
 

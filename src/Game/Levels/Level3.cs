@@ -1,7 +1,7 @@
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
-using PocketTrials.Platform.Core;
 using PocketTrials.Game.Progression;
+using PocketTrials.Platform.Core;
 
 namespace PocketTrials.Game.Levels;
 

@@ -1,10 +1,10 @@
-using PocketTrials.Game.Audio;
 using System.Collections;
 using System.Numerics;
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.Flow;
+using PocketTrials.Game.Progression;
 using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Core;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Levels;
 

@@ -1,9 +1,8 @@
 using PocketTrials.Game.Audio;
-using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.Progression;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Physics;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Levels;
 

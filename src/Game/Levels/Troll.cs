@@ -1,14 +1,14 @@
-using PocketTrials.Game.Audio;
 using System.Numerics;
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.Progression;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Physics;
 using PocketTrials.Platform.Rendering;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Levels;
 

@@ -1,10 +1,8 @@
 using System.Numerics;
-using PocketTrials.Game.Levels;
-using PocketTrials.Game.Scenes;
-using PocketTrials.Platform.Core;
-using PocketTrials.Platform.UI;
 using PocketTrials.Game.Content;
 using PocketTrials.Game.UI;
+using PocketTrials.Platform.Core;
+using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Game.Levels;
 

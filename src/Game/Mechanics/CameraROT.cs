@@ -1,7 +1,7 @@
 using System.Numerics;
 using PocketTrials.Game.Flow;
-using PocketTrials.Platform.Core;
 using PocketTrials.Game.Progression;
+using PocketTrials.Platform.Core;
 
 namespace PocketTrials.Game.Mechanics;
 

@@ -1,14 +1,13 @@
-using PocketTrials.Game.Audio;
 using System.Numerics;
-using PocketTrials.Game.Content.Horde;
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.Flow;
+using PocketTrials.Game.Progression;
+using PocketTrials.Game.UI;
 using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Templates;
-using PocketTrials.Game.UI;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Mechanics;
 

@@ -1,11 +1,10 @@
 using System.Collections;
+using PocketTrials.Game.Flow;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Routines;
-using PocketTrials.Platform.Tweens;
 using PocketTrials.Platform.UI;
-using PocketTrials.Game.Flow;
 
 namespace PocketTrials.Game.Progression;
 

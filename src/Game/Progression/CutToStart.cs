@@ -1,7 +1,7 @@
 using PocketTrials.Game.Audio;
+using PocketTrials.Game.Flow;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.UI;
-using PocketTrials.Game.Flow;
 
 namespace PocketTrials.Game.Progression;
 

@@ -1,7 +1,7 @@
 using PocketTrials.Game.Audio;
 using PocketTrials.Game.Feedback;
-using PocketTrials.Game.UI;
 using PocketTrials.Game.Flow;
+using PocketTrials.Game.UI;
 
 namespace PocketTrials.Game.Progression;
 

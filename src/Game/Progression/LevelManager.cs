@@ -1,13 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using PocketTrials.Game.Content;
 using PocketTrials.Game.Feedback;
+using PocketTrials.Game.Flow;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Routines;
 using PocketTrials.Platform.Tweens;
 using PocketTrials.Platform.UI;
-using PocketTrials.Game.Content;
-using PocketTrials.Game.Flow;
 
 namespace PocketTrials.Game.Progression;
 

@@ -1,6 +1,5 @@
-using PocketTrials.Game.Flow;
-using PocketTrials.Platform.Scenes;
 using PocketTrials.Game.Progression;
+using PocketTrials.Platform.Scenes;
 
 namespace PocketTrials.Game.Scenes;
 

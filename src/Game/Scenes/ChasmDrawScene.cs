@@ -3,12 +3,11 @@ using PocketTrials.Game.Content;
 using PocketTrials.Game.Content.Actors;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.UI;
 using PocketTrials.Platform.Animation;
-using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.UI;
-using PocketTrials.Game.UI;
 
 namespace PocketTrials.Game.Scenes;
 

@@ -2,13 +2,13 @@ using System.Numerics;
 using PocketTrials.Game.Content;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
+using PocketTrials.Game.Progression;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.UI;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Scenes;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PocketTrials.Game.Content;
 using PocketTrials.Game.Content.Horde;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
@@ -7,7 +8,6 @@ using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.Templates;
-using PocketTrials.Game.Content;
 
 namespace PocketTrials.Game.Scenes;
 

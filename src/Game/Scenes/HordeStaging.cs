@@ -3,11 +3,11 @@ using PocketTrials.Game.Content;
 using PocketTrials.Game.Content.Horde;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.UI;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.UI;
-using PocketTrials.Game.UI;
 
 namespace PocketTrials.Game.Scenes;
 

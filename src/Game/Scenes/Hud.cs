@@ -3,6 +3,7 @@ using PocketTrials.Game.Content;
 using PocketTrials.Game.Feedback;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
+using PocketTrials.Game.Progression;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Curves;
@@ -10,7 +11,6 @@ using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.UI;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Scenes;
 

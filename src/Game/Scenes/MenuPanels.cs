@@ -1,11 +1,11 @@
 using System.Numerics;
 using PocketTrials.Game.Content;
+using PocketTrials.Game.Flow;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.UI;
-using PocketTrials.Game.Flow;
 
 namespace PocketTrials.Game.Scenes;
 

@@ -1,6 +1,5 @@
-using PocketTrials.Game.Flow;
-using PocketTrials.Platform.Core;
 using PocketTrials.Game.Progression;
+using PocketTrials.Platform.Core;
 
 namespace PocketTrials.Game.UI;
 

@@ -1,8 +1,7 @@
-using PocketTrials.Game.Flow;
+using PocketTrials.Game.Progression;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Time;
 using PocketTrials.Platform.UI;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.UI;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
-using PocketTrials.Game.Scenes;
+using PocketTrials.Game.Content;
+using PocketTrials.Game.Content.Horde;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
-using PocketTrials.Game.Content;
-using PocketTrials.Game.Content.Horde;
 
 namespace PocketTrials.Game.UI;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
+using PocketTrials.Game.Content;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
-using PocketTrials.Game.Content;
 
 namespace PocketTrials.Game.UI;
 

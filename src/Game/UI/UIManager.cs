@@ -1,13 +1,13 @@
-using PocketTrials.Game.Audio;
 using System.Globalization;
 using System.Numerics;
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.Feedback;
 using PocketTrials.Game.Flow;
+using PocketTrials.Game.Progression;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Tweens;
 using PocketTrials.Platform.UI;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.UI;
 

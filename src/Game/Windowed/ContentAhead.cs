@@ -1,10 +1,9 @@
 using PocketTrials.Game.Content;
 using PocketTrials.Game.Content.Emoji;
-using PocketTrials.Game.Content.Horde;
+using PocketTrials.Game.UI;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Physics;
-using PocketTrials.Game.UI;
 
 namespace PocketTrials.Game.Windowed;
 

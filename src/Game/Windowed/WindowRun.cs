@@ -1,7 +1,6 @@
 using PocketTrials.Game.Cli;
 using PocketTrials.Game.Content;
 using PocketTrials.Platform.Diagnostics;
-using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.Raylib.Audio;
 using PocketTrials.Platform.Raylib.Text;
 using PocketTrials.Platform.Raylib.Window;

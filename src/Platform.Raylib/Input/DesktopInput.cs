@@ -1,8 +1,7 @@
-using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Input;
+using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Time;
 using Raylib_cs;
-using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Platform.Raylib.Input;
 

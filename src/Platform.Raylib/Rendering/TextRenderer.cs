@@ -1,7 +1,6 @@
 using System.Numerics;
-using PocketTrials.Platform.UI;
-using PocketTrials.Platform.Raylib.Rendering;
 using PocketTrials.Platform.Raylib.Text;
+using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Platform.Raylib.Rendering;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using PocketTrials.Platform.UI;
 using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Platform.Raylib.Rendering;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using PocketTrials.Platform.Particles;
+using PocketTrials.Platform.Raylib.Text;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
 using Raylib_cs;
-using PocketTrials.Platform.Raylib.Text;
 using Image = PocketTrials.Platform.UI.Image;
 
 namespace PocketTrials.Platform.Raylib.Rendering;

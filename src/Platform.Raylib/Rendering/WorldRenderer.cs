@@ -1,7 +1,6 @@
 using System.Numerics;
 using PocketTrials.Platform.Rendering;
 using Raylib_cs;
-using PocketTrials.Platform.Raylib.Window;
 using Material = Raylib_cs.Material;
 
 namespace PocketTrials.Platform.Raylib.Rendering;

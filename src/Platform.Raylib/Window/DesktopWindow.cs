@@ -1,13 +1,12 @@
 using System.Diagnostics;
 using PocketTrials.Platform.Diagnostics;
-using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Input;
 using PocketTrials.Platform.Particles;
-using PocketTrials.Platform.Rendering;
-using Raylib_cs;
 using PocketTrials.Platform.Raylib.Input;
 using PocketTrials.Platform.Raylib.Rendering;
 using PocketTrials.Platform.Raylib.Text;
+using PocketTrials.Platform.Rendering;
+using Raylib_cs;
 
 namespace PocketTrials.Platform.Raylib.Window;
 

@@ -1,5 +1,5 @@
-using PocketTrials.Platform.Raylib.Text;
 using PocketTrials.Platform.Raylib.Rendering;
+using PocketTrials.Platform.Raylib.Text;
 using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Platform.Raylib.Window;

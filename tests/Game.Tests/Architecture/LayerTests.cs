@@ -1,8 +1,8 @@
 using ArchUnitNET.Domain;
-using Code = ArchUnitNET.Domain.Architecture;
 using ArchUnitNET.Loader;
 using PocketTrials.Platform;
 using PocketTrials.Platform.Raylib.Window;
+using Code = ArchUnitNET.Domain.Architecture;
 
 namespace PocketTrials.Game.Tests.Architecture;
 

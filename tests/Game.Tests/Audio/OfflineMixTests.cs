@@ -1,9 +1,9 @@
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.Cli;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Tests.Window;
 using PocketTrials.Platform.Audio;
 using PocketTrials.Platform.Hosting;
-using PocketTrials.Game.Audio;
 
 namespace PocketTrials.Game.Tests.Audio;
 

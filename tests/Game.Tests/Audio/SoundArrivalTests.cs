@@ -1,9 +1,8 @@
 using PocketTrials.Game.Audio;
-using PocketTrials.Game.Content;
 using PocketTrials.Game.Content.Emoji;
 using PocketTrials.Game.Flow;
-using PocketTrials.Platform.Hosting;
 using PocketTrials.Game.Scenes;
+using PocketTrials.Platform.Hosting;
 
 namespace PocketTrials.Game.Tests.Audio;
 

@@ -1,5 +1,4 @@
 using PocketTrials.WindowBench;
-using PocketTrials.Platform.Raylib.Window;
 
 namespace PocketTrials.Game.Tests.Bench;
 

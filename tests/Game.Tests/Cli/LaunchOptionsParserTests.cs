@@ -1,6 +1,5 @@
 using System.Globalization;
 using PocketTrials.Game.Cli;
-using PocketTrials.Platform.Raylib.Window;
 
 namespace PocketTrials.Game.Tests.Cli;
 

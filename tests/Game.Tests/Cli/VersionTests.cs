@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Xml.Linq;
 using PocketTrials.Game.Cli;
-using PocketTrials.Game.Tests.Window;
 using PocketTrials.Game.Flow;
+using PocketTrials.Game.Tests.Window;
 
 namespace PocketTrials.Game.Tests.Cli;
 

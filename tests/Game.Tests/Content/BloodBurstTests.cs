@@ -1,7 +1,6 @@
 using System.Numerics;
-using PocketTrials.Game.Content;
-using PocketTrials.Platform.Particles;
 using PocketTrials.Game.Scenes;
+using PocketTrials.Platform.Particles;
 
 namespace PocketTrials.Game.Tests.Content;
 

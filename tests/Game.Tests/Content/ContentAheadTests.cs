@@ -1,11 +1,10 @@
 using PocketTrials.Game.Content;
-using PocketTrials.Game.Content.Horde;
 using PocketTrials.Game.Scenes;
 using PocketTrials.Game.UI;
+using PocketTrials.Game.Windowed;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
-using PocketTrials.Game.Windowed;
 
 namespace PocketTrials.Game.Tests.Content;
 

@@ -1,13 +1,12 @@
 using System.Numerics;
-using PocketTrials.Game.Content;
 using PocketTrials.Game.Content.Horde;
 using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.Scenes;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Physics;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
-using PocketTrials.Game.Scenes;
 
 namespace PocketTrials.Game.Tests.Content;
 

@@ -1,11 +1,10 @@
 using System.Numerics;
-using PocketTrials.Game.Content;
 using PocketTrials.Game.Content.Horde;
 using PocketTrials.Game.Levels;
+using PocketTrials.Game.Scenes;
 using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
-using PocketTrials.Game.Scenes;
 
 namespace PocketTrials.Game.Tests.Content;
 

@@ -1,7 +1,7 @@
 using PocketTrials.Game.Flow;
+using PocketTrials.Game.Progression;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Hosting;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Tests.Flow;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
+using PocketTrials.Game.Content;
 using PocketTrials.Game.Flow;
 using PocketTrials.Platform.Rendering;
-using PocketTrials.Platform.UI;
-using PocketTrials.Game.Content;
 
 namespace PocketTrials.Game.Tests.Flow;
 

@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
-using PocketTrials.Game.Flow;
-using PocketTrials.Platform.Hosting;
 using PocketTrials.Game.Windowed;
+using PocketTrials.Platform.Hosting;
 
 namespace PocketTrials.Game.Tests.Flow;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
-using PocketTrials.Game.Flow;
-using PocketTrials.Platform.UI;
 using PocketTrials.Game.Progression;
+using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Game.Tests.Flow;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.Progression;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.UI;
-using PocketTrials.Game.Progression;
-using PocketTrials.Game.Audio;
 
 namespace PocketTrials.Game.Tests.Levels;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
-using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
+using PocketTrials.Game.Progression;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Hosting;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Tests.Levels;
 

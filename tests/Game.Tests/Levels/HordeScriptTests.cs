@@ -1,13 +1,12 @@
 using System.Numerics;
-using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.Progression;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Templates;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Tests.Levels;
 

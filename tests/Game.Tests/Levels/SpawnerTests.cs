@@ -1,6 +1,4 @@
 using PocketTrials.Game.Levels;
-using PocketTrials.Platform.Templates;
-using GameFlow = PocketTrials.Game.Flow;
 
 namespace PocketTrials.Game.Tests.Levels;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketTrials.Game.Flow;
+using PocketTrials.Game.Progression;
 using PocketTrials.Game.Scenes;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform;
@@ -8,7 +9,6 @@ using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.UI;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Tests.Levels;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
-using PocketTrials.Game.Flow;
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.Levels;
+using PocketTrials.Game.Progression;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Physics;
-using PocketTrials.Game.Progression;
-using PocketTrials.Game.Audio;
 
 namespace PocketTrials.Game.Tests.Levels;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.Progression;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Physics;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Tests.Levels;
 

@@ -1,5 +1,4 @@
 using PocketTrials.Game.Cli;
-using PocketTrials.Game.Content.Horde;
 using PocketTrials.Game.Levels;
 
 namespace PocketTrials.Game.Tests.Levels;

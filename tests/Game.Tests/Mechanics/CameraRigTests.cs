@@ -1,6 +1,5 @@
 using System.Numerics;
 using PocketTrials.Game.Mechanics;
-using PocketTrials.Platform.Core;
 using PocketTrials.Game.Tests.Levels;
 
 namespace PocketTrials.Game.Tests.Mechanics;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.Progression;
 using PocketTrials.Game.Tests.Levels;
 using PocketTrials.Platform.Hosting;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Tests.Mechanics;
 

@@ -1,14 +1,13 @@
 using System.Numerics;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
-using PocketTrials.Game.Scenes;
+using PocketTrials.Game.UI;
 using PocketTrials.Platform;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.UI;
-using PocketTrials.Game.UI;
 
 namespace PocketTrials.Game.Tests.Mechanics;
 

@@ -1,11 +1,9 @@
 using System.Numerics;
 using PocketTrials.Game.Mechanics;
-using PocketTrials.Game.Scenes;
-using PocketTrials.Platform.Core;
+using PocketTrials.Game.UI;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
-using PocketTrials.Game.UI;
 
 namespace PocketTrials.Game.Tests.Mechanics;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
-using PocketTrials.Platform.Core;
+using PocketTrials.Game.Tests.Levels;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Particles;
-using PocketTrials.Game.Tests.Levels;
 
 namespace PocketTrials.Game.Tests.Mechanics;
 

@@ -1,4 +1,3 @@
-using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.Raylib.Text;
 
 namespace PocketTrials.Game.Tests.Platforms;

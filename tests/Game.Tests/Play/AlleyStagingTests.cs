@@ -1,11 +1,9 @@
 using System.Numerics;
 using PocketTrials.Game.Cli;
-using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
-using PocketTrials.Platform.Core;
+using PocketTrials.Game.Progression;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Tests.Play;
 

@@ -1,13 +1,12 @@
 using System.Numerics;
-using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.Progression;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Tests.Play;
 

@@ -1,6 +1,6 @@
+using PocketTrials.Game.Flow;
 using PocketTrials.Game.Tests.Window;
 using PocketTrials.Platform.Diagnostics;
-using PocketTrials.Game.Flow;
 
 namespace PocketTrials.Game.Tests.Reliability;
 

@@ -2,11 +2,11 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Text;
 using PocketTrials.Game.Flow;
+using PocketTrials.Game.Progression;
 using PocketTrials.Platform;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Scenes;
 using Xunit.Abstractions;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Tests.Reliability;
 

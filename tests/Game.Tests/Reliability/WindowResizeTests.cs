@@ -1,7 +1,6 @@
 using PocketTrials.Game.Cli;
-using PocketTrials.Platform.UI;
-using Xunit.Abstractions;
 using PocketTrials.Platform.Rendering;
+using Xunit.Abstractions;
 
 namespace PocketTrials.Game.Tests.Reliability;
 

@@ -1,7 +1,7 @@
 using PocketTrials.Game.Flow;
+using PocketTrials.Game.Progression;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Input;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Tests.Settings;
 

@@ -1,7 +1,7 @@
+using PocketTrials.Game.Flow;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Input;
 using PocketTrials.Platform.UI;
-using PocketTrials.Game.Flow;
 
 namespace PocketTrials.Game.Tests.Settings;
 

@@ -1,8 +1,8 @@
 using PocketTrials.Game.Flow;
+using PocketTrials.Game.Progression;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Input;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Tests.Settings;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using PocketTrials.Game.Mechanics;
 using PocketTrials.Game.UI;
-using PocketTrials.Platform.Core;
 using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Game.Tests.UI;

@@ -1,5 +1,5 @@
-using PocketTrials.Platform.UI;
 using PocketTrials.Platform.Rendering;
+using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Game.Tests.UI;
 

@@ -1,6 +1,5 @@
-using PocketTrials.Game.Flow;
-using PocketTrials.Game.UI;
 using PocketTrials.Game.Progression;
+using PocketTrials.Game.UI;
 
 namespace PocketTrials.Game.Tests.UI;
 

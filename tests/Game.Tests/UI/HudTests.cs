@@ -1,10 +1,7 @@
-using PocketTrials.Game.Flow;
+using PocketTrials.Game.Progression;
 using PocketTrials.Game.UI;
-using PocketTrials.Platform.Core;
-using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Input;
 using PocketTrials.Platform.UI;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Tests.UI;
 

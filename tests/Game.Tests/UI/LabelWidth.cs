@@ -1,6 +1,5 @@
-using PocketTrials.Platform.Raylib;
-using Raylib_cs;
 using PocketTrials.Platform.Raylib.Text;
+using Raylib_cs;
 
 namespace PocketTrials.Game.Tests.UI;
 

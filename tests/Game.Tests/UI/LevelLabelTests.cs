@@ -3,8 +3,8 @@ using PocketTrials.Game.Flow;
 using PocketTrials.Game.Scenes;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Core;
-using PocketTrials.Platform.UI;
 using PocketTrials.Platform.Rendering;
+using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Game.Tests.UI;
 

@@ -2,10 +2,9 @@ using System.Numerics;
 using PocketTrials.Game.Content;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Hosting;
-using PocketTrials.Platform.Raylib;
+using PocketTrials.Platform.Raylib.Rendering;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
-using PocketTrials.Platform.Raylib.Rendering;
 
 namespace PocketTrials.Game.Tests.UI;
 

@@ -2,13 +2,11 @@ using System.Numerics;
 using PocketTrials.Game.Cli;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
-using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.Progression;
 using PocketTrials.Game.UI;
-using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
-using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Tests.UI;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
-using PocketTrials.Platform.Scenes;
 
 namespace PocketTrials.Platform.Tests.Rendering;
 

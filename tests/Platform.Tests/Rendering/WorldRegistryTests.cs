@@ -1,9 +1,6 @@
 using System.Numerics;
 using PocketTrials.Platform.Core;
-using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Rendering;
-using PocketTrials.Platform.Scenes;
-using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Platform.Tests.Rendering;
 
@@ -67,7 +64,8 @@ public class WorldRegistryTests
                 var b = scene.CreateEntity("b");
                 b.Add(new MeshRenderer());
                 b.Add(new MeshRenderer { Shape = Primitive.Sphere });
-            }));
+            }
+        ));
         Assert.Equal(1, host.Engine.World.MeshRenderers.Count);
         host.Engine.Scenes.Load("B");
         host.Step();

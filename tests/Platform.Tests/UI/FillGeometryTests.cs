@@ -1,6 +1,6 @@
 using System.Numerics;
-using PocketTrials.Platform.UI;
 using PocketTrials.Platform.Rendering;
+using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Platform.Tests.UI;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
-using PocketTrials.Platform.UI;
 using PocketTrials.Platform.Rendering;
+using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Platform.Tests.UI;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PocketTrials.Platform.Core;
-using PocketTrials.Platform.UI;
 using PocketTrials.Platform.Rendering;
+using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Platform.Tests.UI;
 

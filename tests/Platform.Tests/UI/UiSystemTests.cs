@@ -1,8 +1,8 @@
 using System.Numerics;
 using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.UI;
-using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Platform.Tests.UI;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
-using PocketTrials.Platform.Hosting;
-using PocketTrials.Platform.Raylib;
-using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Raylib.Input;
+using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Platform.Tests.Raylib.Input;
 

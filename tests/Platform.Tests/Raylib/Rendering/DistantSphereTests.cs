@@ -1,7 +1,6 @@
 using System.Numerics;
-using PocketTrials.Platform.Raylib;
-using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Raylib.Rendering;
+using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Platform.Tests.Raylib.Rendering;
 

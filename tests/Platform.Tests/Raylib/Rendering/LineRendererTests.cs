@@ -1,8 +1,7 @@
 using System.Numerics;
 using PocketTrials.Platform.Core;
-using PocketTrials.Platform.Raylib;
-using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Raylib.Rendering;
+using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Platform.Tests.Raylib.Rendering;
 

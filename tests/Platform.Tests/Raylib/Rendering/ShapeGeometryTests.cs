@@ -1,5 +1,4 @@
 using System.Numerics;
-using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.Raylib.Rendering;
 
 namespace PocketTrials.Platform.Tests.Raylib.Rendering;

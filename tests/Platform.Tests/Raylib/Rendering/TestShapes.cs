@@ -1,5 +1,4 @@
 using System.Numerics;
-using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.Raylib.Rendering;
 using RlColor = Raylib_cs.Color;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
-using PocketTrials.Platform.Raylib;
-using PocketTrials.Platform.UI;
-using Raylib_cs;
-using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Raylib.Rendering;
+using PocketTrials.Platform.Rendering;
+using Raylib_cs;
 
 namespace PocketTrials.Platform.Tests.Raylib.Rendering;
 

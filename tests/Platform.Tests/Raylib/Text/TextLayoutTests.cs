@@ -1,7 +1,6 @@
-using PocketTrials.Platform.Raylib;
+using PocketTrials.Platform.Raylib.Text;
 using PocketTrials.Platform.UI;
 using Raylib_cs;
-using PocketTrials.Platform.Raylib.Text;
 
 namespace PocketTrials.Platform.Tests.Raylib.Text;
 

@@ -1,4 +1,3 @@
-using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.Raylib.Window;
 using Facts = PocketTrials.Platform.Raylib.Window.DisplayProbe.DisplayFacts;
 

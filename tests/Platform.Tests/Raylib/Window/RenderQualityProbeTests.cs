@@ -1,6 +1,5 @@
-using PocketTrials.Platform.Raylib;
-using PocketTrials.Platform.Raylib.Window;
 using PocketTrials.Platform.Raylib.Rendering;
+using PocketTrials.Platform.Raylib.Window;
 
 namespace PocketTrials.Platform.Tests.Raylib.Window;
 

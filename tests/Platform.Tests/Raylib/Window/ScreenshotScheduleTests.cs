@@ -1,4 +1,3 @@
-using PocketTrials.Platform.Raylib;
 using PocketTrials.Platform.Raylib.Window;
 
 namespace PocketTrials.Platform.Tests.Raylib.Window;
