@@ -132,13 +132,8 @@ public sealed class Engine
 
     public void RequestQuit() => QuitRequested = true;
 
-    private readonly Queue<string> _screenshots = new();
-
-    /// <summary>Asks the window to save this frame as a PNG at <paramref name="path"/>; only a window takes it.</summary>
-    public void RequestScreenshot(string path) => _screenshots.Enqueue(path);
-
-    /// <summary>The next screenshot asked for, for the window to take after it has drawn the frame.</summary>
-    public bool TryTakeScreenshotRequest(out string path) => _screenshots.TryDequeue(out path!);
+    /// <summary>Frames asked to be saved as PNG files; only a window takes them.</summary>
+    public ScreenshotRequests Screenshots { get; } = new();
 
     /// <summary>
     /// From now on preferences and analytics are written on a thread of their own, so no frame

@@ -340,7 +340,7 @@ public sealed class DesktopWindow : IDisposable
             ScreenshotWriter.TrySave(path, width, height, _engine.Log);
             StartTimeline.Mark("screenshot");
         }
-        while (_engine.TryTakeScreenshotRequest(out string requested))
+        while (_engine.Screenshots.TryTake(out string requested))
         {
             ScreenshotWriter.TrySave(requested, width, height, _engine.Log);
         }
