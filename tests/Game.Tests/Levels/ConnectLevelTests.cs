@@ -216,8 +216,9 @@ public class ConnectLevelTests
             Assert.True(host.RunUntil(() => stage.Cleared > cleared, 5f));
         }
 
-        // The second board won the level: the win window has it to itself, with no board after it.
-        Assert.True(Game.Progression.GameManager.Instance.Completed);
+        // The second board won the level, after a last look at its picture: the win window has it
+        // to itself, with no board after it.
+        Assert.True(host.RunUntil(() => Game.Progression.GameManager.Instance.Completed, 1f));
         var lastBoard = stage.EmojiPoints.ToList();
         host.RunFor(2f);
         Assert.Equal(lastBoard, stage.EmojiPoints);
