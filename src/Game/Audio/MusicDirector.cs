@@ -1,18 +1,24 @@
-using PocketTrials.Game.Scenes;
+using System.Runtime.CompilerServices;
 using PocketTrials.Platform;
-using PocketTrials.Platform.Scenes;
 
 namespace PocketTrials.Game.Audio;
 
 /// <summary>
-/// Picks the music loop of each scene as it loads: the title's for the intro and the title, one
-/// per kind of level. A scene of the same kind keeps the loop playing; another kind crossfades.
+/// Plays the music loop of each scene as it loads, as the scenes' own table names it (the
+/// title's for the intro and the title, one per kind of level). A scene of the same kind keeps
+/// the loop playing; another kind crossfades.
 /// </summary>
 public static class MusicDirector
 {
-    public static void Attach(Engine engine)
+    // The loop table each engine was attached with, for the music a scene's load had to miss.
+    private static readonly ConditionalWeakTable<Engine, Func<string, string>> Loops = new();
+
+    /// <param name="loopFor">The loop a scene plays, by the scene's name.</param>
+    public static void Attach(Engine engine, Func<string, string> loopFor)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(loopFor);
+        Loops.AddOrUpdate(engine, loopFor);
         engine.Scenes.Loaded += scene => Play(engine, scene.Name);
     }
 
@@ -20,17 +26,9 @@ public static class MusicDirector
     public static void Play(Engine engine, string sceneName)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        if (engine.Audio.Bank.Count > 0)
+        if (engine.Audio.Bank.Count > 0 && Loops.TryGetValue(engine, out var loopFor))
         {
-            engine.Audio.PlayMusic(LoopFor(sceneName));
+            engine.Audio.PlayMusic(loopFor(sceneName));
         }
     }
-
-    public static string LoopFor(string sceneName) => sceneName switch
-    {
-        AlleyFightScene.Name or BackDoorScene.Name => GameSounds.MeleeMusic,
-        TrollFieldScene.Name or HordeScene.Name => GameSounds.HordeMusic,
-        RooftopThrowScene.Name or EmojiMatchScene.Name or ChasmDrawScene.Name => GameSounds.PuzzleMusic,
-        _ => GameSounds.TitleMusic,
-    };
 }

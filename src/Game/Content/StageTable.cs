@@ -1,5 +1,3 @@
-using PocketTrials.Game.Flow;
-
 namespace PocketTrials.Game.Content;
 
 /// <summary>The connect level's stages: column names, a row of column types, then one stage a row.</summary>

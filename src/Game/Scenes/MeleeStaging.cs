@@ -2,10 +2,10 @@ using System.Numerics;
 using PocketTrials.Game.Content;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
-using PocketTrials.Platform.Scenes;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Game.Scenes;

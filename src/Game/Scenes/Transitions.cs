@@ -1,4 +1,3 @@
-using PocketTrials.Game.Content;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;

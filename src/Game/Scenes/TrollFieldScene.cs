@@ -1,10 +1,8 @@
 using System.Numerics;
 using PocketTrials.Game.Content;
-using PocketTrials.Game.Content.Horde;
-using PocketTrials.Game.UI;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
-using PocketTrials.Platform.Core;
+using PocketTrials.Game.UI;
 using PocketTrials.Platform.Scenes;
 
 namespace PocketTrials.Game.Scenes;
