@@ -13,8 +13,8 @@ namespace PocketTrials.Game.Flow;
 /// </summary>
 public sealed class LevelRecord : Behaviour
 {
-    // Tries outlive the scene (a restart is a new scene); one tally an engine, so a readying
-    // engine on another thread keeps its own.
+    // Tries outlive the scene (a restart is a new scene); one tally an engine, so the engines of
+    // tests played side by side keep their own.
     private static readonly ConditionalWeakTable<Engine, Tries> TriesByEngine = new();
 
     private static LevelRecord? cached;
@@ -31,7 +31,7 @@ public sealed class LevelRecord : Behaviour
     public static LevelRecord? Of(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        // Through a local: a readying engine on another thread may set the cache meanwhile.
+        // Through a local: another thread's engine (tests play several at once) may set the cache meanwhile.
         var record = cached;
         if (record is { IsAlive: true } && record.Engine == engine)
         {
