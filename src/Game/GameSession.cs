@@ -5,6 +5,7 @@ using PocketTrials.Game.Content;
 using PocketTrials.Game.Content.Emoji;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Scenes;
+using PocketTrials.Game.Scenes.Catalogue;
 using PocketTrials.Platform;
 using PocketTrials.Platform.Hosting;
 
@@ -17,8 +18,9 @@ namespace PocketTrials.Game;
 /// </summary>
 public static class GameSession
 {
-    public static EngineSetup Setup(string? dataDirectory = null, int seed = 1, TextWriter? trace = null, bool captureTrace = false) =>
-        new(BuildList.Scenes)
+    /// <param name="build">The scenes to play; the game's own by default.</param>
+    public static EngineSetup Setup(string? dataDirectory = null, int seed = 1, TextWriter? trace = null, bool captureTrace = false, GameBuild? build = null) =>
+        new(build ?? BuildList.Scenes)
         {
             DataDirectory = dataDirectory,
             Seed = seed,
@@ -50,7 +52,7 @@ public static class GameSession
         {
             GameSounds.Register(host.Engine.Audio);
         }
-        MusicDirector.Attach(host.Engine);
+        MusicDirector.Attach(host.Engine, index => LoopFor(host.Engine, index));
         host.Start(buildIndex);
         // One analytics controller serves the whole run, whichever scene comes first.
         _ = VorrelSDkCtrl.Instance;
@@ -67,4 +69,13 @@ public static class GameSession
             Autopilot.Attach(host, mode, winScreenshots);
         }
     }
+
+    /// <summary>The music of the scene at a build index: one loop per kind of level, the title's for the rest.</summary>
+    public static string LoopFor(Engine engine, int buildIndex) => GameBuild.RowOf(engine, buildIndex)?.Kind switch
+    {
+        SceneKind.MeleeA or SceneKind.MeleeB => GameSounds.MeleeMusic,
+        SceneKind.HordePlaced or SceneKind.HordeSpawner => GameSounds.HordeMusic,
+        SceneKind.Throw or SceneKind.Connect or SceneKind.Bridge => GameSounds.PuzzleMusic,
+        _ => GameSounds.TitleMusic,
+    };
 }

@@ -28,6 +28,12 @@ public sealed class LevelRecord : Behaviour
 
     public int HitsTaken { get; private set; }
 
+    /// <summary>Seconds within which a win is "QUICK" in this level; null keeps its kind's.</summary>
+    public float? QuickSeconds { get; set; }
+
+    /// <summary>Shots of every four that must hit for "SHARP AIM" in this level; null keeps its kind's.</summary>
+    public int? SharpAimOfFour { get; set; }
+
     /// <summary>The record of the engine's active level scene, or none; never made on demand.</summary>
     public static LevelRecord? Of(Engine engine)
     {
@@ -75,7 +81,9 @@ public sealed class LevelRecord : Behaviour
             ShotsFired: gun is null ? 0 : Math.Max(0, gun.FullAmmo - gun.Ammo),
             ShotsHit: ShotsHit,
             WrongChecks: scenes.FindObjectOfType<ConnectStage>()?.WrongChecks ?? 0,
-            Strokes: scenes.FindObjectOfType<DrawBridgeLevel>()?.Strokes ?? 0);
+            Strokes: scenes.FindObjectOfType<DrawBridgeLevel>()?.Strokes ?? 0,
+            QuickSeconds: QuickSeconds,
+            SharpAimOfFour: SharpAimOfFour);
     }
 
     /// <summary>Counts visits of the same level in a row: another level starts the count again.</summary>

@@ -17,7 +17,7 @@ public class SoundArrivalTests
         GameSettings.Load(host.Engine);
         GameTemplates.Register(host.Engine.Templates);
         GameAtlases.Register(host.Engine.Assets);
-        MusicDirector.Attach(host.Engine);
+        MusicDirector.Attach(host.Engine, index => GameSession.LoopFor(host.Engine, index));
         host.Start(buildIndex);
         SoundArrival.Attach(host, made, () => { });
         return host;

@@ -18,11 +18,12 @@ public static class Alley
     /// The alley runs along +z from <paramref name="start"/> (its near end, on the centre line, at
     /// floor level) for <paramref name="length"/>; the walls' inner faces are <paramref name="width"/> apart.
     /// </summary>
-    public static Entity Build(Scene scene, Vector3 start, float length = DefaultLength, float width = DefaultWidth)
+    public static Entity Build(Scene scene, Vector3 start, float length = DefaultLength, float width = DefaultWidth, AlleyLook? look = null)
     {
+        look ??= AlleyLook.Alley;
         var root = Parts.Place(scene, "Alley", start, 0f);
-        Ground.AlleyFloor(scene, Vector3.Zero, length, width, 0f, root);
-        AlleyWalls.Build(scene, Vector3.Zero, length, width, root);
+        Ground.AlleyFloor(scene, Vector3.Zero, length, width, 0f, root, look);
+        AlleyWalls.Build(scene, Vector3.Zero, length, width, root, look);
 
         float l = width * 0.5f - 0.5f;
         StreetProps.Dumpster(scene, new Vector3(-l - 0.05f, 0.06f, length * 0.62f), 90f, root);
@@ -32,7 +33,7 @@ public static class Alley
         StreetProps.Barrel(scene, new Vector3(l - 0.05f, 0.06f, length * 0.72f), 0f, StreetProps.BarrelBlue, root);
         StreetProps.StreetLamp(scene, new Vector3(-width * 0.5f + 0.3f, 0.06f, length * 0.45f), 90f, root);
         // The far end is closed, so the exit reads as the only way on.
-        Parts.Box(root, "EndWall", new Vector3(0f, 2.2f, length + 0.55f), new Vector3(width + 1f, 4.4f, 0.5f), AlleyWalls.Beige);
+        Parts.Box(root, "EndWall", new Vector3(0f, 2.2f, length + 0.55f), new Vector3(width + 1f, 4.4f, 0.5f), look.Beige);
         ExitDoor.Build(scene, new Vector3(0f, 0f, length), 180f, root);
         return root;
     }

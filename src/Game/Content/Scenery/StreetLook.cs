@@ -1,0 +1,16 @@
+using PocketTrials.Platform.Rendering;
+
+namespace PocketTrials.Game.Content.Scenery;
+
+/// <summary>How the throw levels' street looks: its sky, its ground and the walls behind the hero.</summary>
+public sealed record StreetLook(string Name, Color SkyBottom, Color SkyTop, Color Ground, AlleyLook Walls)
+{
+    /// <summary>A pale day over grey paving, the alley's brick and beige behind.</summary>
+    public static readonly StreetLook Street = new("street", Palette.Paper, Palette.Sky, Scenery.Ground.Pavement, AlleyLook.Alley);
+
+    private static readonly StreetLook[] All = [Street];
+
+    public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(All, l => l.Name);
+
+    public static StreetLook Named(string name) => Array.Find(All, l => l.Name == name) ?? throw new ArgumentOutOfRangeException(nameof(name), name, "no such street");
+}
