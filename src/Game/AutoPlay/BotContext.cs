@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using PocketTrials.Game.Cli;
 using PocketTrials.Platform;
@@ -56,6 +57,62 @@ public sealed class BotContext
             return;
         }
         _pilot.Script.Drag(Engine.Time.UnscaledNow, from, to, seconds);
+    }
+
+    /// <summary>
+    /// Presses at the first point and draws through the others in turn, released at the last, in
+    /// <paramref name="seconds"/> (for a person: each point where the hand puts it, at a thumb's
+    /// pace at most, a reaction after being asked). Runs as part of the bot's routine.
+    /// </summary>
+    public IEnumerator Trace(IReadOnlyList<Vector2> points, float seconds)
+    {
+        var screen = Engine.Screen;
+        var way = new List<Vector2>(points.Count);
+        float length = 0f;
+        for (int i = 0; i < points.Count; i++)
+        {
+            way.Add(Hand is { } hand ? hand.Miss(points[i], screen) : points[i]);
+            length += i > 0 ? Vector2.Distance(way[i - 1], way[i]) : 0f;
+        }
+        if (Hand is { } person)
+        {
+            seconds = Math.Max(seconds, length / (HumanHand.DragHeightsPerSecond * screen.Height));
+            double start = Engine.Time.UnscaledNow + person.Reaction();
+            while (Engine.Time.UnscaledNow < start)
+            {
+                yield return null;
+            }
+        }
+        float pace = length / Math.Max(seconds, 1e-3f);
+        var at = way[0];
+        Steer(at, held: false);
+        yield return null;
+        Steer(at, held: true);
+        yield return null;
+        int next = 1;
+        while (next < way.Count)
+        {
+            float step = pace * Engine.Time.UnscaledDeltaTime;
+            while (step > 0f && next < way.Count)
+            {
+                float left = Vector2.Distance(at, way[next]);
+                if (left <= step)
+                {
+                    at = way[next++];
+                    step -= left;
+                }
+                else
+                {
+                    at += (way[next] - at) * (step / left);
+                    step = 0f;
+                }
+            }
+            Steer(at, held: true);
+            yield return null;
+        }
+        Steer(at, held: false);
+        yield return null;
+        StopSteering();
     }
 
     private void TapAt(Vector2 point)

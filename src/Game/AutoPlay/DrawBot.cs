@@ -1,16 +1,21 @@
 using System.Collections;
+using System.Numerics;
 using PocketTrials.Game.Levels;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Routines;
 
 namespace PocketTrials.Game.AutoPlay;
 
-/// <summary>The drawing level: trace the dotted line from end to end in one stroke, then press DONE; idle modes press DONE with nothing drawn.</summary>
+/// <summary>
+/// The drawing level: trace the dotted line from end to end in one stroke (a straight line in one
+/// sweep, a crooked one from dot to dot), then press DONE; idle modes press DONE with nothing drawn.
+/// </summary>
 public static class DrawBot
 {
     // Waits hold no state, so one of each serves every routine: none is built per wait.
     private static readonly WaitForSeconds Wait1_8s = new(1.8f);
     private static readonly WaitForSeconds Wait1s = new(1f);
+    private static readonly WaitForSeconds Wait0_6s = new(0.6f);
 
     public static IEnumerator Play(BotContext bot)
     {
@@ -30,16 +35,54 @@ public static class DrawBot
             }
             yield break;
         }
-        var first = level.Checkpoints[0];
-        var last = level.Checkpoints[^1];
+        var dots = level.Checkpoints;
+        var first = dots[0];
+        var last = dots[^1];
         var from = camera.WorldToScreenPoint(first with { X = first.X - 0.15f });
         var to = camera.WorldToScreenPoint(last with { X = last.X + 0.15f });
-        bot.Drag(new(from.X, from.Y), new(to.X, to.Y), 1.2f);
-        yield return Wait1_8s;
+        if (Straight(dots))
+        {
+            bot.Drag(new(from.X, from.Y), new(to.X, to.Y), 1.2f);
+        }
+        else
+        {
+            var way = new List<Vector2> { new(from.X, from.Y) };
+            float length = 0f;
+            for (int i = 0; i < dots.Length; i++)
+            {
+                var p = camera.WorldToScreenPoint(dots[i]);
+                way.Add(new Vector2(p.X, p.Y));
+                length += i > 0 ? Vector3.Distance(dots[i - 1], dots[i]) : 0f;
+            }
+            way.Add(new(to.X, to.Y));
+            // At the pace of the straight sweep: 1.2 s for the first chasm's 2.2 units.
+            yield return bot.Trace(way, 1.2f * length / 2.2f);
+            yield return Wait0_6s;
+        }
+        if (Straight(dots))
+        {
+            yield return Wait1_8s;
+        }
         if (level.DoneButton is { } done)
         {
             bot.Tap(done.Entity);
         }
         yield return LevelBot.NextAfterWin(bot);
+    }
+
+    /// <summary>Whether the dots lie on one straight line across.</summary>
+    private static bool Straight(Vector3[] dots)
+    {
+        var a = dots[0];
+        var across = dots[^1] - a;
+        foreach (var dot in dots)
+        {
+            var off = dot - a;
+            if (MathF.Abs(off.X * across.Y - off.Y * across.X) > 1e-3f * across.Length())
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }

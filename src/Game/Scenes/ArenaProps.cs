@@ -77,8 +77,8 @@ public static class ArenaProps
         return low - bridge.Reach;
     }
 
-    /// <summary>Puts up the row's props on a ground whose top is <paramref name="floor"/>.</summary>
-    public static void OnGround(Scene scene, IReadOnlyList<Prop> props, float floor)
+    /// <summary>Puts up the row's props on a ground whose top is <paramref name="floor"/>; trees and rocks in the field's colours where there is one.</summary>
+    public static void OnGround(Scene scene, IReadOnlyList<Prop> props, float floor, FieldLook? field = null)
     {
         foreach (var prop in props)
         {
@@ -90,8 +90,8 @@ public static class ArenaProps
                 case "barrel-blue": Scaled(StreetProps.Barrel(scene, at, prop.Yaw, StreetProps.BarrelBlue), prop.Size); break;
                 case "lamp": Scaled(StreetProps.StreetLamp(scene, at, prop.Yaw), prop.Size); break;
                 case "dumpster": Scaled(StreetProps.Dumpster(scene, at, prop.Yaw), prop.Size); break;
-                case "pine": HordeScenery.PineTree(Parts.Place(scene, "Pine", at, prop.Yaw), "Tree", Vector3.Zero, prop.Size); break;
-                case "rock": FieldProps.Rock(scene, at, prop.Yaw, prop.Size); break;
+                case "pine": HordeScenery.PineTree(Parts.Place(scene, "Pine", at, prop.Yaw), "Tree", Vector3.Zero, prop.Size, field); break;
+                case "rock": FieldProps.Rock(scene, at, prop.Yaw, prop.Size, field?.Rock, field?.RockDark); break;
                 case "hay": FieldProps.HayBale(scene, at, prop.Yaw, prop.Size); break;
                 case "pumpkin": FieldProps.PumpkinPile(scene, at, prop.Yaw, prop.Size); break;
                 case "snowman": FieldProps.Snowman(scene, at, prop.Yaw, prop.Size); break;

@@ -43,7 +43,7 @@ public static class HordeStaging
         var look = FieldLook.Named(row.Arena);
         var sky = row.Sky ?? new Sky(look.SkyBottom, look.SkyTop);
         HordeScenery.Build(scene, look);
-        ArenaProps.OnGround(scene, row.Props, Floor);
+        ArenaProps.OnGround(scene, row.Props, Floor, look);
         var point = scene.CreateEntity("PlayerPoint");
         point.Tag = "PlayerPoint";
         point.Transform.Position = new Vector3(Eye.X, Floor, 0.5f);

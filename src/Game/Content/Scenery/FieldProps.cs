@@ -71,12 +71,12 @@ public static class FieldProps
     }
 
     /// <summary>A grey boulder, squashed and turned so it does not read as a ball.</summary>
-    public static Entity Rock(Scene scene, Vector3 position, float yawDegrees, float size = 1f, Entity? parent = null)
+    public static Entity Rock(Scene scene, Vector3 position, float yawDegrees, float size = 1f, Color? stone = null, Color? chip = null, Entity? parent = null)
     {
         var root = Parts.Place(scene, "Rock", position, yawDegrees, parent);
         root.Transform.LocalScale = new Vector3(size);
-        Parts.Ellipsoid(root, "Stone", new Vector3(0f, 0.3f, 0f), new Vector3(1.2f, 0.7f, 0.9f), Horde.HordeScenery.Rock, new Vector3(0f, 0f, 8f));
-        Parts.Ellipsoid(root, "Chip", new Vector3(0.45f, 0.15f, 0.25f), new Vector3(0.5f, 0.3f, 0.4f), Horde.HordeScenery.RockDark);
+        Parts.Ellipsoid(root, "Stone", new Vector3(0f, 0.3f, 0f), new Vector3(1.2f, 0.7f, 0.9f), stone ?? Horde.HordeScenery.Rock, new Vector3(0f, 0f, 8f));
+        Parts.Ellipsoid(root, "Chip", new Vector3(0.45f, 0.15f, 0.25f), new Vector3(0.5f, 0.3f, 0.4f), chip ?? Horde.HordeScenery.RockDark);
         return root;
     }
 }

@@ -8,7 +8,13 @@ public sealed record StreetLook(string Name, Color SkyBottom, Color SkyTop, Colo
     /// <summary>A pale day over grey paving, the alley's brick and beige behind.</summary>
     public static readonly StreetLook Street = new("street", Palette.Paper, Palette.Sky, Scenery.Ground.Pavement, AlleyLook.Alley);
 
-    private static readonly StreetLook[] All = [Street];
+    /// <summary>The quay: tarred planks, the harbour's slate sheds behind, a warm evening.</summary>
+    public static readonly StreetLook Dock = new("dock", Color.FromHex("#FFD9A8"), Palette.DeepSky, Color.FromHex("#8A6A4E"), AlleyLook.Harbour);
+
+    /// <summary>A street under fresh snow, the market's fronts behind.</summary>
+    public static readonly StreetLook Snow = new("snow", Color.FromHex("#EAF4FF"), Color.FromHex("#8FB8E8"), Color.FromHex("#F4F8FF"), AlleyLook.Market);
+
+    private static readonly StreetLook[] All = [Street, Dock, Snow];
 
     public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(All, l => l.Name);
 

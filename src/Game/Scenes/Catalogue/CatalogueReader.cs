@@ -152,12 +152,15 @@ internal sealed class RowCells(string file, int line, List<string> header, IRead
 
     public int Line => line;
 
+    /// <summary>The row's kind as written, once read: a missing value names it.</summary>
+    public string? Kind { get; set; }
+
     public Cell this[string column]
     {
         get
         {
             int i = header.IndexOf(column);
-            return new Cell(file, line, column, i >= 0 && i < cells.Count ? cells[i] : "");
+            return new Cell(file, line, column, i >= 0 && i < cells.Count ? cells[i] : "", Kind);
         }
     }
 

@@ -6,7 +6,7 @@ using PocketTrials.Platform.Rendering;
 namespace PocketTrials.Game.Scenes.Catalogue;
 
 /// <summary>One cell of a catalogue row, read into the value its column takes; a bad cell names its file, row and column.</summary>
-internal readonly struct Cell(string file, int row, string column, string text)
+internal readonly struct Cell(string file, int row, string column, string text, string? kind = null)
 {
     public string Text { get; } = text.Trim();
 
@@ -41,7 +41,7 @@ internal readonly struct Cell(string file, int row, string column, string text)
         return words;
     }
 
-    public CatalogueException Missing() => Error("missing; this kind of level needs it");
+    public CatalogueException Missing() => Error(kind is null ? "missing" : $"missing; {kind} levels need it");
 
     public float Float(float min, float max, float? otherwise = null)
     {

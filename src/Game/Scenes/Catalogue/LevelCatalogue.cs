@@ -1,4 +1,4 @@
-using System.Reflection;
+using PocketTrials.Platform.Persistence;
 
 namespace PocketTrials.Game.Scenes.Catalogue;
 
@@ -33,28 +33,59 @@ public sealed class LevelCatalogue
     public static LevelCatalogue Parse(string file, string text) => new(file, CatalogueReader.Read(file, text));
 
     /// <summary>Reads a catalogue file; one that cannot be read, or read as a catalogue, is a <see cref="CatalogueException"/>.</summary>
-    public static LevelCatalogue Load(string path)
+    /// <param name="shownAs">How messages name the file (as the player typed it); the path by default.</param>
+    public static LevelCatalogue Load(string path, string? shownAs = null)
     {
         ArgumentNullException.ThrowIfNull(path);
+        string file = shownAs ?? path;
         string text;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            if (!System.IO.File.Exists(path) && !Directory.Exists(path))
             {
-                throw new CatalogueException($"{path}: no such file");
+                throw new CatalogueException($"{file}: no such file");
             }
-            if (info.Length > MaxFileBytes)
+            // A link is followed to what it names; a FIFO or a device is no catalogue (reading one could block or never end).
+            string target = new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+            if (Directory.Exists(target))
             {
-                throw new CatalogueException($"{path}: {info.Length} bytes; a catalogue is at most {MaxFileBytes}");
+                throw new CatalogueException($"{file}: a folder, not a catalogue file");
             }
-            text = System.IO.File.ReadAllText(path);
+            if (!System.IO.File.Exists(target))
+            {
+                throw new CatalogueException($"{file}: no such file");
+            }
+            if (AtomicFile.ReplaceProblem(target) is not null)
+            {
+                throw new CatalogueException($"{file}: not a regular file");
+            }
+            text = ReadAtMost(target, MaxFileBytes) ?? throw new CatalogueException($"{file}: larger than {MaxFileBytes} bytes; a catalogue is a small table");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new CatalogueException($"{path}: cannot be read ({e.Message})");
+            throw new CatalogueException($"{file}: cannot be read ({e.Message})");
         }
-        return Parse(path, text);
+        return Parse(file, text);
+    }
+
+    /// <summary>The file's text, or null when it holds more than <paramref name="limit"/> bytes.</summary>
+    private static string? ReadAtMost(string path, long limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new MemoryStream();
+        var chunk = new byte[16384];
+        int read;
+        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            buffer.Write(chunk, 0, read);
+            if (buffer.Length > limit)
+            {
+                return null;
+            }
+        }
+        buffer.Position = 0;
+        using var reader = new StreamReader(buffer);
+        return reader.ReadToEnd();
     }
 
     private static string BuiltInText()

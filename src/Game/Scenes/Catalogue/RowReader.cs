@@ -22,6 +22,7 @@ internal static class RowReader
         {
             throw kindCell.Error($"'{kindCell.Text}' is not a kind of level ({SceneKinds.Listed})");
         }
+        cells.Kind = kindCell.Text;
         foreach (string column in cells.Filled())
         {
             if (!Columns.IsReadBy(column, kind))
@@ -137,8 +138,8 @@ internal static class RowReader
             tips ? cells[Columns.TipA].Words(36, 2) : "",
             tips ? cells[Columns.TipB].Words(36, 2) : "",
             enemies,
-            cells[Columns.EnemyHp].Int(1, 5, 1),
-            cells[Columns.StrikeEvery].Float(0.5f, 10f, 2.5f),
+            cells[Columns.EnemyHp].Int(1, 8, 1),
+            cells[Columns.StrikeEvery].Float(0.3f, 10f, 2.5f),
             cells[Columns.HeroHp].Int(1, 20, 5));
     }
 

@@ -10,6 +10,8 @@ internal static class TrollLooks
         ("green", GameTemplates.TrollGreen),
         ("moss", GameTemplates.TrollMoss),
         ("swamp", GameTemplates.TrollSwamp),
+        ("stone", GameTemplates.TrollStone),
+        ("frost", GameTemplates.TrollFrost),
     ];
 
     private static readonly string[] Names = Array.ConvertAll(All, l => l.Name);
