@@ -62,38 +62,45 @@ public sealed class BotContext
     /// <summary>
     /// Presses at the first point and draws through the others in turn, released at the last, in
     /// <paramref name="seconds"/> (for a person: each point where the hand puts it, at a thumb's
-    /// pace at most, a reaction after being asked). Runs as part of the bot's routine.
+    /// pace at most, a reaction after being asked). The way is laid out now and drawn when the
+    /// bot's routine runs the result, so nothing is made while it draws.
     /// </summary>
     public IEnumerator Trace(IReadOnlyList<Vector2> points, float seconds)
     {
         var screen = Engine.Screen;
-        var way = new List<Vector2>(points.Count);
+        var way = new Vector2[points.Count];
         float length = 0f;
-        for (int i = 0; i < points.Count; i++)
+        for (int i = 0; i < way.Length; i++)
         {
-            way.Add(Hand is { } hand ? hand.Miss(points[i], screen) : points[i]);
+            way[i] = Hand is { } hand ? hand.Miss(points[i], screen) : points[i];
             length += i > 0 ? Vector2.Distance(way[i - 1], way[i]) : 0f;
         }
+        float wait = 0f;
         if (Hand is { } person)
         {
             seconds = Math.Max(seconds, length / (HumanHand.DragHeightsPerSecond * screen.Height));
-            double start = Engine.Time.UnscaledNow + person.Reaction();
-            while (Engine.Time.UnscaledNow < start)
-            {
-                yield return null;
-            }
+            wait = person.Reaction();
         }
-        float pace = length / Math.Max(seconds, 1e-3f);
+        return Draw(way, length / Math.Max(seconds, 1e-3f), wait);
+    }
+
+    private IEnumerator Draw(Vector2[] way, float pace, float wait)
+    {
+        double start = Engine.Time.UnscaledNow + wait;
+        while (Engine.Time.UnscaledNow < start)
+        {
+            yield return null;
+        }
         var at = way[0];
         Steer(at, held: false);
         yield return null;
         Steer(at, held: true);
         yield return null;
         int next = 1;
-        while (next < way.Count)
+        while (next < way.Length)
         {
             float step = pace * Engine.Time.UnscaledDeltaTime;
-            while (step > 0f && next < way.Count)
+            while (step > 0f && next < way.Length)
             {
                 float left = Vector2.Distance(at, way[next]);
                 if (left <= step)

@@ -46,6 +46,7 @@ public static class RooftopThrowScene
         var ground = Ground.Slab(scene, "Ground", new Vector3(0f, 0f, 2f), new Vector2(12f, 12f), 0f, look.Ground);
         ground.Add(new BoxCollider { Size = new Vector3(12f, 0.2f, 12f), Center = new Vector3(0f, -0.1f, 0f) });
         StreetProps.Crate(scene, new Vector3(0f, 0f, 0f), 0f, 1f);
+        Quay(scene, look);
         ArenaProps.OnGround(scene, row.Props, 0f);
         AlleyWalls.Build(scene, new Vector3(0f, 0f, -1f), 6f, 4.6f, look: look.Walls);
 
@@ -151,6 +152,25 @@ public static class RooftopThrowScene
             NumCornerVertices = 2,
             SortingOrder = order,
         });
+
+    /// <summary>A quay's planks across the ground and the water past its edge, where the street has them; looks only.</summary>
+    private static void Quay(Scene scene, StreetLook look)
+    {
+        if (look.Seams is { } seams)
+        {
+            var planks = scene.CreateEntity("Planks");
+            for (int i = 0; i < 16; i++)
+            {
+                Parts.Box(planks, $"Seam{i}", new Vector3(0f, 0.003f, -1.2f + i * 0.45f), new Vector3(12f, 0.004f, 0.05f), seams);
+            }
+        }
+        if (look.Water is { } water)
+        {
+            // The quay ends 4 units past the thug's usual spot; beyond, the harbour.
+            var sea = Ground.Slab(scene, "Water", new Vector3(0f, 0f, 9.5f), new Vector2(14f, 7f), 0.006f, water);
+            Parts.Box(sea, "Edge", new Vector3(0f, 0.01f, -3.5f), new Vector3(14f, 0.02f, 0.12f), look.Seams ?? water);
+        }
+    }
 
     /// <summary>Crates stacked under the thug up to the height it stands at; they go where the level puts it, and a ball bounces off them.</summary>
     private static void Stack(Entity thug, float height)

@@ -12,14 +12,11 @@ public class SteadyFrameAllocationTests
 {
     private const int MeasuredFrames = 600;
 
+    /// <summary>Every level scene of the build list: a level added to the catalogue is measured without a line here.</summary>
+    public static TheoryData<int> Levels() => new(Scenes.BuildList.LevelIndices());
+
     [Theory]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
+    [MemberData(nameof(Levels))]
     public void A_level_in_play_allocates_nothing_after_its_warm_up(int buildIndex)
     {
         var replays = new LevelReplays(buildIndex);

@@ -131,7 +131,7 @@ internal static class RowReader
         }
         bool tips = kind == SceneKind.MeleeB;
         return new MeleeValues(
-            cells[Columns.Situation].Words(40, 1),
+            cells[Columns.Situation].Words(30, 1),
             cells[Columns.Question].Words(24, 1),
             cells[Columns.AnswerA].Words(12, 2),
             cells[Columns.AnswerB].Words(12, 2),
