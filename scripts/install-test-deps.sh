@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Installs what the tests need and the machine lacks (the window tests' virtual screen, GL,
 # X client libraries, a TrueType font, ALSA for sound, the tools they drive the window with, Wine for the
-# Windows build), through apt-get,
+# Windows build, what the release builds are made and checked with), through apt-get,
 # as root or with sudo. Installs nothing when everything is there.
 set -euo pipefail
 
@@ -9,6 +9,8 @@ packages=(
   xvfb
   xauth
   xdotool
+  # xprop reads the window's icon.
+  x11-utils
   util-linux
   libgl1
   libgl1-mesa-dri
@@ -21,6 +23,16 @@ packages=(
   fontconfig
   fonts-dejavu-core
   libasound2
+  # The release builds and their tests: the native Linux build's tool chain (clang, zlib), the
+  # archives, the shipped libraries' glibc needs, and the checks of the Linux desktop metadata.
+  clang
+  zlib1g-dev
+  binutils
+  zip
+  unzip
+  xz-utils
+  desktop-file-utils
+  appstream
   # The Windows build's tests run it under Wine, which cannot open a window without its own fonts.
   wine64
   fonts-wine

@@ -13,11 +13,27 @@ if (outcome.Options is not { } options)
     return outcome.ExitCode;
 }
 StartTimeline.Mark("options");
-// Headless, the boot waits for the sounds: made beside the engine's set-up, they are ready sooner.
-// The window makes them once its first frame is up (SoundArrival), as they would slow its opening.
-if (options.Headless)
-{
-    GameSounds.BeginMaking();
-}
+// First, so that a file size limit met by the log's first lines fails a write rather than the game.
 using var signals = QuitSignals.Listen();
-return options.Headless ? HeadlessRun.Run(options, signals) : WindowRun.Run(options, signals);
+// What the game says on standard error is also kept: in log.txt, and for a crash report.
+using var log = new PlayerLog(Console.Error);
+Console.SetError(log);
+if (LogFile.TryOpen(options.DataDir) is { } file)
+{
+    log.Keep(file);
+}
+Crashes.Install(log, options.DataDir);
+try
+{
+    // Headless, the boot waits for the sounds: made beside the engine's set-up, they are ready sooner.
+    // The window makes them once its first frame is up (SoundArrival), as they would slow its opening.
+    if (options.Headless)
+    {
+        GameSounds.BeginMaking();
+    }
+    return options.Headless ? HeadlessRun.Run(options, signals) : WindowRun.Run(options, signals);
+}
+catch (Exception e)
+{
+    return Crashes.Report(e);
+}

@@ -18,6 +18,7 @@ internal static class RunSetup
             ScreenHeight = options.Height,
         };
         var host = new GameHost(setup);
+        InjectedFault.Arm(host.Engine, Environment.GetEnvironmentVariable(InjectedFault.Variable));
         StartTimeline.Mark("engine");
         var screen = host.Engine.Screen;
         foreach (var tap in options.Taps)

@@ -1,4 +1,5 @@
 using PocketTrials.Game.Cli;
+using PocketTrials.Game.Content;
 using PocketTrials.Platform.Diagnostics;
 using PocketTrials.Platform.Raylib;
 
@@ -20,6 +21,7 @@ internal static class WindowRun
         StartTimeline.Mark("display");
         // Found and rasterised on threads of their own while the game boots and the window opens.
         var fonts = FontLibrary.BeginLoad();
+        var icon = Task.Run(() => Array.ConvertAll(GameIcon.WindowSizes, GameIcon.Paint));
         if (options.Width < DesktopWindow.MinWidth || options.Height < DesktopWindow.MinHeight)
         {
             OutputLine.TryWrite(Console.Error, $"pocket-trials: the window is at least {DesktopWindow.MinWidth}x{DesktopWindow.MinHeight}; --size {options.Width}x{options.Height} opens at {Math.Max(options.Width, DesktopWindow.MinWidth)}x{Math.Max(options.Height, DesktopWindow.MinHeight)}");
@@ -63,6 +65,8 @@ internal static class WindowRun
             // The sound device takes tens of milliseconds to open (a broken one for ever), so it
             // opens beside the frames once the first is up; the sound until then is dropped.
             window.RunFrame();
+            // The icon, painted meanwhile, arrives a frame after the window: no one sees it missing.
+            window.SetIcon(icon.Result);
             sound = AudioDeviceOpening.Begin(line => OutputLine.TryWrite(Console.Error, "pocket-trials: " + line), SoundDeviceLimit);
             if (engine.QuitRequested || ShouldStop())
             {

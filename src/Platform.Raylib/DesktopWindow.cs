@@ -184,6 +184,9 @@ public sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>One whole engine frame with its drawing; Run loops over this, benchmarks call it themselves.</summary>
+    /// <summary>Gives the window its icon, in a few sizes (the system picks one).</summary>
+    public void SetIcon(IReadOnlyList<Rendering.Texture2D> sizes) => WindowIcon.Set(sizes);
+
     public void RunFrame()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);

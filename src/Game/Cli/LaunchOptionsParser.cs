@@ -136,8 +136,13 @@ public static class LaunchOptionsParser
             HelpName = "FILE.wav",
         };
 
+        var version = new Option<bool>("--version")
+        {
+            Description = "Print the game's version and exit",
+        };
+
         var command = new Command(ProgramName, "Pocket Trials, a small casual game.");
-        Option[] options = [headless, seconds, frames, dataDir, scene, levels, taps, keys, drags, autoplay, trace, screenshots, winShots, size, quality, seed, audioOut, benchStart, new HelpOption()];
+        Option[] options = [headless, seconds, frames, dataDir, scene, levels, taps, keys, drags, autoplay, trace, screenshots, winShots, size, quality, seed, audioOut, benchStart, version, new HelpOption()];
         foreach (Option option in options)
         {
             command.Options.Add(option);
@@ -151,6 +156,12 @@ public static class LaunchOptionsParser
             using var writer = new StringWriter(CultureInfo.InvariantCulture);
             result.Invoke(new InvocationConfiguration { Output = writer, Error = writer });
             return ParseOutcome.Help(writer.ToString());
+        }
+
+        // Like --help, --version answers whatever else the line holds.
+        if (result.GetValue(version))
+        {
+            return ParseOutcome.Help($"{ProgramName} {GameVersion.Text}");
         }
 
         // Unknown tokens first: a mistyped option name explains the errors that follow it.

@@ -81,7 +81,7 @@ public sealed class ConnectStage : Behaviour
             }
         }
         int stage = Manager?.CurrentStage ?? 0;
-        // Stryker disable once Logical : writing the same text again shows the same; the steady-frame allocation test guards the cost
+        // Stryker disable once Logical : the level always has its stage label, so this only writes the same text again each frame: what shows is the same
         if (StageLabel is not null && stage != _shownStage)
         {
             _shownStage = stage;
@@ -92,7 +92,7 @@ public sealed class ConnectStage : Behaviour
     /// <summary>Fills the targets with the emoji not joined to their own name, and asks for the verdict.</summary>
     public void Check()
     {
-        // Stryker disable once Statement : the level is always built with its stage controller
+        // Stryker disable once Statement,Block : the level is always built with its stage controller
         if (Manager is null)
         {
             return;
@@ -175,7 +175,6 @@ public sealed class ConnectStage : Behaviour
     private static bool JoinsAMatch(Line line)
     {
         var path = line.LinePath;
-        // Stryker disable once all : a line on the board always has two live ends when judged: a drag that ends on nothing loses its line
         if (path.Count < 2 || !path[0].IsAlive || !path[1].IsAlive)
         {
             return false;
@@ -202,7 +201,7 @@ public sealed class ConnectStage : Behaviour
         foreach (var line in _lines)
         {
             var path = line.LinePath;
-            if (/* Stryker disable once Logical : a line on the board always has two live ends when judged */ path.Count >= 2 && path[0].IsAlive && path[1].IsAlive)
+            if (path.Count >= 2 && path[0].IsAlive && path[1].IsAlive)
             {
                 var (a, b) = (path[0], path[1]);
                 var other = a == emoji ? b : b == emoji ? a : null;
@@ -260,9 +259,9 @@ public sealed class ConnectStage : Behaviour
         _emoji.Clear();
         // Stryker disable once Conditional : the level is always built with its stage controller
         var row = Manager is null ? null : LoadHelper.FindDataByInt(_rows, "id", Manager.CurrentStage);
-        // Stryker disable once all : the stored stage is kept within 1..10 and the table holds all ten
+        // Stryker disable once Conditional,Equality : the stored stage is kept within 1..10 and the table holds all ten
         row ??= _rows.Count > 0 ? _rows[0] : null;
-        // Stryker disable once all : the level is always built with its table and both columns
+        // Stryker disable once Logical,Statement,Block : the level is always built with its table and both columns
         if (row is null || EmojiColumn is null || NameColumn is null)
         {
             return;
@@ -305,7 +304,7 @@ public sealed class ConnectStage : Behaviour
 
     private void Clear(Entity? column)
     {
-        // Stryker disable once Statement : both columns are always given
+        // Stryker disable once Statement,Block : both columns are always given
         if (column is null)
         {
             return;

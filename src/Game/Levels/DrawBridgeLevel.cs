@@ -78,7 +78,7 @@ public sealed class DrawBridgeLevel : Behaviour
         {
             IsBridged &= Covered(_lines, point, Reach);
         }
-        // Stryker disable once Statement : the level is always built with its hero
+        // Stryker disable once Statement,Block : the level is always built with its hero
         if (Hero is null)
         {
             return;
@@ -196,7 +196,6 @@ public sealed class DrawBridgeLevel : Behaviour
     private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
-        // Stryker disable once Conditional,Equality : a zero-length segment is its first vertex, which the vertex test has already judged
         float t = ab.LengthSquared() <= 0f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
         return Vector2.Distance(p, a + ab * t);
     }

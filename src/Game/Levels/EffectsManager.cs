@@ -60,7 +60,6 @@ public sealed class EffectsManager : SingletonBehaviour<EffectsManager>
 
     public void CloneBloodEffect(Entity target)
     {
-        // Stryker disable once Statement : a null target fails on the next line all the same
         ArgumentNullException.ThrowIfNull(target);
         var template = bloodSplatCritical;
         if (template is null)
@@ -88,7 +87,7 @@ public sealed class EffectsManager : SingletonBehaviour<EffectsManager>
         copy.Transform.LocalScale = new Vector3(SplatScale);
         // Stryker disable once Boolean : the copy is switched on, so its effect is found either way
         var effect = copy.GetInChildren<ParticleSystem>(includeInactive: true);
-        // Stryker disable once Statement : every splat template carries its effect
+        // Stryker disable once Statement,Block : every splat template carries its effect
         if (effect is null)
         {
             return;

@@ -124,7 +124,6 @@ public sealed class PlayerController : Behaviour
             var there = enemy.Transform.Position;
             float d = CalculationOfDistance(there);
             var toward = there - me;
-            // Stryker disable once Conditional,Equality : an enemy on the very spot normalises to NaN, which faces nowhere, as 0 does
             float f = toward.LengthSquared() > 0f ? Vector3.Dot(Transform.Forward, Vector3.Normalize(toward)) : 0f;
 
             if (NearstEnemy is { IsAlive: true } nearest)

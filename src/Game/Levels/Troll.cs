@@ -61,7 +61,7 @@ public sealed class Troll : Behaviour
         enemyState = EnemyState.run;
         player = Engine.Scenes.FindWithTag("PlayerPoint");
         _body = Entity.Get<StaticBatch>() ?? Entity.Add<StaticBatch>();
-        // Stryker disable once all : the run clip's pace is looks
+        // Stryker disable once Logical : every troll has its animator and its run clip
         if (animation is not null && animation.Has("run"))
         {
             animation["run"].Speed = 1.5f;

@@ -103,7 +103,11 @@ public static class MenuPanels
         var vibration = Switch(card, focus, "Vibration", "VIBRATION", 0.453f);
         var flashing = Switch(card, focus, "Reduce Flashing", "REDUCE FLASHING", 0.345f);
         var invertAim = Switch(card, focus, "Invert Vertical Aim", "INVERT AIM", 0.236f, "up and down, when shooting");
-        var done = Item(card, focus, "Done", "DONE", 0.081f, Palette.Leaf, new Vector2(260f, 84f));
+        var about = UiKit.Label(card, "About", $"{GameVersion.Name} {GameVersion.Text}", 20f, Palette.Ink.WithAlpha(0.7f), new Vector2(0.05f, 0.15f), new Vector2(260f, 36f), new Vector2(130f, 0f));
+        about.Align = TextAlign.Left;
+        var licencesBtn = Ringed(card, focus, "Licences", "LICENCES", new Vector2(0.8f, 0.15f), new Vector2(140f, 40f), Palette.Grape, default, 20f);
+        var done = Item(card, focus, "Done", "DONE", 0.066f, Palette.Leaf, new Vector2(260f, 84f));
+        var licences = LicencesCard(card);
 
         var settings = panel.Add(new SettingsPanel
         {
@@ -115,10 +119,28 @@ public static class MenuPanels
             EffectsSlider = effects,
             MusicSlider = musicVolume,
             DoneBtn = done,
+            LicencesBtn = licencesBtn,
+            Licences = licences,
             Focus = focus,
         });
         panel.SetActive(false);
         return settings;
+    }
+
+    /// <summary>The parts of the game and their licences, shown in the settings card's place.</summary>
+    private static LicencesCard LicencesCard(Entity settingsCard)
+    {
+        var card = UiKit.Panel(settingsCard.Parent!, "LicencesCard", Centre, new Vector2(480f, 860f), Palette.Paper, 40f).Entity;
+        Heading(card, "LICENCES", Palette.Grape);
+        var list = UiKit.Label(card, "List", string.Join("\n", Licences.Lines), 24f, Palette.Ink, new Vector2(0.5f, 0.55f), new Vector2(430f, 470f));
+        list.Align = TextAlign.Left;
+        list.Bold = false;
+        UiKit.Label(card, "Where", $"The full texts are in {Licences.NoticesFile} and LICENSE, beside the game.", 19f, Palette.Ink.WithAlpha(0.7f), new Vector2(0.5f, 0.215f), new Vector2(430f, 60f)).Bold = false;
+        var focus = card.Add(new MenuFocus());
+        var back = Item(card, focus, "Back", "BACK", 0.066f, Palette.Grape, new Vector2(260f, 84f));
+        var licences = card.Add(new LicencesCard { SettingsCard = settingsCard, BackBtn = back, Focus = focus });
+        card.SetActive(false);
+        return licences;
     }
 
     /// <summary>

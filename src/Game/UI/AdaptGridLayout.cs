@@ -14,7 +14,7 @@ public sealed class AdaptGridLayout : Behaviour
     /// <summary>Two or three items get their own spacing and cell size; any other count keeps the grid as it is.</summary>
     public void AdaptChangeLayout(int count)
     {
-        // Stryker disable once Statement : the adapter is only ever added beside its grid
+        // Stryker disable once Statement,Block : the adapter is only ever added beside its grid
         if (gridLayoutGroup is null)
         {
             return;

@@ -25,7 +25,7 @@ public sealed class HudPrompt : Behaviour
 
     private void Refresh()
     {
-        // Stryker disable once Statement : the HUD builder always gives the prompt its label
+        // Stryker disable once Statement,Block : the HUD builder always gives the prompt its label
         if (Prompt is null)
         {
             return;

@@ -15,7 +15,7 @@ public sealed class LevelBadge : Behaviour
 
     protected override void Start()
     {
-        // Stryker disable once Statement : the title builder always gives the badge its label
+        // Stryker disable once Statement,Block : the title builder always gives the badge its label
         if (Label is null)
         {
             return;

@@ -33,6 +33,11 @@ public sealed class SettingsPanel : Behaviour, IRunsWhilePaused
 
     public Button DoneBtn { get; init; } = null!;
 
+    /// <summary>Opens <see cref="Licences"/>, the list of the game's parts and their licences.</summary>
+    public Button LicencesBtn { get; init; } = null!;
+
+    public LicencesCard Licences { get; init; } = null!;
+
     public MenuFocus Focus { get; init; } = null!;
 
     /// <summary>Run once each time the panel closes.</summary>
@@ -50,6 +55,7 @@ public sealed class SettingsPanel : Behaviour, IRunsWhilePaused
         EffectsSlider.Changed = GameSettings.SetEffectsVolume;
         MusicSlider.Changed = GameSettings.SetMusicVolume;
         DoneBtn.OnClick.AddListener(Close);
+        LicencesBtn.OnClick.AddListener(() => Licences.Open());
     }
 
     protected override void OnEnable()
@@ -62,7 +68,8 @@ public sealed class SettingsPanel : Behaviour, IRunsWhilePaused
 
     protected override void Update()
     {
-        if (Engine.Time.FrameCount != _openedFrame && MenuKeys.Back(Engine.Input))
+        // The licences card answers Esc itself while it stands in for the settings card.
+        if (Engine.Time.FrameCount != _openedFrame && !Licences.IsOpen && Licences.ClosedFrame != Engine.Time.FrameCount && MenuKeys.Back(Engine.Input))
         {
             Close();
         }
@@ -85,6 +92,7 @@ public sealed class SettingsPanel : Behaviour, IRunsWhilePaused
         {
             return;
         }
+        Licences.Close();
         Entity.SetActive(false);
         Closed?.Invoke();
     }

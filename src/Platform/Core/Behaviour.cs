@@ -1,14 +1,21 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using PocketTrials.Platform.Routines;
 
 namespace PocketTrials.Platform.Core;
 
 /// <summary>
 /// A component with the per-frame hooks. Only types that override <see cref="Update"/> or
-/// <see cref="FixedUpdate"/> are ticked; the scene finds out once per type.
+/// <see cref="FixedUpdate"/> are ticked; the scene finds out once per type, by reflection, so
+/// every behaviour keeps its methods through trimming and ahead-of-time compilation (without
+/// them a native build would tick nothing, and say nothing).
 /// </summary>
+[DynamicallyAccessedMembers(Hooks)]
 public abstract class Behaviour : Component
 {
+    /// <summary>What the tick lookup reads of a behaviour's type.</summary>
+    internal const DynamicallyAccessedMemberTypes Hooks = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool _enabled = true;
 
     internal bool Started { get; set; }

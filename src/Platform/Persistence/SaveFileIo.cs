@@ -121,16 +121,16 @@ internal static partial class SaveFileIo
                 {
                     return facts.Size + written;
                 }
-                // Stryker disable once all : a write cut short needs a process file size limit (ulimit -f); the game's reliability tests run one
+                // Stryker disable once Conditional,Equality : a write cut short needs a process file size limit (ulimit -f), which a test in this process cannot set (the game's reliability tests, outside this run, start one under a limit)
                 int errno = written < 0 ? Marshal.GetLastPInvokeError() : 0;
-                // Stryker disable once all : as above, only under a file size limit
+                // Stryker disable once Equality,Boolean,Arithmetic,Block : as above, only under a file size limit
                 if (written > 0)
                 {
                     // Our bytes are the file's last ones (O_APPEND): cut them off again.
                     long end = RandomAccess.GetLength(handle);
                     _ = Truncate(fd, end - written);
                 }
-                // Stryker disable once all : as above, only under a file size limit
+                // Stryker disable once Conditional,Equality,Statement,String : as above, only under a file size limit
                 throw written < 0 ? Failure(path, errno) : new IOException($"{path}: only {written} of {line.Length} bytes fit; the line was taken back");
             }
         }
@@ -144,7 +144,7 @@ internal static partial class SaveFileIo
     {
         held = null;
         if (!Native)
-        // Stryker disable once all : the managed stand-in runs only off glibc Linux, where the tests do not run
+        // Stryker disable once Boolean,Block : the managed stand-in runs only off glibc Linux, where the tests do not run
         {
             try
             {
@@ -172,7 +172,6 @@ internal static partial class SaveFileIo
         }
         int errno = Marshal.GetLastPInvokeError();
         handle.Dispose();
-        // Stryker disable once Conditional,Boolean : flock on a descriptor just opened fails only with EWOULDBLOCK, and a caller takes no handle as not held
         return errno == WouldBlock ? false : throw Failure(path, errno);
     }
 
@@ -239,11 +238,18 @@ internal static partial class SaveFileIo
         try
         {
             // One byte more than the cap, in case the file grew since its size was read.
+            // Stryker disable once Linq : the save is replaced whole by a rename, never grown where it lies, so a bigger buffer reads it the same
             var buffer = new byte[Math.Min(maxBytes + 1L, size + 4096)];
             int total = 0;
-            int n;
-            while (total < buffer.Length && (n = RandomAccess.Read(handle, buffer.AsSpan(total), total)) > 0)
+            // The read is a statement of its own: assigned in the loop's condition, a mutated
+            // condition would leave it unassigned and the mutation run would drop the method.
+            while (total < buffer.Length)
             {
+                int n = RandomAccess.Read(handle, buffer.AsSpan(total), total);
+                if (n <= 0)
+                {
+                    break;
+                }
                 total += n;
             }
             if (total > maxBytes)

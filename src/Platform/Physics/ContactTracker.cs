@@ -218,7 +218,7 @@ internal sealed class ContactTracker(PhysicsWorld world) : IBroadPhaseFilter, IN
     }
 
     private static (ulong, ulong) Key(ColliderShape a, ColliderShape b) =>
-        // Stryker disable once all : Jitter hands a pair's two shapes in the same order for as long as it lasts; the order only guards against one that swaps them
+        // Stryker disable once Conditional,Equality : Jitter hands a pair's two shapes in the same order for as long as it lasts; the order only guards against one that swaps them
         a.ShapeId < b.ShapeId ? (a.ShapeId, b.ShapeId) : (b.ShapeId, a.ShapeId);
 
     private readonly record struct Touch(Collider Self, Collider Other, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity);

@@ -24,34 +24,31 @@ internal static class JitterWarmUp
 
     public static void Run(World world)
     {
-        // Stryker disable once Arithmetic : pool sizing only, measured by the game's allocation test
+        // Stryker disable once Arithmetic : the list's starting room only; it grows as needed, once, while the world is made
         var bodies = new List<RigidBody>(Rows * Columns + 1);
         var slab = world.CreateRigidBody();
-        // Stryker disable once Statement,Arithmetic : pool sizing only, measured by the game's allocation test
+        // Stryker disable once Statement,Arithmetic : the balls' touches among themselves grow what play needs; the slab only holds the pile up (without it the pile falls as one and touches the same)
         slab.AddShape(new BoxShape(2f * Columns + 2f, 1f, 2f * Rows + 2f));
         slab.MotionType = MotionType.Static;
         bodies.Add(slab);
-        // Stryker disable once Equality : pool sizing only, measured by the game's allocation test
         for (int r = 0; r < Rows; r++)
         {
-            // Stryker disable once Equality : pool sizing only, measured by the game's allocation test
             for (int c = 0; c < Columns; c++)
             {
                 var ball = world.CreateRigidBody();
-                // Stryker disable once Statement : pool sizing only, measured by the game's allocation test
                 ball.AddShape(new SphereShape(0.55f));
                 // Touching the slab and their neighbours from the first step.
-                // Stryker disable once Arithmetic : pool sizing only, measured by the game's allocation test
+                // Stryker disable once Arithmetic : these only move the whole pile, which touches the same wherever it stands
                 ball.Position = new JVector(c - Columns / 2f, 1f, r - Rows / 2f);
                 bodies.Add(ball);
             }
         }
-        // Stryker disable once Equality,Statement,Boolean,Block : pool sizing only, measured by the game's allocation test
+        // Stryker disable once Boolean : threads change how fast Jitter steps the pile, not what it grows
         for (int i = 0; i < Steps; i++)
         {
             world.Step(0.02f, multiThread: false);
         }
-        // Stryker disable once Statement : pool sizing only, measured by the game's allocation test
+        // Stryker disable once Statement : the fresh-world test catches this in some processes only: Jitter files a pair by a hash seeded anew each process, and the pile's own pairs leave most of its dictionaries room
         ReserveArbiters(world, bodies[0], bodies[1]);
         foreach (var body in bodies)
         {
@@ -65,11 +62,11 @@ internal static class JitterWarmUp
         for (int i = 0; i < made.Length; i++)
         {
             // Ids far above any real shape's, so no pair of the pile is met.
-            // Stryker disable once Arithmetic : pool sizing only, measured by the game's allocation test; the made-up pairs stay clear of real ones by their second id
+            // Stryker disable once Arithmetic : which first ids the made-up pairs take changes nothing: their second id, ulong.MaxValue, is no real shape's
             world.GetOrCreateArbiter(ulong.MaxValue - 1 - (ulong)i, ulong.MaxValue, a, b, out made[i]);
         }
         // Removing keeps each dictionary's room; the arbiters go back to the world's pool.
-        // Stryker disable once Statement,Block : pool sizing only, measured by the game's allocation test; the made-up pairs' bodies leave the world just after, and their arbiters with them
+        // Stryker disable once Statement,Block : the made-up pairs' bodies leave the world just after, and their arbiters with them
         foreach (var arbiter in made)
         {
             world.Remove(arbiter);

@@ -33,7 +33,6 @@ internal sealed class PhysicsBody
         Entity = entity;
         Owner = owner;
         Jitter = world.Jitter.CreateRigidBody();
-        // Stryker disable once Statement : capacity only; the game's allocation test measures it
         JitterReserve.Reserve(Jitter);
         Jitter.Tag = this;
         Jitter.Damping = (LinearDamping, Jitter.Damping.Item2);
@@ -159,7 +158,7 @@ internal sealed class PhysicsBody
         if (owner.TryTakeAngularVelocity(out var degrees))
         {
             Jitter.AngularVelocity = degrees / DegreesPerRadian;
-            // Stryker disable once Statement,Boolean : the body is woken by Jitter's own velocity setter; a sleeping ball given a velocity is tested to roll
+            // Stryker disable once Statement : the body is woken by Jitter's own velocity setter; a sleeping ball given a velocity is tested to roll
             Jitter.SetActivationState(true);
         }
     }
@@ -236,7 +235,7 @@ internal sealed class PhysicsBody
             // Stryker disable once Block : the loop only feeds the answer below, which picks the slower or the faster step for lone colliders
             for (int i = 0; i < _colliders.Count; i++)
             {
-                // Stryker disable once all : only decides whether lone colliders take the solver's step, and Jitter finds no trigger overlap between two non-dynamic bodies either way
+                // Stryker disable once Boolean,Block : only decides whether lone colliders take the solver's step, and Jitter finds no trigger overlap between two non-dynamic bodies either way
                 if (_colliders[i].IsTrigger)
                 {
                     // Stryker disable once Boolean : as above, it only picks the slower or the faster step for lone colliders
@@ -277,7 +276,7 @@ internal sealed class PhysicsBody
     {
         Vector3 delta = transform.Position - (Vector3)Jitter.Position;
         Vector3 turn = TurnBetween(Jitter.Orientation, transform.Rotation);
-        // Stryker disable once Equality,Arithmetic : both limits are 1, so squaring and dividing them agree, and a step exactly on a limit cannot be told from one a hair either side
+        // Stryker disable once Arithmetic : both limits are 1, so squaring and dividing them agree
         if (delta.LengthSquared() > MaxFollowStep * MaxFollowStep || turn.LengthSquared() > MaxFollowTurn * MaxFollowTurn)
         {
             PlaceAtEntity();

@@ -33,7 +33,6 @@ public sealed class PhysicsWorld
             // Two substeps keep each solver step at 0.01 s, inside Jitter's advice of at most 1/60 s.
             SubstepCount = 2,
         };
-        // Stryker disable once Statement : the warm-up only grows Jitter's pools ahead of play; the game's allocation test measures it
         JitterWarmUp.Run(_world);
         Contacts = new ContactTracker(this);
         _world.BroadPhaseFilter = Contacts;
@@ -172,7 +171,7 @@ public sealed class PhysicsWorld
         {
             return;
         }
-        var owner = FindRigidbody(collider.Entity, out bool ownerComing);
+        var (owner, ownerComing) = FindRigidbody(collider.Entity);
         if (owner is not null)
         {
             owner.Body!.Add(collider);
@@ -209,6 +208,7 @@ public sealed class PhysicsWorld
     /// <summary>A rigid body takes over the live colliders of its entity.</summary>
     internal void Attach(Rigidbody rigidbody)
     {
+        // Stryker disable once Statement,Block : a rigid body is enabled only once between disables, and its disable takes its body away
         if (rigidbody.Body is not null)
         {
             return;
@@ -219,7 +219,10 @@ public sealed class PhysicsWorld
         var components = rigidbody.Entity.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Collider { IsLive: true } collider || collider.Host?.Owner is not null)
+            // An `as` and plain tests, not a pattern: a mutated pattern condition leaves its variable
+            // unassigned, and the mutation run would drop the whole method as a compile error.
+            var collider = components[i] as Collider;
+            if (collider is null || !collider.IsLive || collider.Host?.Owner is not null)
             {
                 continue;
             }
@@ -227,6 +230,7 @@ public sealed class PhysicsWorld
             {
                 Detach(collider);
             }
+            // Stryker disable once Statement : memory and time only; a collider taken over here has a host, and AdoptOrphans passes over those
             _orphans.Remove(collider);
             body.Add(collider);
         }
@@ -285,22 +289,26 @@ public sealed class PhysicsWorld
     private bool IsRayTarget(IDynamicTreeProxy proxy) => proxy is ColliderShape shape && shape.Collider.IsQueryable(QueriesHitTriggers);
 
     /// <summary>The entity's rigid body in the world, if any; otherwise whether one is about to be created.</summary>
-    private static Rigidbody? FindRigidbody(Entity entity, out bool coming)
+    // Returned rather than an out parameter, and no pattern, for the mutation run (see Attach(Rigidbody)).
+    private static (Rigidbody? InWorld, bool Coming) FindRigidbody(Entity entity)
     {
-        coming = false;
+        bool coming = false;
         var components = entity.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Rigidbody rigidbody)
+            var rigidbody = components[i] as Rigidbody;
+            if (rigidbody is null)
             {
                 continue;
             }
             if (rigidbody.Body is not null)
             {
-                return rigidbody;
+                // Stryker disable once Boolean : with a rigid body in the world, whether one is coming is never read
+                return (rigidbody, false);
             }
+            // Stryker disable once Assignment,Boolean : an entity holds one rigid body, and whether it is still to come only picks between queuing the collider for it and a lone body it takes over in the same pass (see Attach(Collider))
             coming |= !rigidbody.Created && rigidbody.Enabled && rigidbody.IsAlive;
         }
-        return null;
+        return (null, coming);
     }
 }

@@ -253,7 +253,7 @@ public sealed class Scene
                 b.RunStart();
             }
         }
-        // Stryker disable once all : the list only sheds entries the loop above skips anyway; which ones stay costs memory until the scene unloads, not behaviour
+        // Stryker disable once Logical,Boolean,Statement : the list only sheds entries the loop above skips anyway; which ones stay costs memory until the scene unloads, not behaviour
         _pendingStart.RemoveAll(static b => b.Started || !b.IsLive);
     }
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Time;
@@ -24,6 +25,7 @@ internal sealed class TickList(TickKind kind)
 
     public void Add(Behaviour b)
     {
+        // GetType() of a behaviour keeps its hooks through trimming: Behaviour asks for that.
         if (!Ticks(b.GetType(), kind) || !_members.Add(b))
         {
             return;
@@ -78,12 +80,17 @@ internal sealed class TickList(TickKind kind)
         }
     }
 
-    private static bool Ticks(Type type, TickKind kind) =>
-        Overrides.GetOrAdd((type, kind), static key =>
+    private static bool Ticks([DynamicallyAccessedMembers(Behaviour.Hooks)] Type type, TickKind kind)
+    {
+        if (Overrides.TryGetValue((type, kind), out bool ticks))
         {
-            string name = key.Item2 == TickKind.Update ? "Update" : "FixedUpdate";
-            var method = key.Item1.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-            // Stryker disable once Logical : every behaviour inherits Update and FixedUpdate, so the lookup always finds a method
-            return method is not null && method.DeclaringType != typeof(Behaviour);
-        });
+            return ticks;
+        }
+        string name = kind == TickKind.Update ? "Update" : "FixedUpdate";
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        // Stryker disable once Logical : every behaviour inherits Update and FixedUpdate, so the lookup always finds a method
+        ticks = method is not null && method.DeclaringType != typeof(Behaviour);
+        Overrides.TryAdd((type, kind), ticks);
+        return ticks;
+    }
 }

@@ -21,7 +21,12 @@ internal static class RowFiller
 
     public static void Fill(object target, [DynamicallyAccessedMembers(Members)] Type type, CsvTable table, int row, IReadOnlyList<string> cells)
     {
-        var members = Cache.GetOrAdd(type, Find);
+        // Looked up without a delegate, which would lose the type's trimming annotation.
+        if (!Cache.TryGetValue(type, out var members))
+        {
+            members = Find(type);
+            Cache.TryAdd(type, members);
+        }
         foreach (var member in members)
         {
             int column = table.ColumnIndex(member.Name);

@@ -66,9 +66,10 @@ public sealed class Tween
     /// <summary>Advances by <paramref name="dt"/>; true once it has finished this step.</summary>
     internal bool Advance(float dt)
     {
-        // Stryker disable once Boolean,Block : the runner skips finished tweens before advancing them
+        // Stryker disable once Block : the runner skips finished tweens before advancing them
         if (IsDone)
         {
+            // Stryker disable once Boolean : as above
             return false;
         }
         Elapsed += dt;

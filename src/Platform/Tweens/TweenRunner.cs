@@ -77,10 +77,10 @@ public sealed class TweenRunner(GameTime time)
         _added.Clear();
     }
 
-    // Stryker disable once all : an unloaded scene's runner is never ticked again; clearing only lets go sooner
     internal void Clear()
     {
         _active.Clear();
+        // Stryker disable once Statement : an unloaded scene's runner is never ticked again; clearing only lets go sooner
         _added.Clear();
     }
 }

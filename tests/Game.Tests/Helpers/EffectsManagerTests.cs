@@ -112,6 +112,20 @@ public class EffectsManagerTests
         Assert.Equal(2, rig.Shown().Count);
     }
 
+    // A caller's bug, told as such whether or not the level has a splat to leave.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_call_without_a_target_is_refused(bool withSplat)
+    {
+        var rig = Setup();
+        if (!withSplat)
+        {
+            rig.Manager.bloodSplatCritical = null;
+        }
+        Assert.Throws<ArgumentNullException>(() => rig.Manager.CloneBloodEffect(null!));
+    }
+
     [Fact]
     public void A_target_gone_before_the_tenth_of_a_second_leaves_no_splat()
     {

@@ -22,13 +22,28 @@ public class GunTests
         return (host, gun!);
     }
 
-    // A machine gun facing one attacking troll 20 units ahead, its height putting head or body in the view centre.
-    private static (GameHost Host, GunCtrl Gun, Troll Troll) TrollInView(float height)
+    // The view at the origin looking down +z, and where the horde levels put the player, looking down -z.
+    public static TheoryData<bool> Places() => new(false, true);
+
+    // A machine gun facing one attacking troll 20 units ahead, its height putting head or body in
+    // the view centre.
+    private static (GameHost Host, GunCtrl Gun, Troll Troll) TrollInView(float height, bool inTheLevel = false)
     {
         Troll? troll = null;
         var (host, gun) = Setup(GunType.MachineGun, scene =>
         {
-            troll = HordeFixture.Troll(scene, "t", new Vector3(0, height, 20));
+            var view = scene.CreateEntity("View");
+            if (inTheLevel)
+            {
+                view.Transform.Position = Scenes.HordeStaging.Eye;
+                view.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+            }
+            foreach (var name in new[] { "Camera", "Gun" })
+            {
+                scene.Roots.First(e => e.Name == name).Transform.SetParent(view.Transform, keepWorldPose: false);
+            }
+            troll = HordeFixture.Troll(scene, "t", view.Transform.TransformPoint(new Vector3(0, height, 20)));
+            troll.Transform.Rotation = view.Transform.Rotation;
             troll.Dis = 100f;
         });
         host.Step(2);
@@ -101,6 +116,31 @@ public class GunTests
         Assert.False(fire.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(GunType.Pistol)]
+    [InlineData(GunType.MachineGun)]
+    public void Every_shot_flashes_at_the_muzzle_and_a_pistol_shot_kicks_back_with_its_take(GunType type)
+    {
+        var (host, gun) = Setup(type);
+        var flash = gun.Muzzle!.Entity.Add(new ParticleSystem { Duration = 0.1f });
+        gun.ParticleSystem = flash;
+        host.RunFor(0.2f);
+        Assert.False(flash.IsPlaying);
+        if (type == GunType.Pistol)
+        {
+            host.Tap(270, 480);
+            host.Step(3);
+            Assert.True(gun.animation!.IsPlayingClip("Take"), "the pistol does not kick");
+        }
+        else
+        {
+            host.Drag(new Vector2(270, 480), new Vector2(270, 480), 0.25f);
+            host.RunUntil(() => gun.HeavyNumber < 100, 0.5f);
+        }
+        Assert.Equal(99, gun.HeavyNumber);
+        Assert.True(flash.IsPlaying, "the shot leaves no flash");
+    }
+
     [Fact]
     public void A_shot_with_nothing_in_view_aims_1000_units_ahead()
     {
@@ -111,21 +151,24 @@ public class GunTests
         Assert.True(Vector3.Dot(shot.Forward, Vector3.Normalize(new Vector3(0, 0, 1000) - shot.Position)) > 0.9999f);
     }
 
-    [Fact]
-    public void A_shot_at_a_head_in_the_view_centre_kills_the_troll_with_a_head_hit()
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void A_shot_at_a_head_in_the_view_centre_kills_the_troll_with_a_head_hit(bool inTheLevel)
     {
-        var (host, gun, troll) = TrollInView(-2.4f);
+        var (host, gun, troll) = TrollInView(-2.4f, inTheLevel);
+        var camera = host.Engine.Scenes.Find("Camera")!.Transform;
         gun.Shoot();
-        Assert.InRange(gun.targetPoint.Z, 19.6f, 19.75f);
+        Assert.InRange(Vector3.Distance(camera.Position, gun.targetPoint), 19.6f, 19.75f);
         host.RunFor(0.5f);
         Assert.True(troll.isdead);
         Assert.Equal(0, Bullets(host));
     }
 
-    [Fact]
-    public void A_shot_at_a_body_in_the_view_centre_takes_one_of_its_two_hit_points()
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void A_shot_at_a_body_in_the_view_centre_takes_one_of_its_two_hit_points(bool inTheLevel)
     {
-        var (host, gun, troll) = TrollInView(-1f);
+        var (host, gun, troll) = TrollInView(-1f, inTheLevel);
         gun.Shoot();
         host.RunFor(0.5f);
         Assert.Equal(1, troll.HP);

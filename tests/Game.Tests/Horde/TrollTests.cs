@@ -3,6 +3,7 @@ using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
 using PocketTrials.Game.UI;
+using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Physics;
 
 namespace PocketTrials.Game.Tests.Horde;
@@ -19,9 +20,14 @@ public class TrollTests
         Assert.Equal(1, troll.HP);
         Assert.True(troll.animation!.IsPlayingClip("hit"));
         var burst = troll.Exp!;
+        // The fixture's burst never plays by itself: only the kill can start it.
+        var spray = burst.Require<ParticleSystem>();
+        Assert.False(spray.IsPlaying);
+        host.Step(10);
         troll.Dead(new Vector3(0.2f, 1.4f, -20));
         Assert.True(troll.isdead);
         Assert.Same(burst, troll.Exp);
+        Assert.True(spray.IsPlaying, "the killing shot sprays no blood");
         Assert.Equal(["impact-body", "impact-body", "enemy-death"], Audio.TraceLine.SoundNames(host.Engine.Trace.Lines));
         Assert.Equal(new Vector3(0.2f, 1.4f, -20), burst.Transform.Position);
         Assert.False(troll.Entity.Require<BoxCollider>().Enabled);
@@ -106,8 +112,32 @@ public class TrollTests
         Assert.True(troll.animation!.IsPlayingClip("attack"));
     }
 
+    // A clip started again every frame would hold the troll in its first pose as it glides.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_running_troll_s_legs_keep_going_at_one_and_a_half_times_the_run_clip_s_pace(bool charging)
+    {
+        Troll? troll = null;
+        var host = HordeFixture.Host("2", scene =>
+        {
+            var point = scene.CreateEntity("PlayerPoint");
+            point.Tag = "PlayerPoint";
+            point.Transform.Position = new Vector3(0f, 0f, 10f);
+            troll = HordeFixture.Troll(scene, "t", new Vector3(0, 0, -10));
+            troll.IsLookAtPlayer = charging;
+            troll.Dis = 100f;
+        });
+        host.Step();
+        var run = troll!.animation!["run"];
+        float from = run.Time;
+        host.RunFor(0.2f);
+        Assert.True(run.IsPlaying);
+        Assert.Equal(from + 0.3f, run.Time, 3);
+    }
+
     [Fact]
-    public void A_charging_troll_closes_on_the_player_point_two_units_a_second_facing_it()
+    public void A_charging_troll_closes_on_the_player_point_two_units_a_second_facing_it_and_runs_on_through_a_body_hit()
     {
         Troll? troll = null;
         var host = HordeFixture.Host("2", scene =>
@@ -127,6 +157,16 @@ public class TrollTests
         // Straight at the point: (6, 0, 8) away at the start.
         Assert.True(Vector3.Dot(Vector3.Normalize(moved), new Vector3(0.6f, 0f, 0.8f)) > 0.999f, $"moved {moved}");
         Assert.True(Vector3.Dot(troll.Transform.Forward, new Vector3(0.6f, 0f, 0.8f)) > 0.99f, $"faces {troll.Transform.Forward}");
+
+        // Unlike a straight runner it does not stop for the hit: its run takes over at once.
+        troll.Dead(troll.Transform.Position + Vector3.UnitY);
+        Assert.True(troll.animation!.IsPlayingClip("hit"));
+        var hitAt = troll.Transform.Position;
+        host.Step();
+        Assert.True(troll.animation.IsPlayingClip("run"));
+        host.RunFor(0.5f);
+        Assert.True(troll.animation.IsPlayingClip("run"));
+        Assert.InRange(Vector3.Distance(hitAt, troll.Transform.Position), 0.95f, 1.05f);
     }
 
     [Fact]
@@ -191,11 +231,17 @@ public class TrollTests
             troll.Dis = -6f;
             troll.isReduceblood = true;
         });
+        var overlay = UIManager.Instance.HitFadeImg!;
         host.RunFor(0.35f);
         Assert.Equal(5, gun!.HP);
+        Assert.False(overlay.Entity.ActiveSelf);
         host.RunFor(0.1f);
         Assert.Equal(4, gun.HP);
-        host.RunFor(4f);
+        // The screen flashes red with the hit.
+        Assert.True(overlay.Entity.ActiveSelf);
+        host.RunFor(0.25f);
+        Assert.True(overlay.image_Image!.Alpha > 0.1f, "the blood overlay stays clear");
+        host.RunFor(3.75f);
         Assert.Equal(0, gun.HP);
         Assert.False(GameManager.Instance.failed);
         host.RunFor(1.05f);

@@ -116,6 +116,41 @@ public class LevelScriptTests
         Assert.InRange(host.Now - died, 0.48f, 0.53f);
     }
 
+    // The hero's strike plays at 3.5 times its clip's pace, so taps in quick succession each
+    // start one: at the clip's own pace most of them would land while it still plays, and do nothing.
+    [Theory]
+    [InlineData(1, "SelectA")]
+    [InlineData(1, "SelectB")]
+    [InlineData(2, "SelectA")]
+    public void Once_an_answer_brings_the_hero_on_every_quick_tap_is_a_strike_of_its_own(int levelNumber, string answer)
+    {
+        GameHost host;
+        Entity hero;
+        if (levelNumber == 1)
+        {
+            (host, var level) = Level1Scene();
+            hero = level.Player!;
+            host.RunFor(2.5f);
+        }
+        else
+        {
+            (host, var level) = Level2Scene();
+            hero = level.Player!;
+            host.RunFor(1f);
+        }
+        Answer(host, answer);
+        Assert.True(host.RunUntil(() => hero.ActiveSelf, 3f));
+        host.Step();
+        var strike = hero.Require<PlayerController>().animation!["attack"];
+        for (int tap = 1; tap <= 3; tap++)
+        {
+            host.TapField();
+            host.Step();
+            Assert.True(strike.IsPlaying && strike.Time == 0f, $"tap {tap} starts no strike ({strike})");
+            host.RunFor(0.1f);
+        }
+    }
+
     [Fact]
     public void Level1_failure_hides_the_character()
     {

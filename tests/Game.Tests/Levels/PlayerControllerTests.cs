@@ -182,6 +182,8 @@ public class PlayerControllerTests
         Assert.False(player!.isDie);
         player.HitReduceblood();
         Assert.True(player.isDie);
+        // Every hit is heard.
+        Assert.Equal(5, Audio.TraceLine.SoundNames(host.Engine.Trace.Lines).Count(s => s == "hurt"));
         host.RunFor(0.95f);
         Assert.False(GameManager.Instance.failed);
         host.RunFor(0.1f);

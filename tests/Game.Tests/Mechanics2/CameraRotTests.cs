@@ -41,6 +41,24 @@ public class CameraRotTests
     }
 
     [Fact]
+    public void Every_press_holds_still_for_its_first_0_15_s_and_turns_after()
+    {
+        var (host, rig) = Start();
+        float pitch = 0f;
+        // Up, then down again: the first press may well have reached the top.
+        foreach (float dy in new[] { 200f, -200f })
+        {
+            host.Drag(new Vector2(270, 480), new Vector2(270, 480 + dy), 0.5f);
+            host.RunFor(0.13f);
+            Assert.True(rig.rot == pitch, $"the press {dy:+0;-0} px up turns the view within its first 0.15 s");
+            host.RunFor(0.2f);
+            Assert.True(MathF.Sign(rig.rot - pitch) == MathF.Sign(dy), $"the press {dy:+0;-0} px up never turns the view");
+            host.RunFor(0.3f);
+            pitch = rig.rot;
+        }
+    }
+
+    [Fact]
     public void Once_the_level_is_won_the_rig_stays_where_it_is()
     {
         var (host, rig) = Start();

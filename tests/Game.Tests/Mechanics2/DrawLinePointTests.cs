@@ -69,6 +69,7 @@ public class DrawLinePointTests
         Assert.Equal(0f, free.Z);
     }
 
+    // Released off the card's middle, near a corner: the line still ends at the card's anchor.
     [Theory]
     [InlineData("E1", "N1")]
     [InlineData("E2", "N2")]
@@ -76,7 +77,7 @@ public class DrawLinePointTests
     public void A_release_over_the_other_group_connects_both_points(string from, string to)
     {
         var rig = new ConnectRig();
-        rig.Connect(from, to);
+        rig.DragTo(rig[from], ConnectRig.Centre(rig[to].Entity) + new Vector2(30f, -25f));
         var line = rig[from].Curline!;
         Assert.True(line.IsAlive);
         Assert.Equal([rig[from], rig[to]], line.Entity.Require<Line>().LinePath);
@@ -118,6 +119,22 @@ public class DrawLinePointTests
         Near(rig.WorldAt(empty), line.GetPosition(1));
         Assert.Empty(line.Entity.Require<Line>().LinePath);
         Assert.False(rig["E1"].IsLine);
+    }
+
+    [Fact]
+    public void A_joined_line_stays_on_its_two_points_while_the_next_one_is_drawn()
+    {
+        var rig = new ConnectRig();
+        rig.Connect("E1", "N1");
+        var joined = rig["E1"].Curline!;
+        var ends = (joined.GetPosition(0), joined.GetPosition(1));
+        var e2 = ConnectRig.Centre(rig["E2"].Entity);
+        rig.Host.Script.Steer(e2, held: true);
+        rig.Host.Step();
+        rig.Host.Script.Steer(e2 + new Vector2(150f, 90f), held: true);
+        rig.Host.Step(3);
+        Near(rig.WorldAt(e2 + new Vector2(150f, 90f)), rig["E2"].Curline!.GetPosition(1));
+        Assert.Equal(ends, (joined.GetPosition(0), joined.GetPosition(1)));
     }
 
     [Fact]

@@ -171,6 +171,27 @@ public class ThrowCtrlTests
     }
 
     [Fact]
+    public void The_ball_flies_its_arc_at_two_units_a_second()
+    {
+        var rig = new ThrowRig();
+        rig.Host.Step();
+        rig.Throw(0.4f, 0.4f);
+        var curve = rig.Ctrl.v3!.ToArray();
+        float length = Vector3.Distance(ThrowRig.StartAt, curve[0]);
+        for (int i = 1; i < curve.Length; i++)
+        {
+            length += Vector3.Distance(curve[i - 1], curve[i]);
+        }
+        Assert.True(rig.Host.RunUntil(() => rig.Ball.Position != ThrowRig.StartAt, 1f));
+        float started = rig.Host.Now;
+        Assert.True(rig.Host.RunUntil(() => !rig.Ctrl.isthrow, 20f));
+        float took = rig.Host.Now - started;
+        // The step that reaches a point goes no further, so each point may cost up to a frame more.
+        float frame = Platform.Hosting.GameHost.FixedFrameTime;
+        Assert.InRange(took, length / 2f - 2f * frame, length / 2f + curve.Length * frame);
+    }
+
+    [Fact]
     public void Presses_during_a_flight_start_no_drag_and_leave_the_curve_alone()
     {
         var rig = new ThrowRig();

@@ -71,7 +71,7 @@ public sealed class WindowsBuildTests(ReleaseBuilds builds) : IDisposable
     {
         string dir = builds.Target("win-x64");
         string[] shipped = [.. Directory.GetFiles(dir).Select(Path.GetFileName).OfType<string>()];
-        Assert.Equal(["pocket-trials.exe"], shipped);
+        Assert.Equal(["LICENSE", "THIRD-PARTY-NOTICES", "pocket-trials.exe"], shipped.Order(StringComparer.Ordinal));
         string exe = Path.Combine(dir, "pocket-trials.exe");
         using (var file = File.OpenRead(exe))
         {

@@ -159,9 +159,34 @@ public class ConnectLevelTests
     }
 
     [Fact]
+    public void A_line_let_go_over_nothing_answers_nothing_and_trying_again_takes_it_away()
+    {
+        var (host, stage) = Open();
+        var emoji = stage.EmojiPoints;
+        var names = Names(host);
+        Join(host, emoji[0], names.First(n => n.Id == emoji[0].Id));
+        // Let go in an empty corner: the line stays hanging there, joined to nothing.
+        host.Drag(Centre(emoji[1].Entity), new Vector2(5f, 5f), 0.3f);
+        host.RunFor(0.5f);
+        Assert.Equal(2, LiveLines(host));
+
+        host.Tap(stage.CheckButton!.Entity);
+        host.RunFor(1f);
+        var window = UIManager.Instance.WrongAnim!;
+        Assert.True(window.IsShown, "a face joined to nothing is a wrong answer");
+
+        host.Tap(window.Entity.FindChild("TryAgain")!);
+        host.RunFor(0.6f);
+        Assert.False(window.IsShown);
+        Assert.Equal(1, LiveLines(host));
+        Assert.True(emoji[0].Curline is { IsAlive: true } kept && !kept.Entity.IsDestroyPending, "the right line went too");
+    }
+
+    [Fact]
     public void A_cleared_stage_takes_its_lines_with_the_board_and_every_stages_cards_lie_inside_it()
     {
         var (host, stage) = Open();
+        int firstStage = stage.Manager!.CurrentStage;
         var board = host.Engine.Scenes.Find("Board")!;
         var camera = Camera.Main(host.Engine)!;
         float left = camera.WorldToScreenPoint(board.Transform.Position - new Vector3(board.Transform.LocalScale.X * 0.5f, 0f, 0f)).X;
@@ -190,5 +215,16 @@ public class ConnectLevelTests
             Assert.Equal(0, LiveLines(host));
             Assert.True(host.RunUntil(() => stage.Cleared > cleared, 5f));
         }
+
+        // The second board won the level (a little after its stage counts as cleared): the win
+        // window has it to itself, with no board after it.
+        Assert.True(host.RunUntil(() => Game.Flow.GameManager.Instance.Completed, 2f));
+        var lastBoard = stage.EmojiPoints.ToList();
+        host.RunFor(2f);
+        Assert.Equal(lastBoard, stage.EmojiPoints);
+        Assert.All(lastBoard, p => Assert.False(p.Entity.IsDestroyPending || !p.IsAlive));
+        Assert.True(UIManager.Instance.GameModule!.Get<CanvasGroup>()!.Alpha < 0.01f, "a board shows under the win window");
+        // One stage on from the first, not two: the stage kept at quit is the one just won.
+        Assert.Equal(firstStage + 1, stage.Manager.CurrentStage);
     }
 }

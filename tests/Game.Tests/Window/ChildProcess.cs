@@ -52,10 +52,10 @@ internal static class ChildProcess
     }
 
     /// <summary>
-    /// Copies the build props and the named top folders without their bin and obj, so a build in the
-    /// copy touches neither the tree's obj folders nor a build in progress.
+    /// Copies the build props and the named top folders (or files) without their bin and obj, so a
+    /// build in the copy touches neither the tree's obj folders nor a build in progress.
     /// </summary>
-    public static void CopySources(string copy, params string[] folders)
+    public static void CopySources(string copy, params string[] entries)
     {
         string root = RepositoryRoot();
         Directory.CreateDirectory(copy);
@@ -63,9 +63,16 @@ internal static class ChildProcess
         {
             File.Copy(Path.Combine(root, file), Path.Combine(copy, file));
         }
-        foreach (string folder in folders)
+        foreach (string entry in entries)
         {
-            CopyTree(Path.Combine(root, folder), Path.Combine(copy, folder));
+            if (File.Exists(Path.Combine(root, entry)))
+            {
+                File.Copy(Path.Combine(root, entry), Path.Combine(copy, entry));
+            }
+            else
+            {
+                CopyTree(Path.Combine(root, entry), Path.Combine(copy, entry));
+            }
         }
     }
 

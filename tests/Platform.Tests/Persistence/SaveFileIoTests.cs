@@ -61,6 +61,34 @@ public sealed class SaveFileIoTests : IDisposable
     }
 
     [Fact]
+    public void A_read_takes_a_file_at_the_cap_whole_and_refuses_one_a_byte_bigger_saying_how_big()
+    {
+        string file = _dir.File("prefs.json");
+        File.WriteAllBytes(file, Enumerable.Repeat((byte)'x', 100).ToArray());
+        Assert.Equal(ReadStatus.Read, SaveFileIo.TryReadRegular(file, 100, out byte[] bytes, out _));
+        Assert.Equal(100, bytes.Length);
+
+        File.WriteAllBytes(file, Enumerable.Repeat((byte)'x', 101).ToArray());
+        Assert.Equal(ReadStatus.TooBig, SaveFileIo.TryReadRegular(file, 100, out bytes, out string error));
+        Assert.Empty(bytes);
+        Assert.Contains("101 bytes", error, StringComparison.Ordinal);
+
+        // A file holding more than its size says (as one that grew since) is refused once past the cap.
+        Assert.Equal(ReadStatus.TooBig, SaveFileIo.TryReadRegular("/proc/self/maps", 100, out bytes, out error));
+        Assert.Empty(bytes);
+        Assert.Contains("more than 100 bytes", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_file_that_fails_while_being_read_is_reported_failed_with_the_system_s_reason()
+    {
+        // The process's own memory: a regular file to open and stat, whose first page is never mapped.
+        Assert.Equal(ReadStatus.Failed, SaveFileIo.TryReadRegular("/proc/self/mem", 1024, out byte[] bytes, out string error));
+        Assert.Empty(bytes);
+        Assert.Contains("error", error, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
     public void Appending_to_a_device_is_refused_unwritten()
     {
         var error = Assert.Throws<IOException>(() => SaveFileIo.AppendWhole("/dev/null", Line));

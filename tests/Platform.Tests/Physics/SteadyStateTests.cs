@@ -53,6 +53,53 @@ public class SteadyStateTests
         }
     }
 
+    /// <summary>
+    /// A row of balls just above the ground, each touching its neighbours, and on a tile of its
+    /// own one ball with another dropped on it; a counter of the touches begun.
+    /// </summary>
+    private static (Hosting.GameHost Host, Prober Counter) Row(int balls)
+    {
+        Prober? counter = null;
+        var host = TestScenes.Host(scene =>
+        {
+            PhysicsFixture.Ground(scene);
+            for (int i = 0; i < balls; i++)
+            {
+                var ball = PhysicsFixture.Ball(scene, new Vector3(i * 0.95f - 3f, 0.8f, 0f), $"ball{i}");
+                counter ??= ball.Entity.Add(new Prober());
+            }
+            PhysicsFixture.Box(scene, "tile", new Vector3(8f, 0.5f, 0f), new Vector3(3f, 1f, 3f));
+            PhysicsFixture.Ball(scene, new Vector3(8f, 1.5f, 0f), "under");
+            PhysicsFixture.Ball(scene, new Vector3(8f, 4f, 0f), "dropped");
+        });
+        return (host, counter!);
+    }
+
+    // Touching bodies join one island as they land, and a ball landing on another links the two;
+    // the world's warm-up and each body's reserve made room for that. A handful of balls on one
+    // ground, and two to an island made in play: each body keeps room for only a few touches, and
+    // Jitter hands out its pooled islands with room for a few bodies.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_fresh_world_s_first_contacts_allocate_nothing_in_the_step(int balls)
+    {
+        // A row played out first, so code run for the first time (its lazily made delegates, its
+        // statics) is not what is measured; the next engine's world is new all the same.
+        Row(balls).Host.RunFor(1f);
+
+        var (host, counter) = Row(balls);
+        host.Step(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFor(1f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(counter.Contacts > 0, "the balls must land");
+        Assert.True(allocated == 0, $"{allocated} B in the first second of a new world");
+    }
+
     [Fact]
     public void Steps_syncs_contacts_and_ray_casts_allocate_nothing_once_running()
     {
