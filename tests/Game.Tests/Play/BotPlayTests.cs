@@ -74,6 +74,41 @@ public class BotPlayTests
         Assert.Contains("analytics LevelFailed 0 0", events);
     }
 
+    // What a person does after a loss, so a whole run goes on: "TRY AGAIN" from the failure panel.
+    [Fact]
+    public void After_a_lost_level_the_bot_tries_it_again()
+    {
+        var host = GameFixture.Game(null, 4, AutoplayMode.A);
+        host.Step();
+        // An empty gun and one hit point: the troll field's first blow loses it.
+        var gun = Game.Mechanics.GunCtrl.instance!;
+        gun.HeavyNumber = 0;
+        gun.HP = 1;
+        Assert.True(host.RunUntil(() => host.Events().Count(e => e == "scene 4 2") == 2, 60f), string.Join(" | ", host.Events().TakeLast(6)));
+        Assert.Contains("outcome fail", host.Events());
+        Assert.Contains("analytics LevelRestart 0 0", host.Events());
+    }
+
+    // A wrong answer in the connect level is not its end: the bot presses TRY AGAIN, joins the
+    // face left without its name, and checks again.
+    [Fact]
+    public void After_a_wrong_check_the_connect_bot_tries_again_and_wins()
+    {
+        var host = GameFixture.Game(null, 7, AutoplayMode.A);
+        var stage = host.Engine.Scenes.FindObjectOfType<Game.Levels.ConnectStage>()!;
+        Assert.True(host.RunUntil(() => stage.EmojiPoints.Count > 0, 5f));
+        // Before the bot draws, the first face is joined to a name that is not its own.
+        var first = stage.EmojiPoints[0];
+        var names = new List<Game.Mechanics.Movie>();
+        host.Engine.Scenes.FindObjectsOfType(names);
+        var wrong = names.First(n => n.Id != first.Id);
+        first.Line();
+        first.Curline!.Entity.Require<Game.Mechanics.Line>().SetLinePath(first, wrong);
+
+        Assert.True(host.RunUntil(() => host.Events().Contains("outcome win"), 60f), string.Join(" | ", host.Events().TakeLast(6)));
+        Assert.Equal(1, stage.WrongChecks);
+    }
+
     [Fact]
     public void In_the_connect_level_an_idle_bot_checks_with_nothing_joined_and_sees_the_failure_panel()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using PocketTrials.Game.Mechanics;
 using PocketTrials.Game.UI;
@@ -127,7 +128,7 @@ internal static class RowReader
         int least = kind == SceneKind.MeleeB ? 2 : 1;
         if (enemies.Count < least || enemies.Count > 6)
         {
-            throw enemiesCell.IsEmpty ? enemiesCell.Missing() : enemiesCell.Error($"{enemies.Count} enemies; {SceneKinds.NameOf(kind)} levels take {least} to 6 (the second hides until answer A in melee-b)");
+            throw enemiesCell.IsEmpty ? enemiesCell.Missing() : enemiesCell.Error($"{SceneKinds.NameOf(kind)} levels take {least} to 6 enemies, not {enemies.Count}{(kind == SceneKind.MeleeB ? " (the second hides until answer A)" : "")}");
         }
         bool tips = kind == SceneKind.MeleeB;
         return new MeleeValues(
@@ -174,7 +175,7 @@ internal static class RowReader
             }
             if (trolls.Count == 0 || trolls.Count > 24)
             {
-                throw cell.IsEmpty ? cell.Missing() : cell.Error($"{trolls.Count} trolls; a placed horde takes 1 to 24");
+                throw cell.IsEmpty ? cell.Missing() : cell.Error($"a placed horde takes 1 to 24 trolls, not {trolls.Count}");
             }
         }
         else
@@ -192,7 +193,7 @@ internal static class RowReader
         }
         return new HordeValues(
             gun,
-            cells[Columns.Ammo].Int(1, 999, 100),
+            cells[Columns.Ammo].Int(1, 250, 100),
             cells[Columns.Hp].Int(1, 20, 5),
             trolls,
             cells[Columns.TrollHp].OptionalInt(1, 10),
@@ -216,7 +217,7 @@ internal static class RowReader
         {
             if (item.Length is < 2 or > 3)
             {
-                throw cell.Error($"stage {board.Count + 1} '{string.Join(' ', item)}' has {item.Length} faces; a stage has 2 or 3");
+                throw cell.Error($"stage {board.Count + 1} '{string.Join(' ', item)}': a stage shows 2 or 3 faces, not {item.Length}");
             }
             var faces = new int[item.Length];
             for (int i = 0; i < item.Length; i++)
@@ -231,7 +232,7 @@ internal static class RowReader
         }
         if (board.Count == 0 || board.Count > Content.Emoji.ResultPictures.Count - 1)
         {
-            throw cell.IsEmpty ? cell.Missing() : cell.Error($"{board.Count} stages; a board has 1 to {Content.Emoji.ResultPictures.Count - 1}");
+            throw cell.IsEmpty ? cell.Missing() : cell.Error($"a board has 1 to {Content.Emoji.ResultPictures.Count - 1} stages, not {board.Count}");
         }
         return new ConnectValues(board, cells[Columns.Stages].Int(1, board.Count, Math.Min(2, board.Count)));
     }
@@ -261,11 +262,11 @@ internal static class RowReader
         }
         if (path.Count < 2 || path.Count > 8)
         {
-            throw cell.IsEmpty ? cell.Missing() : cell.Error($"{path.Count} points; the line takes 2 to 8");
+            throw cell.IsEmpty ? cell.Missing() : cell.Error($"the line takes 2 to 8 points, not {path.Count}");
         }
         if (path[^1].X - path[0].X < ChasmDrawScene.NarrowestGap)
         {
-            throw cell.Error($"the chasm is {path[^1].X - path[0].X} wide; at least {ChasmDrawScene.NarrowestGap}");
+            throw cell.Error(string.Create(CultureInfo.InvariantCulture, $"the chasm is {path[^1].X - path[0].X:0.##} wide; at least {ChasmDrawScene.NarrowestGap}"));
         }
         return new BridgeValues(path, cells[Columns.Dots].Int(2, 40, 9), reach);
     }
