@@ -72,7 +72,7 @@ public static class ChasmDrawScene
             var dot = scene.CreateEntity($"Checkpoint {i}");
             dot.Transform.Position = checkpoints[i] with { Z = 0.5f };
             dot.Transform.LocalScale = new Vector3(0.09f);
-            dot.Add(new MeshRenderer { Shape = Primitive.Sphere, Color = Palette.Paper });
+            dot.Add(new MeshRenderer { Shape = Primitive.Sphere, Color = look.Dots ?? Palette.Paper });
         }
 
         var hud = Hud.Build(scene);
