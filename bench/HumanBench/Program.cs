@@ -83,6 +83,7 @@ Console.WriteLine($"human-like bot: seeds 1..{seeds} per level; idle bots (A-idl
 Console.WriteLine("| level | kind | title | tries | first-try wins | win rate | median s to win | undecided | idle bot wins |");
 Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
 var summaries = new List<LevelSummary>();
+var kinds = new List<string>();
 foreach (int index in indices)
 {
     int wins = 0;
@@ -112,11 +113,12 @@ foreach (int index in indices)
     var row = build.Row(index)!;
     var s = new LevelSummary(row.Name, seeds, wins, undecided, LevelSummary.Median(times), 2 * idleSeeds, idleWins);
     summaries.Add(s);
+    kinds.Add(SceneKinds.NameOf(row.Kind));
     string median = s.MedianSecondsToWin is { } m ? m.ToString("0.0", c) : "-";
     Console.WriteLine(string.Create(c, $"| \"{s.Scene}\" | {SceneKinds.NameOf(row.Kind)} | {row.Title} | {s.Tries} | {s.Wins} | {s.WinRate * 100:0} % | {median} | {s.Undecided} | {s.IdleWins}/{s.IdleTries} |"));
 }
 if (plot is not null)
 {
-    CurvePlot.Save(summaries, plot, $"First-try win rate of the human-like bot, {seeds} seeds a level");
+    CurvePlot.Save(summaries, kinds, plot, $"First-try win rate of the human-like bot, {seeds} seeds a level");
 }
 return 0;
