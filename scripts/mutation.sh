@@ -17,7 +17,7 @@ fi
 
 areas=("$@")
 if [ ${#areas[@]} -eq 0 ]; then
-  areas=(game/Feedback game/Flow game/Mechanics game/UI game/Levels
+  areas=(game/Feedback game/Flow game/Progression game/Mechanics game/UI game/Levels
          engine/Persistence engine/Core engine/Tweens engine/Scenes engine/Routines engine/Physics)
 fi
 concurrency="${MUTATION_CONCURRENCY:-4}"

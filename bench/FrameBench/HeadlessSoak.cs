@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using PocketTrials.Game;
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.Cli;
 using PocketTrials.Platform.Hosting;
 
@@ -22,6 +23,7 @@ internal static class HeadlessSoak
         {
             var host = new GameHost(GameSession.Setup(dataDir) with { LogOutput = TextWriter.Null });
             GameSession.Boot(host, 0, AutoplayMode.A);
+            SoundArrival.Now(host);
             var clock = Stopwatch.StartNew();
             double nextSample = 0;
             long frames = 0;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using PocketTrials.Game;
-using PocketTrials.Game.AutoPlay;
 using PocketTrials.Game.Cli;
 using PocketTrials.Game.Levels;
 using PocketTrials.Platform.Hosting;

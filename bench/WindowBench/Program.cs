@@ -1,10 +1,13 @@
 using System.Globalization;
 using System.Text.Json;
 using PocketTrials.Game;
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.Cli;
 using PocketTrials.Game.Scenes;
+using PocketTrials.Game.Windowed;
 using PocketTrials.Platform.Hosting;
-using PocketTrials.Platform.Raylib;
+using PocketTrials.Platform.Raylib.Rendering;
+using PocketTrials.Platform.Raylib.Window;
 using PocketTrials.WindowBench;
 
 WindowBenchOptions options;
@@ -60,8 +63,16 @@ try
 {
     // The tour starts from a fresh save, at the intro, as a first-time player does.
     var host = new GameHost(GameSession.Setup(dataDir) with { LogOutput = TextWriter.Null });
-    // The tour starts as the game's window does (pictures painted ahead, sounds arriving, saves written behind).
-    GameSession.Boot(host, touring ? 0 : indices[0], AutoplayMode.A, windowRun: touring);
+    GameSession.Boot(host, touring ? 0 : indices[0], AutoplayMode.A);
+    if (touring)
+    {
+        // The tour starts as the game's window does (pictures painted ahead, sounds arriving, saves written behind).
+        WindowServices.Attach(host);
+    }
+    else
+    {
+        SoundArrival.Now(host);
+    }
     using var window = new DesktopWindow(host.Engine, windowOptions);
     quality = window.Quality;
     renderer = window.Renderer;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using PocketTrials.Platform.Hosting;
-using PocketTrials.Platform.Raylib;
+using PocketTrials.Platform.Raylib.Window;
 using PocketTrials.Platform.Scenes;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;

@@ -2,8 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using PocketTrials.Game;
 using PocketTrials.Game.Cli;
+using PocketTrials.Game.Windowed;
 using PocketTrials.Platform.Hosting;
-using PocketTrials.Platform.Raylib;
+using PocketTrials.Platform.Raylib.Rendering;
+using PocketTrials.Platform.Raylib.Window;
 
 namespace PocketTrials.WindowBench;
 
@@ -22,7 +24,8 @@ internal static class SoakRunner
         try
         {
             var host = new GameHost(GameSession.Setup(dataDir) with { LogOutput = TextWriter.Null });
-            GameSession.Boot(host, 0, AutoplayMode.A, windowRun: true);
+            GameSession.Boot(host, 0, AutoplayMode.A);
+            WindowServices.Attach(host);
             using var window = new DesktopWindow(host.Engine, new DesktopWindowOptions { Quality = quality });
             var clock = Stopwatch.StartNew();
             double nextSample = 0;

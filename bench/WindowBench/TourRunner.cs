@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Hosting;
-using PocketTrials.Platform.Raylib;
+using PocketTrials.Platform.Raylib.Window;
 
 namespace PocketTrials.WindowBench;
 
@@ -27,7 +27,7 @@ internal static class TourRunner
         int? leaveStart = null;
         int? pendingChange = null;
         bool sawLast = false;
-        int firstLevel = Game.Flow.CutToStart.FirstLevelScene;
+        int firstLevel = Game.Progression.CutToStart.FirstLevelScene;
         var parts = new FrameParts(scenes);
 
         while (frames.Count < MaxFrames && !host.Engine.QuitRequested)

@@ -1,5 +1,6 @@
 using System.Globalization;
-using PocketTrials.Platform.Raylib;
+using PocketTrials.Platform.Raylib.Rendering;
+using PocketTrials.Platform.Raylib.Window;
 
 namespace PocketTrials.WindowBench;
 

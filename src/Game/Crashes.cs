@@ -1,3 +1,4 @@
+using PocketTrials.Game.Flow;
 using PocketTrials.Platform.Diagnostics;
 
 namespace PocketTrials.Game;

@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.Cli;
 using PocketTrials.Platform.Audio;
 using PocketTrials.Platform.Diagnostics;
@@ -9,7 +10,10 @@ internal static class HeadlessRun
 {
     public static int Run(LaunchOptions options, QuitSignals signals)
     {
+        // Made beside the engine's set-up and the boot, the sounds are ready sooner; the run waits for them.
+        GameSounds.BeginMaking();
         var host = RunSetup.CreateHost(options);
+        SoundArrival.Now(host);
         var engine = host.Engine;
         // No sound device here: the mix is rendered frame by frame into a file, if asked for.
         var mix = options.AudioOut is null ? null : new OfflineMix();

@@ -1,7 +1,7 @@
 using PocketTrials.Game;
-using PocketTrials.Game.Audio;
 using PocketTrials.Game.Cli;
 using PocketTrials.Game.Scenes;
+using PocketTrials.Game.Windowed;
 using PocketTrials.Platform.Diagnostics;
 
 StartTimeline.Mark("main");
@@ -25,12 +25,6 @@ if (LogFile.TryOpen(options.DataDir) is { } file)
 Crashes.Install(log, options.DataDir);
 try
 {
-    // Headless, the boot waits for the sounds: made beside the engine's set-up, they are ready sooner.
-    // The window makes them once its first frame is up (SoundArrival), as they would slow its opening.
-    if (options.Headless)
-    {
-        GameSounds.BeginMaking();
-    }
     return options.Headless ? HeadlessRun.Run(options, signals) : WindowRun.Run(options, signals);
 }
 catch (Exception e)

@@ -1,15 +1,15 @@
 using PocketTrials.Game.Cli;
 using PocketTrials.Game.Scenes;
 using PocketTrials.Platform;
-using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Diagnostics;
+using PocketTrials.Platform.Hosting;
 
 namespace PocketTrials.Game;
 
-/// <summary>What a headless and a windowed run share: the engine set-up, the scripted input, the end condition.</summary>
+/// <summary>What a headless and a windowed run share: the engine set-up, the scripted input, the boot, the end condition.</summary>
 internal static class RunSetup
 {
-    public static GameHost CreateHost(LaunchOptions options, bool windowRun = false)
+    public static GameHost CreateHost(LaunchOptions options)
     {
         var build = options.Levels ?? BuildList.Scenes;
         var setup = GameSession.Setup(options.DataDir, options.Seed, options.Trace ? Console.Out : null, build: build) with
@@ -34,7 +34,7 @@ internal static class RunSetup
             host.Script.Drag(drag.Time, screen.FromTopLeftFraction(drag.X1, drag.Y1), screen.FromTopLeftFraction(drag.X2, drag.Y2), drag.Duration);
         }
         int start = options.Scene is null ? 0 : build.Names.ToList().IndexOf(options.Scene);
-        GameSession.Boot(host, start, options.Autoplay, options.WinScreenshots, windowRun);
+        GameSession.Boot(host, start, options.Autoplay, options.WinScreenshots);
         return host;
     }
 

@@ -1,11 +1,10 @@
-using PocketTrials.Platform.Analytics;
 using PocketTrials.Platform.Audio;
 using PocketTrials.Platform.Diagnostics;
 using PocketTrials.Platform.Feedback;
-using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Input;
 using PocketTrials.Platform.Persistence;
 using PocketTrials.Platform.Randomness;
+using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.Templates;
 using PocketTrials.Platform.Time;
@@ -16,9 +15,9 @@ namespace PocketTrials.Platform;
 /// <summary>How to set an engine up: screen, seed, where saves go, where lines are written, the build list.</summary>
 public sealed record EngineSetup(IReadOnlyList<SceneDefinition> BuildList)
 {
-    public int ScreenWidth { get; init; } = 540;
+    public int ScreenWidth { get; init; } = Screen.ReferenceWidth;
 
-    public int ScreenHeight { get; init; } = 960;
+    public int ScreenHeight { get; init; } = Screen.ReferenceHeight;
 
     public int Seed { get; init; } = 1;
 
@@ -76,8 +75,6 @@ public sealed class Engine
     /// <summary>The engine running on this thread; class-level lookups (singletons) go through it.</summary>
     public static Engine Current => _current ?? throw new InvalidOperationException("no engine is running on this thread");
 
-    public static bool HasCurrent => _current is not null;
-
     public EngineSetup Setup { get; }
 
     public GameTime Time { get; }
@@ -94,8 +91,11 @@ public sealed class Engine
 
     public UiSystem Ui { get; }
 
-    /// <summary>The live mesh renderers, blob shadows and world particle systems the 3D renderer draws.</summary>
+    /// <summary>The live mesh renderers, blob shadows, batches, lines and cameras the 3D renderer draws.</summary>
     public Rendering.WorldRegistry World => field ??= new(this);
+
+    /// <summary>The world-space particle systems the renderer draws; made at first use.</summary>
+    public Particles.WorldParticles Particles => field ??= new(this);
 
     /// <summary>The game's progress, in preferences.json.</summary>
     public Preferences Preferences { get; }
@@ -132,13 +132,8 @@ public sealed class Engine
 
     public void RequestQuit() => QuitRequested = true;
 
-    private readonly Queue<string> _screenshots = new();
-
-    /// <summary>Asks the window to save this frame as a PNG at <paramref name="path"/>; only a window takes it.</summary>
-    public void RequestScreenshot(string path) => _screenshots.Enqueue(path);
-
-    /// <summary>The next screenshot asked for, for the window to take after it has drawn the frame.</summary>
-    public bool TryTakeScreenshotRequest(out string path) => _screenshots.TryDequeue(out path!);
+    /// <summary>Frames asked to be saved as PNG files; only a window takes them.</summary>
+    public ScreenshotRequests Screenshots { get; } = new();
 
     /// <summary>
     /// From now on preferences and analytics are written on a thread of their own, so no frame

@@ -1,4 +1,3 @@
-using PocketTrials.Platform;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Scenes;
 

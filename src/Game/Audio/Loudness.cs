@@ -60,9 +60,6 @@ public sealed class Loudness
     /// <summary>The loudest 400 ms anywhere (a sound shorter than that counts as itself in 400 ms of silence).</summary>
     public double MaxMomentary => Loudest(MomentaryBlocks, 0, Seconds);
 
-    /// <summary>The loudest 3 s anywhere.</summary>
-    public double MaxShortTerm => Loudest(ShortTermBlocks, 0, Seconds);
-
     /// <summary>The loudest 400 ms window that starts between <paramref name="fromSeconds"/> and <paramref name="toSeconds"/>.</summary>
     public double MaxMomentaryBetween(double fromSeconds, double toSeconds) => Loudest(MomentaryBlocks, fromSeconds, toSeconds);
 

@@ -5,20 +5,21 @@ using PocketTrials.Platform.Scenes;
 namespace PocketTrials.Game.Audio;
 
 /// <summary>
-/// Picks the music loop of each scene as it loads: the title's for the intro and the title, one
-/// per kind of level. A scene of the same kind keeps the loop playing; another kind crossfades.
-/// Which loop a scene takes is the build's to say (<see cref="Attach"/>).
+/// Plays the music loop of each scene as it loads, as the build names it (the title's for the
+/// intro and the title, one per kind of level). A scene of the same kind keeps the loop playing;
+/// another kind crossfades.
 /// </summary>
 public static class MusicDirector
 {
-    private static readonly ConditionalWeakTable<Engine, Func<int, string>> LoopsByEngine = new();
+    // The loop table each engine was attached with, for the music a scene's load had to miss.
+    private static readonly ConditionalWeakTable<Engine, Func<int, string>> Loops = new();
 
     /// <param name="loopFor">The loop of the scene at a build index.</param>
     public static void Attach(Engine engine, Func<int, string> loopFor)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(loopFor);
-        LoopsByEngine.AddOrUpdate(engine, loopFor);
+        Loops.AddOrUpdate(engine, loopFor);
         engine.Scenes.Loaded += scene => Play(engine, scene);
     }
 
@@ -27,12 +28,9 @@ public static class MusicDirector
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(scene);
-        if (engine.Audio.Bank.Count > 0)
+        if (engine.Audio.Bank.Count > 0 && Loops.TryGetValue(engine, out var loopFor))
         {
-            engine.Audio.PlayMusic(LoopFor(engine, scene.BuildIndex));
+            engine.Audio.PlayMusic(loopFor(scene.BuildIndex));
         }
     }
-
-    public static string LoopFor(Engine engine, int buildIndex) =>
-        LoopsByEngine.TryGetValue(engine, out var loopFor) ? loopFor(buildIndex) : GameSounds.TitleMusic;
 }

@@ -5,11 +5,13 @@ using PocketTrials.Platform.Hosting;
 namespace PocketTrials.Game.Audio;
 
 /// <summary>
-/// Lets the window's first frame come before the sounds are made: starts making them once that
-/// frame is on screen (made beside the window's opening, they slowed it by tens of milliseconds),
-/// puts them into the bank in the first frame they are ready, and starts the music of the scene
-/// then showing (its load found no loop to start). A sound played before that still waits for
-/// them, as it always did.
+/// How the game's sounds enter a booted engine's bank, and then start the music of the scene
+/// showing (its load found no loop to start): at once, where the run can wait for them (headless,
+/// tests), or after the window's first frame. A window starts making them once that frame is on
+/// screen (made beside the window's opening, they slowed it by tens of milliseconds) and puts
+/// them into the bank in the first frame they are ready. A sound played before that still waits
+/// for them, as it always did (<see cref="Sfx"/> fills an empty bank; so does an engine no game
+/// booted, such as a test's small scene).
 /// </summary>
 public sealed class SoundArrival : Behaviour
 {
@@ -17,11 +19,18 @@ public sealed class SoundArrival : Behaviour
     private Action _begin = GameSounds.BeginMaking;
     private int _frames;
 
+    /// <summary>Call after the first scene has loaded: the sounds go in now, made now if they are not yet.</summary>
+    public static void Now(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        TryArrive(host.Engine, Always);
+    }
+
     /// <summary>Call after the first scene has loaded: registers the sounds now when they are made, else once they are.</summary>
-    public static void Attach(GameHost host) => Attach(host, MadeYet, GameSounds.BeginMaking);
+    public static void AfterFirstFrame(GameHost host) => AfterFirstFrame(host, MadeYet, GameSounds.BeginMaking);
 
     /// <summary>The same with "are they made yet" and "start making them" passed in, so the wait can be checked.</summary>
-    internal static void Attach(GameHost host, Func<bool> made, Action begin)
+    internal static void AfterFirstFrame(GameHost host, Func<bool> made, Action begin)
     {
         ArgumentNullException.ThrowIfNull(host);
         if (TryArrive(host.Engine, made))
@@ -34,6 +43,8 @@ public sealed class SoundArrival : Behaviour
     }
 
     private static bool MadeYet() => GameSounds.AreMade;
+
+    private static bool Always() => true;
 
     protected override void Update()
     {

@@ -71,11 +71,11 @@ public sealed class Autopilot : Behaviour
         }
     }
 
-    private const int CutToStartFirstLevel = Flow.CutToStart.FirstLevelScene;
+    private const int CutToStartFirstLevel = Progression.CutToStart.FirstLevelScene;
 
     private void WatchForWin()
     {
-        if (_presented || WinScreenshots is null || !Flow.GameManager.Instance.Completed)
+        if (_presented || WinScreenshots is null || !Progression.GameManager.Instance.Completed)
         {
             return;
         }
@@ -89,7 +89,7 @@ public sealed class Autopilot : Behaviour
         // After the window and its stars have popped in, before the bot presses "Next" (0.8 s after it settles).
         string path = Path.Combine(directory, $"win-{_scene!.Name}.png");
         // The window's screenshot writer makes the directory and reports a failure; none may end the run.
-        Scene.Timers.Start(0.95f, () => Engine.RequestScreenshot(path));
+        Scene.Timers.Start(0.95f, () => Engine.Screenshots.Request(path));
     }
 
     /// <summary>The bot of a scene: the title's, or the one of its level's kind, as the build's catalogue says.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
-using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Randomness;
+using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Game.AutoPlay;
 

@@ -2,8 +2,6 @@ using System.Collections;
 using System.Numerics;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
-using PocketTrials.Platform.Core;
-using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Game.AutoPlay;

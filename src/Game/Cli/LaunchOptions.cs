@@ -1,12 +1,13 @@
 using PocketTrials.Game.Scenes;
+using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Game.Cli;
 
 /// <summary>What the command line asked for. Every value is already validated.</summary>
 public sealed record LaunchOptions
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
+    public const int DefaultWidth = Screen.ReferenceWidth;
+    public const int DefaultHeight = Screen.ReferenceHeight;
     public const int DefaultSeed = 1;
 
     /// <summary>No window; the game steps with a fixed frame time.</summary>

@@ -3,6 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using PocketTrials.Game.Flow;
 using PocketTrials.Game.Scenes;
 using PocketTrials.Game.Scenes.Catalogue;
 

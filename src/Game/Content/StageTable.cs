@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using PocketTrials.Game.Content.Emoji;
-using PocketTrials.Game.Flow;
 
 namespace PocketTrials.Game.Content;
 

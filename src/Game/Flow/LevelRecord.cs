@@ -1,8 +1,7 @@
 using System.Runtime.CompilerServices;
-using PocketTrials.Game.Levels;
-using PocketTrials.Game.Mechanics;
 using PocketTrials.Platform;
 using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Scenes;
 
 namespace PocketTrials.Game.Flow;
 
@@ -10,7 +9,7 @@ namespace PocketTrials.Game.Flow;
 /// Keeps what a level scene needs to say how it went: when it began, which try this is, the
 /// hits the player took (told by the blood overlay, which every blow that costs a hit point
 /// pulses) and the shots that hit. The rest is read at the win from what the level's own
-/// pieces already keep (<see cref="Read"/>). One a level scene, beside the HUD.
+/// pieces already keep (<see cref="ReadPieces"/>). One a level scene, beside the HUD.
 /// </summary>
 public sealed class LevelRecord : Behaviour
 {
@@ -61,29 +60,25 @@ public sealed class LevelRecord : Behaviour
     /// <summary>A blow or a troll's swing cost the player a hit point.</summary>
     public void PlayerHit() => HitsTaken++;
 
-    /// <summary>How the level has gone so far, from its own pieces.</summary>
+    /// <summary>
+    /// Adds what only the level's own pieces keep (its kind, the shots fired, wrong checks,
+    /// strokes) to the record's own figures. The HUD's builder sets it: the pieces stand above
+    /// the record, which the HUD and the shots reach.
+    /// </summary>
+    public Func<SceneManager, LevelPerformance, LevelPerformance>? ReadPieces { get; set; }
+
+    /// <summary>How the level has gone so far: the record's figures, then the pieces'.</summary>
     public LevelPerformance Read()
     {
-        var scenes = Engine.Scenes;
-        var gun = scenes.FindObjectOfType<GunCtrl>();
-        // By the level's script: the fight's character may be hidden, the gun put away.
-        var kind = scenes.FindObjectOfType<ConnectStage>() is not null ? LevelKind.Connect
-            : scenes.FindObjectOfType<DrawBridgeLevel>() is not null ? LevelKind.Draw
-            : scenes.FindObjectOfType<ThrowLevel>() is not null ? LevelKind.Throw
-            : scenes.FindObjectOfType<Level3>() is not null || scenes.FindObjectOfType<Level4>() is not null ? LevelKind.Horde
-            : scenes.FindObjectOfType<Level1>() is not null || scenes.FindObjectOfType<Level2>() is not null ? LevelKind.Melee
-            : LevelKind.Other;
-        return new LevelPerformance(
-            kind,
+        var own = new LevelPerformance(
+            LevelKind.Other,
             Engine.Time.Now - StartedAt,
             Try,
             Hurt: HitsTaken > 0,
-            ShotsFired: gun is null ? 0 : Math.Max(0, gun.FullAmmo - gun.Ammo),
             ShotsHit: ShotsHit,
-            WrongChecks: scenes.FindObjectOfType<ConnectStage>()?.WrongChecks ?? 0,
-            Strokes: scenes.FindObjectOfType<DrawBridgeLevel>()?.Strokes ?? 0,
             QuickSeconds: QuickSeconds,
             SharpAimOfFour: SharpAimOfFour);
+        return ReadPieces is { } read ? read(Engine.Scenes, own) : own;
     }
 
     /// <summary>Counts visits of the same level in a row: another level starts the count again.</summary>

@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
+using PocketTrials.Game.Content;
+using PocketTrials.Game.Content.Emoji;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Tables;
 
@@ -13,12 +15,12 @@ namespace PocketTrials.Game.Flow;
 /// </summary>
 public sealed class LoadHelper : SingletonBehaviour<LoadHelper>
 {
-    public const string EmojiPackage = "EmojiPackage";
-    public const string ResultPackage1 = "ResultPackage1";
-    public const string ResultPackage2 = "ResultPackage2";
+    public const string EmojiPackage = GameAtlases.EmojiPackage;
+    public const string ResultPackage1 = GameAtlases.ResultPackage1;
+    public const string ResultPackage2 = GameAtlases.ResultPackage2;
 
     // Result pictures from this id on live in the second package.
-    private const int FirstIdOfSecondPackage = 6;
+    private const int FirstIdOfSecondPackage = ResultPictures.FirstOfSecondPackage;
 
     public static SpriteAtlas? EmojiAltas;
     public static SpriteAtlas? ResultAltas1;
@@ -43,7 +45,7 @@ public sealed class LoadHelper : SingletonBehaviour<LoadHelper>
     /// <summary>The emoji picture of an id; missing when the atlas (or the picture) is.</summary>
     public static Sprite? GetProfile(int id) => EmojiAltas?.GetSprite(NameOf(id));
 
-    /// <summary>The result picture of an id: ids below 6 (negative ones too) from the first package, the rest from the second.</summary>
+    /// <summary>The result picture of an id: ids below <see cref="ResultPictures.FirstOfSecondPackage"/> (negative ones too) from the first package, the rest from the second.</summary>
     public static Sprite? GetResultPic(int id) =>
         (id < FirstIdOfSecondPackage ? ResultAltas1 : ResultAltas2)?.GetSprite(NameOf(id));
 

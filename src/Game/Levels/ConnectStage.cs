@@ -1,12 +1,11 @@
-using PocketTrials.Game.Audio;
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.Content;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.Progression;
 using PocketTrials.Platform.Core;
-using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Routines;
 using PocketTrials.Platform.UI;
 

@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using PocketTrials.Game.Audio;
-using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.Progression;
+using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
-using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Game.Levels;

@@ -1,5 +1,6 @@
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.Progression;
 using PocketTrials.Platform.Core;
 
 namespace PocketTrials.Game.Levels;

@@ -1,7 +1,8 @@
-using PocketTrials.Game.Audio;
 using System.Collections;
 using System.Numerics;
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.Flow;
+using PocketTrials.Game.Progression;
 using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Core;
 

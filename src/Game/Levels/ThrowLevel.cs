@@ -1,6 +1,6 @@
 using PocketTrials.Game.Audio;
-using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.Progression;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Physics;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketTrials.Game.Flow;
+using PocketTrials.Game.Progression;
 using PocketTrials.Platform.Core;
 
 namespace PocketTrials.Game.Mechanics;

@@ -1,5 +1,5 @@
-using PocketTrials.Game.Audio;
 using System.Numerics;
+using PocketTrials.Game.Audio;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;

@@ -1,7 +1,8 @@
-using PocketTrials.Game.Audio;
 using System.Numerics;
-using PocketTrials.Game.Content.Horde;
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.Flow;
+using PocketTrials.Game.Progression;
+using PocketTrials.Game.UI;
 using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Particles;

@@ -1,5 +1,5 @@
-using PocketTrials.Game.Audio;
 using System.Numerics;
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
 using PocketTrials.Platform.Animation;

@@ -1,10 +1,8 @@
 using System.Numerics;
-using PocketTrials.Game.Content;
 using PocketTrials.Game.Content.Actors;
 using PocketTrials.Game.Content.Scenery;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Scenes.Catalogue;
-using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketTrials.Game.Content;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
+using PocketTrials.Game.Progression;
 using PocketTrials.Game.Scenes.Catalogue;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Animation;

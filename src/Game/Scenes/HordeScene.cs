@@ -1,5 +1,3 @@
-using PocketTrials.Game.Content;
-using PocketTrials.Game.Content.Horde;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Scenes.Catalogue;
 using PocketTrials.Platform.Scenes;

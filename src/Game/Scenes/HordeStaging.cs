@@ -4,6 +4,7 @@ using PocketTrials.Game.Content.Horde;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
 using PocketTrials.Game.Scenes.Catalogue;
+using PocketTrials.Game.UI;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;

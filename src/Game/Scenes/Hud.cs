@@ -2,6 +2,8 @@ using System.Numerics;
 using PocketTrials.Game.Content;
 using PocketTrials.Game.Feedback;
 using PocketTrials.Game.Flow;
+using PocketTrials.Game.Levels;
+using PocketTrials.Game.Progression;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Curves;
@@ -35,7 +37,7 @@ public static class Hud
     {
         scene.CreateEntity("GameManager").Add(new GameManager());
         // What the win window's stars are given for.
-        var record = scene.CreateEntity("LevelRecord").Add(new LevelRecord());
+        var record = scene.CreateEntity("LevelRecord").Add(new LevelRecord { ReadPieces = LevelPieces.Read });
         // Only a live pulse manager reopens the pulse gate, so every level holds one.
         scene.CreateEntity("ImpactManager").Add(new ImpactManager());
 

@@ -4,10 +4,10 @@ using PocketTrials.Game.Content.Actors;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Scenes.Catalogue;
-using PocketTrials.Platform.Scenes;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Game.Scenes;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketTrials.Game.Content;
+using PocketTrials.Game.Flow;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;

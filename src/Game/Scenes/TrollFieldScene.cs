@@ -1,5 +1,4 @@
 using System.Numerics;
-using PocketTrials.Game.Content;
 using PocketTrials.Game.Content.Horde;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Scenes.Catalogue;

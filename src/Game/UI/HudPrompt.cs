@@ -1,4 +1,4 @@
-using PocketTrials.Game.Flow;
+using PocketTrials.Game.Progression;
 using PocketTrials.Platform.Core;
 
 namespace PocketTrials.Game.UI;

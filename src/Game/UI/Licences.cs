@@ -1,3 +1,5 @@
+using PocketTrials.Game.Flow;
+
 namespace PocketTrials.Game.UI;
 
 /// <summary>

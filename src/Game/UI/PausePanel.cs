@@ -1,4 +1,4 @@
-using PocketTrials.Game.Flow;
+using PocketTrials.Game.Progression;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Time;
 using PocketTrials.Platform.UI;

@@ -21,7 +21,7 @@ public sealed class TitleFraming : Behaviour
             return;
         }
         float aspect = (float)screen.Width / screen.Height;
-        float half = MathF.Tan(PortraitFieldOfView * 0.5f * MathF.PI / 180f) * Platform.Hosting.Screen.PortraitAspect / aspect;
+        float half = MathF.Tan(PortraitFieldOfView * 0.5f * MathF.PI / 180f) * Platform.Rendering.Screen.PortraitAspect / aspect;
         camera.FieldOfView = MathF.Max(PortraitFieldOfView, 2f * MathF.Atan(half) * 180f / MathF.PI);
     }
 }

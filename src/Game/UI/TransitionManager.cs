@@ -1,6 +1,5 @@
-using PocketTrials.Game.Audio;
 using System.Collections;
-using System.Numerics;
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.Flow;
 using PocketTrials.Platform.Curves;
 using PocketTrials.Platform.Rendering;

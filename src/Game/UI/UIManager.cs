@@ -1,8 +1,9 @@
-using PocketTrials.Game.Audio;
 using System.Globalization;
 using System.Numerics;
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.Feedback;
 using PocketTrials.Game.Flow;
+using PocketTrials.Game.Progression;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Tweens;

@@ -94,14 +94,6 @@ public sealed class AudioSystem
         return true;
     }
 
-    /// <summary>Fades the music out.</summary>
-    public void StopMusic()
-    {
-        Mixer.Stop(_music, MusicCrossfadeSeconds);
-        _music = SoundHandle.None;
-        Music = null;
-    }
-
     public void SetBusVolume(AudioBus bus, float volume) => Mixer.SetBusVolume(bus, volume);
 
     public void SetBusMuted(AudioBus bus, bool muted) => Mixer.SetBusMuted(bus, muted);

@@ -1,4 +1,3 @@
-using PocketTrials.Platform.Routines;
 using PocketTrials.Platform.Scenes;
 
 namespace PocketTrials.Platform.Core;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Platform.Input;
 
@@ -37,11 +38,9 @@ public sealed class InputState
     /// <summary>The interface took this press; it stays taken until the frame after its release.</summary>
     internal void TakePointer() => PointerTakenByUi = true;
 
-    /// <summary>Axis units per pixel on a frame as wide as <see cref="ReferenceWidth"/>, at 60 frames a second.</summary>
+    /// <summary>Axis units per pixel on a frame as wide as <see cref="Screen.ReferenceWidth"/>, at 60 frames a second.</summary>
     public const float UnitsPerReferencePixel = 0.2f;
 
-    /// <summary>The frame width the axis scale is tuned on (the portrait reference layout).</summary>
-    public const float ReferenceWidth = 540f;
 
     private const float ReferenceFrameTime = 1f / 60f;
 
@@ -57,7 +56,7 @@ public sealed class InputState
     public void ScaleAxes(int frameWidth, float frameTime)
     {
         float perFrame = frameTime > 0f && float.IsFinite(frameTime) ? ReferenceFrameTime / frameTime : 1f;
-        AxisPerPixel = UnitsPerReferencePixel * ReferenceWidth / Math.Max(1, frameWidth) * perFrame;
+        AxisPerPixel = UnitsPerReferencePixel * Screen.ReferenceWidth / Math.Max(1, frameWidth) * perFrame;
     }
 
     /// <summary>"Mouse X" and "Mouse Y": pixels moved this frame times <see cref="AxisPerPixel"/>, y up.</summary>

@@ -53,28 +53,28 @@ public sealed class EmissionShape
         switch (Kind)
         {
             case ShapeKind.Sphere:
-            {
-                direction = RandomDirection(random, flat);
-                // Uniform over the area (disc) or volume (ball), not bunched at the centre.
-                float u = random.Value;
-                float r = Radius * (flat ? MathF.Sqrt(u) : MathF.Cbrt(u));
-                position = Offset + direction * r;
-                break;
-            }
+                {
+                    direction = RandomDirection(random, flat);
+                    // Uniform over the area (disc) or volume (ball), not bunched at the centre.
+                    float u = random.Value;
+                    float r = Radius * (flat ? MathF.Sqrt(u) : MathF.Cbrt(u));
+                    position = Offset + direction * r;
+                    break;
+                }
             case ShapeKind.Cone:
-            {
-                direction = Spread(random, flat, _direction, Angle);
-                position = Offset + DiscPoint(random, flat, _direction, Radius);
-                break;
-            }
+                {
+                    direction = Spread(random, flat, _direction, Angle);
+                    position = Offset + DiscPoint(random, flat, _direction, Radius);
+                    break;
+                }
             case ShapeKind.Box:
-            {
-                var e = Extents;
-                var p = new Vector3(random.Range(-e.X, e.X), random.Range(-e.Y, e.Y), flat ? 0f : random.Range(-e.Z, e.Z));
-                position = Offset + p;
-                direction = Spread(random, flat, _direction, Angle);
-                break;
-            }
+                {
+                    var e = Extents;
+                    var p = new Vector3(random.Range(-e.X, e.X), random.Range(-e.Y, e.Y), flat ? 0f : random.Range(-e.Z, e.Z));
+                    position = Offset + p;
+                    direction = Spread(random, flat, _direction, Angle);
+                    break;
+                }
             default:
                 position = Offset;
                 direction = RandomDirection(random, flat);

@@ -36,7 +36,4 @@ public struct Particle
 
     /// <summary>A random 0..1 fixed for the particle's life: its flutter phase, and free for a renderer to vary shapes by.</summary>
     public float Seed { get; internal set; }
-
-    /// <summary>Age over lifetime, 0 at birth and 1 at death.</summary>
-    public readonly float LifeRatio => Lifetime <= 0f ? 1f : Math.Clamp(Age / Lifetime, 0f, 1f);
 }

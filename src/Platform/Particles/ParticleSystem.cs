@@ -165,9 +165,6 @@ public sealed partial class ParticleSystem : Graphic
     /// <summary>The live particles, in no particular order; valid until the next step or emission.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
-    /// <summary>Seconds into the current cycle.</summary>
-    public float CycleTime => _cycleTime;
-
     /// <summary>Under a canvas: particles are in canvas units from the rect centre, in the UI draw list.</summary>
     public bool IsOnCanvas => Entity.GetInParent<Canvas>() is not null;
 

@@ -25,9 +25,6 @@ public sealed class SaveDirectory
     /// <summary>True while this game holds the directory's lock.</summary>
     public bool IsHeld { get; private set; }
 
-    /// <summary>True once another game was found holding the lock: nothing is saved this run.</summary>
-    public bool IsRefused => _refused;
-
     /// <summary>The full path of a file in the directory that this game saves; its stale temp files go when the lock is taken.</summary>
     public string File(string name)
     {

@@ -3,15 +3,9 @@ namespace PocketTrials.Platform.Randomness;
 /// <summary>Seeded random numbers: the same seed gives the same game.</summary>
 public sealed class GameRandom(int seed)
 {
-    private Random _random = new(seed);
+    private readonly Random _random = new(seed);
 
-    public int Seed { get; private set; } = seed;
-
-    public void Reseed(int seed)
-    {
-        Seed = seed;
-        _random = new Random(seed);
-    }
+    public int Seed { get; } = seed;
 
     /// <summary>An int in [min, max); min itself when the range is empty.</summary>
     public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);

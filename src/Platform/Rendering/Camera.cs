@@ -61,8 +61,6 @@ public sealed class Camera : Behaviour
     /// <summary>View to clip space for a screen of that width over height.</summary>
     public Matrix4x4 ProjectionMatrix(float aspect) => CameraMath.Projection(Lens, aspect);
 
-    public Matrix4x4 ViewProjectionMatrix(float aspect) => ViewMatrix * ProjectionMatrix(aspect);
-
     /// <summary>The engine's screen, in pixels.</summary>
     public Vector2 ScreenSize => Engine.Screen.Size;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Platform.Rendering;
 

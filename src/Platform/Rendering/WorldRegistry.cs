@@ -1,13 +1,12 @@
 using PocketTrials.Platform.Core;
-using PocketTrials.Platform.Particles;
-using PocketTrials.Platform.Scenes;
 
 namespace PocketTrials.Platform.Rendering;
 
 /// <summary>
 /// What the 3D renderer draws: the live mesh renderers and blob shadows (each adds itself on
 /// enable and leaves on disable, destroy or unload), the baked static batches (while baked and
-/// live) and the world-space particle systems, as lists the renderer walks by index without allocating.
+/// live), the line renderers and the cameras, as lists the renderer walks by index without
+/// allocating. The world's particle systems are listed apart (<see cref="Particles.WorldParticles"/>).
 /// </summary>
 public sealed class WorldRegistry
 {
@@ -16,8 +15,6 @@ public sealed class WorldRegistry
     // Room for a level's worth of bodies up front: a bake in play adds no garbage.
     private readonly List<StaticBatch> _batches = new(64);
     private readonly List<BlobShadow> _shadows = [];
-    private readonly List<ParticleSystem> _particles = [];
-    private readonly List<ParticleSystem> _scan = [];
     private readonly List<LineRenderer> _lines = [];
     private readonly List<Camera> _cameras = [];
 
@@ -41,40 +38,6 @@ public sealed class WorldRegistry
 
     /// <summary>Live cameras, in the order they became live (the tie-break of their depth).</summary>
     public ListView<Camera> Cameras => new(_cameras);
-
-    /// <summary>Live particle systems that are not under a canvas and have particles, as of the last <see cref="RefreshParticleSystems"/>.</summary>
-    public ListView<ParticleSystem> ParticleSystems => new(_particles);
-
-    /// <summary>
-    /// Collects the world's particle systems from the loaded scenes. Systems come and go under
-    /// canvases and templates without telling anyone, so the renderer asks once per frame.
-    /// </summary>
-    public void RefreshParticleSystems()
-    {
-        _particles.Clear();
-        _scan.Clear();
-        // Index loops: a foreach over the scenes' root lists would allocate an enumerator each frame.
-        Collect(_engine.Scenes.Active);
-        Collect(_engine.Scenes.Kept);
-        for (int i = 0; i < _scan.Count; i++)
-        {
-            var system = _scan[i];
-            if (system.ParticleCount > 0 && system.IsActiveAndEnabled && !system.IsOnCanvas)
-            {
-                _particles.Add(system);
-            }
-        }
-        _scan.Clear();
-    }
-
-    private void Collect(Scene scene)
-    {
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            roots[i].GetAllInChildren(_scan);
-        }
-    }
 
     internal void Add(MeshRenderer renderer) => _meshes.Add(renderer);
 

@@ -95,8 +95,6 @@ public sealed class CsvTable
         return -1;
     }
 
-    public bool HasColumn(string column) => ColumnIndex(column) >= 0;
-
     /// <summary>The first row whose id is <paramref name="id"/> (ordinal), or -1.</summary>
     public int RowOf(string id)
     {

@@ -1,30 +1,11 @@
 using System.Numerics;
 using PocketTrials.Platform.Core;
-using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Platform.Tweens;
 
 /// <summary>The tweens the game uses, each owned by the scene of its target.</summary>
 public static class TweenExtensions
 {
-    public static Tween TweenAlpha(this Graphic graphic, float to, float seconds) =>
-        graphic.Scene.Tweens.Start(
-            graphic,
-            () => new Vector4(graphic.Alpha, 0, 0, 0),
-            v => graphic.Alpha = v.X,
-            new Vector4(to, 0, 0, 0),
-            seconds,
-            () => graphic.IsAlive);
-
-    public static Tween TweenAlpha(this CanvasGroup group, float to, float seconds) =>
-        group.Scene.Tweens.Start(
-            group,
-            () => new Vector4(group.Alpha, 0, 0, 0),
-            v => group.Alpha = v.X,
-            new Vector4(to, 0, 0, 0),
-            seconds,
-            () => group.IsAlive);
-
     public static Tween TweenScale(this Transform transform, Vector3 to, float seconds) =>
         transform.Entity.Scene.Tweens.Start(
             transform,

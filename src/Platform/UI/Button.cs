@@ -25,8 +25,6 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>The graphic tinted while pressed; the image on the same entity by default.</summary>
     public Graphic? TargetGraphic { get; set; }
 
-    public bool IsPressed => _pressed;
-
     /// <summary>The sound a press makes, if the bank has it; null is silent.</summary>
     public string? PressSound { get; set; }
 
@@ -104,10 +102,6 @@ public sealed class ButtonClickedEvent
     public int Count => _listeners.Count;
 
     public void AddListener(Action listener) => _listeners.Add(listener);
-
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
-
-    public void RemoveAllListeners() => _listeners.Clear();
 
     public void Invoke()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Platform.UI;
 
@@ -21,7 +22,7 @@ public sealed class CanvasScaler : Component
 {
     public ScaleMode Mode { get; set; } = ScaleMode.ScaleWithScreenSize;
 
-    public Vector2 ReferenceResolution { get; set; } = new(540f, 960f);
+    public Vector2 ReferenceResolution { get; set; } = Screen.Reference;
 
     public ScreenMatchMode MatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Platform.UI;
 
@@ -61,48 +62,48 @@ public static class FillGeometry
         switch (method)
         {
             case FillMethod.Horizontal:
-            {
-                double w = (maxX - minX) * t;
-                return origin == (int)OriginHorizontal.Left
-                    ? WriteBox(minX, minY, minX + w, maxY, fan)
-                    : WriteBox(maxX - w, minY, maxX, maxY, fan);
-            }
-            case FillMethod.Vertical:
-            {
-                double h = (maxY - minY) * t;
-                return origin == (int)OriginVertical.Bottom
-                    ? WriteBox(minX, minY, maxX, minY + h, fan)
-                    : WriteBox(minX, maxY - h, maxX, maxY, fan);
-            }
-            case FillMethod.Radial90:
-            {
-                // The inside spans low..low+90°; clockwise starts at the top of that span (BottomLeft: up the
-                // left edge, turning towards the bottom edge). Origins go round the corners clockwise, so each
-                // one's span starts a quarter turn lower.
-                double low = 90.0 * ((4 - origin) % 4);
-                double px = origin is (int)Origin90.BottomLeft or (int)Origin90.TopLeft ? minX : maxX;
-                double py = origin is (int)Origin90.BottomLeft or (int)Origin90.BottomRight ? minY : maxY;
-                return WriteSector(rect, px, py, clockwise ? low + 90.0 : low, t * 90.0, clockwise, fan);
-            }
-            case FillMethod.Radial180:
-            {
-                // Same clockwise round of edges: Bottom's inside is 0..180°, Left's 270..450°, and so on.
-                double low = 90.0 * ((4 - origin) % 4);
-                (double px, double py) = (Origin180)origin switch
                 {
-                    Origin180.Bottom => (cx, minY),
-                    Origin180.Left => (minX, cy),
-                    Origin180.Top => (cx, maxY),
-                    _ => (maxX, cy),
-                };
-                return WriteSector(rect, px, py, clockwise ? low + 180.0 : low, t * 180.0, clockwise, fan);
-            }
+                    double w = (maxX - minX) * t;
+                    return origin == (int)OriginHorizontal.Left
+                        ? WriteBox(minX, minY, minX + w, maxY, fan)
+                        : WriteBox(maxX - w, minY, maxX, maxY, fan);
+                }
+            case FillMethod.Vertical:
+                {
+                    double h = (maxY - minY) * t;
+                    return origin == (int)OriginVertical.Bottom
+                        ? WriteBox(minX, minY, maxX, minY + h, fan)
+                        : WriteBox(minX, maxY - h, maxX, maxY, fan);
+                }
+            case FillMethod.Radial90:
+                {
+                    // The inside spans low..low+90°; clockwise starts at the top of that span (BottomLeft: up the
+                    // left edge, turning towards the bottom edge). Origins go round the corners clockwise, so each
+                    // one's span starts a quarter turn lower.
+                    double low = 90.0 * ((4 - origin) % 4);
+                    double px = origin is (int)Origin90.BottomLeft or (int)Origin90.TopLeft ? minX : maxX;
+                    double py = origin is (int)Origin90.BottomLeft or (int)Origin90.BottomRight ? minY : maxY;
+                    return WriteSector(rect, px, py, clockwise ? low + 90.0 : low, t * 90.0, clockwise, fan);
+                }
+            case FillMethod.Radial180:
+                {
+                    // Same clockwise round of edges: Bottom's inside is 0..180°, Left's 270..450°, and so on.
+                    double low = 90.0 * ((4 - origin) % 4);
+                    (double px, double py) = (Origin180)origin switch
+                    {
+                        Origin180.Bottom => (cx, minY),
+                        Origin180.Left => (minX, cy),
+                        Origin180.Top => (cx, maxY),
+                        _ => (maxX, cy),
+                    };
+                    return WriteSector(rect, px, py, clockwise ? low + 180.0 : low, t * 180.0, clockwise, fan);
+                }
             default:
-            {
-                // Bottom points down (270°) and the origins go round counter-clockwise from there.
-                double start = 270.0 + (90.0 * origin);
-                return WriteSector(rect, cx, cy, start, t * 360.0, clockwise, fan);
-            }
+                {
+                    // Bottom points down (270°) and the origins go round counter-clockwise from there.
+                    double start = 270.0 + (90.0 * origin);
+                    return WriteSector(rect, cx, cy, start, t * 360.0, clockwise, fan);
+                }
         }
     }
 

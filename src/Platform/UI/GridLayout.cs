@@ -60,9 +60,6 @@ public sealed class GridLayout : Behaviour
         set => Set(ref _childAlignment, value);
     }
 
-    /// <summary>Lays out again on the next update, e.g. after moving a child by hand.</summary>
-    public void MarkDirty() => _dirty = true;
-
     /// <summary>Places the children now.</summary>
     public void Apply()
     {

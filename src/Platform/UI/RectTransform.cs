@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Platform.UI;
 

@@ -22,9 +22,6 @@ public sealed class UiSystem
     /// <summary>Every graphic of the last layout, bottom first.</summary>
     public IReadOnlyList<UiDrawItem> DrawList => _drawList;
 
-    /// <summary>The entity whose graphic is under the pointer, as of this frame's pointer pass.</summary>
-    public Entity? Hovered => _hovered is { IsAlive: true } ? _hovered : null;
-
     internal long Register(Canvas canvas)
     {
         _canvases.Add(canvas);

@@ -1,3 +1,4 @@
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.Cli;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Tests.Window;
@@ -20,6 +21,7 @@ public class OfflineMixTests
         host.Engine.Settings.SetInt(SettingsKeys.SoundOn, sound ? 1 : 0);
         host.Engine.Settings.SetInt(SettingsKeys.MusicOn, music ? 1 : 0);
         GameSession.Boot(host, 4, AutoplayMode.A);
+        SoundArrival.Now(host);
         Assert.True(host.RunUntil(() => host.Engine.Trace.Lines.Any(l => l.EndsWith(" outcome win", StringComparison.Ordinal)), 20f));
         host.RunFor(0.5f);
         return (host, mix);

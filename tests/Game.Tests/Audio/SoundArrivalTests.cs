@@ -1,7 +1,7 @@
 using PocketTrials.Game.Audio;
-using PocketTrials.Game.Content;
 using PocketTrials.Game.Content.Emoji;
 using PocketTrials.Game.Flow;
+using PocketTrials.Game.Scenes;
 using PocketTrials.Platform.Hosting;
 
 namespace PocketTrials.Game.Tests.Audio;
@@ -17,9 +17,9 @@ public class SoundArrivalTests
         GameSettings.Load(host.Engine);
         GameTemplates.Register(host.Engine.Templates);
         GameAtlases.Register(host.Engine.Assets);
-        MusicDirector.Attach(host.Engine, index => GameSession.LoopFor(host.Engine, index));
+        MusicDirector.Attach(host.Engine, index => SceneMusic.LoopFor(host.Engine, index));
         host.Start(buildIndex);
-        SoundArrival.Attach(host, made, () => { });
+        SoundArrival.AfterFirstFrame(host, made, () => { });
         return host;
     }
 

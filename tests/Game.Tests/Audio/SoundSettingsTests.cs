@@ -20,6 +20,7 @@ public class SoundSettingsTests
         prefs.SetFloat(SettingsKeys.EffectsVolume, effectsVolume);
         prefs.SetFloat(SettingsKeys.MusicVolume, musicVolume);
         GameSession.Boot(host, 1, null);
+        SoundArrival.Now(host);
         host.RunFor(1f);
         host.Tap(270f, 480f);
         host.RunFor(0.5f);

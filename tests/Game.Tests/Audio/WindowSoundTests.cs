@@ -4,7 +4,7 @@ namespace PocketTrials.Game.Tests.Audio;
 
 public class WindowSoundTests
 {
-    [Fact]
+    [SkippableFact]
     public void The_window_plays_with_the_audio_device_open()
     {
         using var dir = new TempDir();

@@ -19,7 +19,7 @@ public sealed class WindowBenchOptionsTests
     {
         var o = WindowBenchOptions.Parse(["--no-tour", "--plot", "/tmp/p.png", "--horde", "4", "--quality", "low", "--soak", "2.5", "--sample", "5"]);
 
-        Assert.Equal((false, "/tmp/p.png", 4, Platform.Raylib.RenderQuality.Low, 2.5, 5.0), (o.Tour, o.Plot, o.Horde, o.Quality, o.SoakMinutes, o.SampleSeconds));
+        Assert.Equal((false, "/tmp/p.png", 4, Platform.Raylib.Rendering.RenderQuality.Low, 2.5, 5.0), (o.Tour, o.Plot, o.Horde, o.Quality, o.SoakMinutes, o.SampleSeconds));
         Assert.True(WindowBenchOptions.Parse([]).Tour);
         Assert.Null(WindowBenchOptions.Parse([]).Quality);
     }

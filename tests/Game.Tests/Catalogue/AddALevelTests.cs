@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using PocketTrials.Game.AutoPlay;
 using PocketTrials.Game.Cli;
 using PocketTrials.Game.Scenes;
 using PocketTrials.Game.Scenes.Catalogue;
@@ -49,7 +48,7 @@ public partial class AddALevelTests
         Assert.DoesNotContain("outcome fail", host.Events());
         // The music follows the row's kind, as for the game's own levels.
         int sameKind = build.LevelIndices().First(i => build.Row(i)!.Kind == row.Kind);
-        Assert.Equal(GameSession.LoopFor(host.Engine, sameKind), GameSession.LoopFor(host.Engine, index));
+        Assert.Equal(SceneMusic.LoopFor(host.Engine, sameKind), SceneMusic.LoopFor(host.Engine, index));
     }
 
     [Fact]

@@ -387,8 +387,8 @@ public sealed class LaunchOptionsParserTests
     [Fact]
     public void The_help_names_the_window_minimum_the_desktop_window_enforces()
     {
-        Assert.Equal(Platform.Raylib.DesktopWindow.MinWidth, LaunchOptionsParser.WindowMinWidth);
-        Assert.Equal(Platform.Raylib.DesktopWindow.MinHeight, LaunchOptionsParser.WindowMinHeight);
+        Assert.Equal(Platform.Raylib.Window.DesktopWindow.MinWidth, LaunchOptionsParser.WindowMinWidth);
+        Assert.Equal(Platform.Raylib.Window.DesktopWindow.MinHeight, LaunchOptionsParser.WindowMinHeight);
         Assert.Contains($"at least {LaunchOptionsParser.WindowMinWidth}x{LaunchOptionsParser.WindowMinHeight}", Parse(["--help"]).Output, StringComparison.Ordinal);
     }
 }

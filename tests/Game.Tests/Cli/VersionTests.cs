@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Xml.Linq;
 using PocketTrials.Game.Cli;
+using PocketTrials.Game.Flow;
 using PocketTrials.Game.Tests.Window;
 
 namespace PocketTrials.Game.Tests.Cli;

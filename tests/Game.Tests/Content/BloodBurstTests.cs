@@ -1,5 +1,5 @@
 using System.Numerics;
-using PocketTrials.Game.Content;
+using PocketTrials.Game.Scenes;
 using PocketTrials.Platform.Particles;
 
 namespace PocketTrials.Game.Tests.Content;

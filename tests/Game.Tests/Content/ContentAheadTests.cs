@@ -1,7 +1,7 @@
 using PocketTrials.Game.Content;
-using PocketTrials.Game.Content.Horde;
 using PocketTrials.Game.Scenes;
 using PocketTrials.Game.UI;
+using PocketTrials.Game.Windowed;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
@@ -15,7 +15,8 @@ public class ContentAheadTests
     public void A_window_run_makes_its_content_after_its_first_frames_and_the_scenes_show_the_pictures_painted_ahead()
     {
         var host = new GameHost(GameSession.Setup() with { LogOutput = TextWriter.Null });
-        GameSession.Boot(host, Index(MainScene.Name), autoplay: null, windowRun: true);
+        GameSession.Boot(host, Index(MainScene.Name), autoplay: null);
+        WindowServices.Attach(host);
         host.Step(3);
         // The window's first frames are left their cores.
         Assert.NotNull(host.Engine.Scenes.Find("Content Ahead"));

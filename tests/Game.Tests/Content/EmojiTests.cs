@@ -3,7 +3,6 @@ using System.Numerics;
 using PocketTrials.Game.Content.Emoji;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Resources;
-using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Game.Tests.Content;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using PocketTrials.Game.Content;
 using PocketTrials.Game.Content.Horde;
 using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.Scenes;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Physics;
@@ -17,7 +17,7 @@ public class HordeGunTests
     [Fact]
     public void The_bullet_is_a_bright_tracer_trailing_its_flight_on_the_layer_shots_ignore()
     {
-        var host = HordeFixture.Start().Host;
+        var host = HordeTemplatesFixture.Start().Host;
         var at = new Vector3(54f, -11.4f, -3f);
 
         var bullet = host.Engine.Templates.Instantiate(GameTemplates.Bullet, at, Quaternion.Identity);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PocketTrials.Game.Content;
 using PocketTrials.Game.Content.Horde;
-using PocketTrials.Game.Scenes;
+using PocketTrials.Game.UI;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;

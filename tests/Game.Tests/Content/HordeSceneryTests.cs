@@ -1,4 +1,3 @@
-using System.Numerics;
 using PocketTrials.Game.Content.Horde;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using PocketTrials.Game.Content;
 using PocketTrials.Game.Content.Horde;
 using PocketTrials.Game.Levels;
+using PocketTrials.Game.Scenes;
 using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Physics;
@@ -13,13 +13,13 @@ public class HordeTrollTests
 {
     private const float Ground = HordeScenery.GroundTop;
 
-    public static TheoryData<string> Trolls() => HordeFixture.TrollPaths();
+    public static TheoryData<string> Trolls() => HordeTemplatesFixture.TrollPaths();
 
     [Theory]
     [MemberData(nameof(Trolls))]
     public void A_troll_template_carries_the_game_component_and_the_four_clips(string path)
     {
-        var troll = HordeFixture.Start().Troll(path);
+        var troll = HordeTemplatesFixture.Start().Troll(path);
 
         Assert.NotNull(troll.Get<Troll>());
         var animator = troll.Require<Animator>();
@@ -35,7 +35,7 @@ public class HordeTrollTests
     [MemberData(nameof(Trolls))]
     public void A_troll_stands_on_the_ground_at_its_place_big_and_facing_plus_z(string path)
     {
-        var troll = HordeFixture.Start().Troll(path, 54.6f, -20f);
+        var troll = HordeTemplatesFixture.Start().Troll(path, 54.6f, -20f);
 
         Assert.Equal(new Vector3(54.6f, Ground, -20f), troll.Transform.Position);
         Assert.InRange(MeshBounds.Lowest(troll) - Ground, -1e-3f, 1e-3f);
@@ -56,7 +56,7 @@ public class HordeTrollTests
     [MemberData(nameof(Trolls))]
     public void Shots_from_the_player_meet_the_head_and_the_body_by_their_tags(string path)
     {
-        var fixture = HordeFixture.Start();
+        var fixture = HordeTemplatesFixture.Start();
         var troll = fixture.Troll(path, 53.1f, -9f);
         fixture.Host.Step(3);
         var physics = fixture.Host.Engine.Physics;
@@ -81,7 +81,7 @@ public class HordeTrollTests
     [MemberData(nameof(Trolls))]
     public void The_attack_heaves_the_fists_over_the_head_and_smashes_them_down_ahead(string path)
     {
-        var fixture = HordeFixture.Start();
+        var fixture = HordeTemplatesFixture.Start();
         var troll = fixture.Troll(path);
         var animator = troll.Require<Animator>();
         var fist = troll.FindPath(TrollActor.ArmRPath + "/Hand")!.Transform;
@@ -104,7 +104,7 @@ public class HordeTrollTests
     [MemberData(nameof(Trolls))]
     public void After_dying_a_troll_lies_face_down_ahead_of_its_feet_and_stays_down(string path)
     {
-        var fixture = HordeFixture.Start();
+        var fixture = HordeTemplatesFixture.Start();
         var troll = fixture.Troll(path);
         float standing = MeshBounds.Highest(troll) - Ground;
         fixture.PlayThrough(troll.Require<Animator>(), "die");
@@ -121,7 +121,7 @@ public class HordeTrollTests
     [MemberData(nameof(Trolls))]
     public void The_run_keeps_going_and_the_once_clips_end_at_rest(string path)
     {
-        var fixture = HordeFixture.Start();
+        var fixture = HordeTemplatesFixture.Start();
         var troll = fixture.Troll(path);
         var animator = troll.Require<Animator>();
         var foot = troll.FindPath("Rig/LegL/Shoe")!.Transform;
@@ -154,7 +154,7 @@ public class HordeTrollTests
     [Fact]
     public void The_looks_differ_in_colour_and_bulk()
     {
-        var fixture = HordeFixture.Start();
+        var fixture = HordeTemplatesFixture.Start();
         var trolls = GameTemplates.Trolls.Select(t => fixture.Troll(t.Path)).ToList();
 
         var skins = trolls.Select(t => t.FindPath("Rig/Body/Belly")!.Require<MeshRenderer>().Color).ToList();

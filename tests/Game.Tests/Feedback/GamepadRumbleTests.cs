@@ -1,5 +1,5 @@
 using PocketTrials.Platform.Feedback;
-using PocketTrials.Platform.Raylib;
+using PocketTrials.Platform.Raylib.Input;
 
 namespace PocketTrials.Game.Tests.Feedback;
 

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using PocketTrials.Game.Flow;
+using PocketTrials.Game.Windowed;
 using PocketTrials.Platform.Hosting;
 
 namespace PocketTrials.Game.Tests.Flow;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using PocketTrials.Game.Flow;
+using PocketTrials.Game.Progression;
 using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Game.Tests.Flow;

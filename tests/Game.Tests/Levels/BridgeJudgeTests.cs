@@ -1,13 +1,12 @@
 using System.Numerics;
-using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
-using PocketTrials.Game.Scenes;
+using PocketTrials.Game.Progression;
 using PocketTrials.Game.Tests.Audio;
+using PocketTrials.Game.UI;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
-using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Game.Tests.Levels;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
+using PocketTrials.Game.Progression;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Hosting;
 

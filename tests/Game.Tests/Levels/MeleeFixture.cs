@@ -1,7 +1,6 @@
 using System.Numerics;
 using PocketTrials.Game.Levels;
 using PocketTrials.Platform.Animation;
-using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Scenes;
 

@@ -1,7 +1,6 @@
 using PocketTrials.Game.Cli;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.UI;
-using PocketTrials.Platform.Core;
 using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Game.Tests.Levels;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
-using PocketTrials.Platform.Core;
+using PocketTrials.Game.Progression;
 
 namespace PocketTrials.Game.Tests.Levels;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using PocketTrials.Game.Flow;
+using PocketTrials.Game.Audio;
 using PocketTrials.Game.Levels;
+using PocketTrials.Game.Progression;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Physics;
 
@@ -75,6 +76,7 @@ public class ThrowDecisionTests
         {
             var host = new GameHost(GameSession.Setup(seed: seed, captureTrace: true) with { LogOutput = TextWriter.Null });
             GameSession.Boot(host, 6, autoplay: null);
+            SoundArrival.Now(host);
             host.Step();
             var level = host.Engine.Scenes.FindObjectOfType<ThrowLevel>()!;
             xs.Add(level.Target!.Transform.Position.X);

@@ -1,5 +1,3 @@
-using PocketTrials.Game.AutoPlay;
-
 namespace PocketTrials.Game.Tests.Performance;
 
 /// <summary>

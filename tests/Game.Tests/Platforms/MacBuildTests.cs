@@ -8,11 +8,12 @@ namespace PocketTrials.Game.Tests.Platforms;
 [Collection(ReleaseBuildsCollection.Name)]
 public sealed class MacBuildTests(ReleaseBuilds builds)
 {
-    [Theory]
+    [SkippableTheory]
     [InlineData("osx-arm64", MachO.Arm64)]
     [InlineData("osx-x64", MachO.X64)]
     public void The_app_bundle_holds_its_executable_and_native_libraries_for_its_processor(string rid, int cpu)
     {
+        builds.Need();
         string contents = Path.Combine(builds.Target(rid), "PocketTrials.app", "Contents");
         string plist = File.ReadAllText(Path.Combine(contents, "Info.plist"));
         Assert.Contains("<key>CFBundleExecutable</key><string>pocket-trials</string>", plist, StringComparison.Ordinal);

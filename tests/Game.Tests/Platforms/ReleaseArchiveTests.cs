@@ -14,10 +14,11 @@ public sealed class ReleaseArchiveTests(ReleaseBuilds builds) : IDisposable
 
     public static TheoryData<string> Targets => new(ReleaseBuilds.Targets);
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Targets))]
     public void Each_archive_is_at_most_15_MB_and_carries_the_licence_and_the_notices(string target)
     {
+        builds.Need();
         var archive = new FileInfo(builds.Archive(target));
         Assert.True(archive.Exists, $"no {archive.Name}");
         Assert.True(archive.Length <= MaxArchiveBytes, $"{archive.Name} is {archive.Length:N0} bytes");
@@ -30,9 +31,10 @@ public sealed class ReleaseArchiveTests(ReleaseBuilds builds) : IDisposable
         Assert.DoesNotContain(Directory.GetFiles(unpacked, "*", SearchOption.AllDirectories), f => f.EndsWith(".pdb", StringComparison.Ordinal) || f.EndsWith(".dbg", StringComparison.Ordinal));
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_checksums_file_names_every_archive_with_its_SHA256()
     {
+        builds.Need();
         string[] lines = File.ReadAllLines(Path.Combine(builds.Output, "SHA256SUMS"));
         Assert.Equal(ReleaseBuilds.Targets.Length, lines.Length);
         foreach (string target in ReleaseBuilds.Targets)
@@ -44,9 +46,10 @@ public sealed class ReleaseArchiveTests(ReleaseBuilds builds) : IDisposable
         Assert.True(builds.ScriptTime < TimeSpan.FromMinutes(10), $"scripts/release.sh took {builds.ScriptTime}");
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_Windows_executable_carries_its_icon_version_names_and_own_manifest()
     {
+        builds.Need();
         foreach (string target in new[] { "win-x64", "win-x64-folder" })
         {
             byte[] exe = File.ReadAllBytes(Path.Combine(builds.Unpack(target, _dir.File(target)), "pocket-trials.exe"));
@@ -64,11 +67,12 @@ public sealed class ReleaseArchiveTests(ReleaseBuilds builds) : IDisposable
         }
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("osx-arm64")]
     [InlineData("osx-x64")]
     public void The_app_bundle_carries_its_icon_and_the_version_in_both_keys(string target)
     {
+        builds.Need();
         string contents = Path.Combine(builds.Unpack(target, _dir.File(target)), "PocketTrials.app", "Contents");
         string plist = File.ReadAllText(Path.Combine(contents, "Info.plist"));
         Assert.Contains($"<key>CFBundleShortVersionString</key><string>{builds.Version}</string>", plist, StringComparison.Ordinal);
@@ -82,9 +86,11 @@ public sealed class ReleaseArchiveTests(ReleaseBuilds builds) : IDisposable
         Assert.True(OperatingSystem.IsWindows() || File.GetUnixFileMode(Path.Combine(contents, "MacOS", "pocket-trials")).HasFlag(UnixFileMode.UserExecute));
     }
 
-    [ToolFact("desktop-file-validate", "appstreamcli")]
+    [SkippableFact]
     public void The_Linux_desktop_entry_and_AppStream_metadata_validate_and_name_this_release()
     {
+        builds.Need();
+        Needs.Tools("desktop-file-validate", "appstreamcli");
         string unpacked = builds.Unpack("linux-x64", _dir.File("linux"));
         const string Id = "games.pockettrials.PocketTrials";
         string desktop = Path.Combine(unpacked, Id + ".desktop");

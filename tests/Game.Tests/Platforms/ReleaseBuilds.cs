@@ -15,12 +15,22 @@ public sealed class ReleaseBuilds : IDisposable
 
     private readonly TempDir _work = new();
 
+    /// <summary>What scripts/release.sh makes the builds with, beside the .NET SDK.</summary>
+    public static readonly string[] Tools = ["bash", "clang", "tar", "xz", "zip", "unzip", "sha256sum"];
+
     public ReleaseBuilds()
     {
-        string copy = _work.File("src-copy");
-        ChildProcess.CopySources(copy, "src", "scripts", "packaging", "LICENSE", "THIRD-PARTY-NOTICES", "CHANGELOG.md", "PocketTrials.slnx");
         Output = _work.File("release");
         Version = VersionTests.PropsVersion();
+        if (!Tools.All(Needs.OnPath))
+        {
+            // Each test says which is missing (Need); nothing is built.
+            ScriptExitCode = -1;
+            ScriptOutput = "";
+            return;
+        }
+        string copy = _work.File("src-copy");
+        ChildProcess.CopySources(copy, "src", "scripts", "packaging", "LICENSE", "THIRD-PARTY-NOTICES", "CHANGELOG.md", "PocketTrials.slnx");
 
         var psi = ChildProcess.Captured("bash", [Path.Combine(copy, "scripts", "release.sh"), "--out", Output, .. Targets]);
         var started = DateTime.UtcNow;
@@ -29,6 +39,9 @@ public sealed class ReleaseBuilds : IDisposable
         ScriptExitCode = code;
         ScriptOutput = stdout + stderr;
     }
+
+    /// <summary>Skips the test, saying which, where a tool the builds are made with is missing.</summary>
+    public void Need() => Needs.Tools(Tools);
 
     /// <summary>The script's --out folder: an archive and an unpacked folder per target, and SHA256SUMS.</summary>
     public string Output { get; }

@@ -1,4 +1,4 @@
-using PocketTrials.Platform.Raylib;
+using PocketTrials.Platform.Raylib.Text;
 
 namespace PocketTrials.Game.Tests.Platforms;
 

@@ -16,9 +16,11 @@ public sealed class WindowsBuildTests(ReleaseBuilds builds) : IDisposable
 
     private string Exe => Path.Combine(builds.Target("win-x64-folder"), "pocket-trials.exe");
 
-    [WineFact]
+    [SkippableFact]
     public void Headless_under_Wine_traces_exactly_as_the_Linux_build()
     {
+        builds.Need();
+        WinePrefix.Need();
         using var dir = new TempDir();
         string[] args = ["--headless", "--trace", "--seconds", "6", "--tap", "5.5:0.5,0.5"];
 
@@ -32,9 +34,11 @@ public sealed class WindowsBuildTests(ReleaseBuilds builds) : IDisposable
         Assert.True(File.Exists(dir.File("windows/preferences.json")), "--data-dir was not used under Windows");
     }
 
-    [WineFact]
+    [SkippableFact]
     public void The_window_under_Wine_draws_the_title_in_a_TrueType_face_and_saves_in_AppData()
     {
+        builds.Need();
+        WinePrefix.Need();
         using var dir = new TempDir();
         string shot = dir.File("title.png");
 
@@ -66,9 +70,10 @@ public sealed class WindowsBuildTests(ReleaseBuilds builds) : IDisposable
         Assert.Contains("\"level\": {\"int\": 1}", File.ReadAllText(saves[0]), StringComparison.Ordinal);
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_player_build_is_one_Windows_executable()
     {
+        builds.Need();
         string dir = builds.Target("win-x64");
         string[] shipped = [.. Directory.GetFiles(dir).Select(Path.GetFileName).OfType<string>()];
         Assert.Equal(["LICENSE", "THIRD-PARTY-NOTICES", "pocket-trials.exe"], shipped.Order(StringComparer.Ordinal));

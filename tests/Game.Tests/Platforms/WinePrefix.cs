@@ -24,6 +24,9 @@ internal sealed class WinePrefix : IDisposable
     /// <summary>Debian's 64-bit loader, or a wine64 on the PATH; null without Wine.</summary>
     public static string? Loader { get; } = FindLoader();
 
+    /// <summary>Skips the test, saying why, where no Wine is installed.</summary>
+    public static void Need() => Needs.That(Loader is not null, "wine64 is not installed (scripts/install-test-deps.sh installs it)");
+
     /// <summary>The prefix folder; its drive_c is the C: drive.</summary>
     public string Path { get; }
 

@@ -1,8 +1,7 @@
 using System.Numerics;
 using PocketTrials.Game.Cli;
-using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
-using PocketTrials.Platform.Core;
+using PocketTrials.Game.Progression;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
 

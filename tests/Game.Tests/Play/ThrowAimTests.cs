@@ -86,7 +86,7 @@ public class ThrowAimTests
         Aim(host, level, wide, held: true);
         Aim(host, level, wide, held: false);
         host.Script.StopSteering();
-        Assert.True(host.RunUntil(() => Game.Flow.GameManager.Instance.failed, 10f));
+        Assert.True(host.RunUntil(() => Game.Progression.GameManager.Instance.failed, 10f));
         host.Step();
         var sounds = Audio.TraceLine.Sounds(host.Engine.Trace.Lines).ToList();
         var firstBounce = sounds.First(s => s.Fields == "ball-bounce");

@@ -1,3 +1,4 @@
+using PocketTrials.Game.Flow;
 using PocketTrials.Game.Tests.Window;
 using PocketTrials.Platform.Diagnostics;
 
@@ -11,7 +12,7 @@ public sealed class CrashAndLogTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("crash", false)]
     [InlineData("crash-thread", false)]
     [InlineData("crash-thread", true)]
@@ -40,7 +41,7 @@ public sealed class CrashAndLogTests
         Assert.Contains(line, File.ReadAllText(Path.Combine(data, LogFile.FileName)), StringComparison.Ordinal);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Every_run_writes_its_lines_to_the_log_and_keeps_the_previous_runs_log()
     {
         using var dir = new TempDir();

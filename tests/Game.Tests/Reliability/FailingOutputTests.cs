@@ -8,7 +8,7 @@ public class FailingOutputTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
-    [Theory]
+    [SkippableTheory]
     // The trace cannot be written.
     [InlineData(">/dev/full", false)]
     // The log cannot be written, and the save fails too, so the "could not save" warning itself fails.
@@ -32,7 +32,7 @@ public class FailingOutputTests
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void Bad_arguments_still_exit_2_when_the_error_line_cannot_be_written()
     {
         var (code, _, _) = ShellGame.Run("", "2>/dev/full", Limit, "--headless", "--bogus");

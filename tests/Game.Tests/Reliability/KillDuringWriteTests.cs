@@ -31,7 +31,7 @@ public class KillDuringWriteTests(ITestOutputHelper output)
         public int Versions;
     }
 
-    [Theory]
+    [SkippableTheory]
     // The window plays in real time, so it has fewer rounds.
     [InlineData(false, 4, 8)]
     [InlineData(true, 2, 4)]

@@ -15,7 +15,7 @@ public class LimitedWriteTests
     // here is the game's own writes, so that mapping is switched off under these small limits.
     private const string SmallFileLimit = "ulimit -f 32; export DOTNET_EnableWriteXorExecute=0";
 
-    [Fact]
+    [SkippableFact]
     public void A_sound_render_past_the_file_size_limit_leaves_no_file_and_ends_with_one_line()
     {
         using var dir = new TempDir();
@@ -30,7 +30,7 @@ public class LimitedWriteTests
         Assert.Equal(["data"], Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName));
     }
 
-    [Fact]
+    [SkippableFact]
     public void An_F12_screenshot_past_the_file_size_limit_leaves_no_empty_or_cut_picture()
     {
         using var dir = new TempDir();
@@ -43,7 +43,7 @@ public class LimitedWriteTests
         Assert.Empty(Directory.GetFiles(dir.Path, "screenshot-*"));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_scripted_F12_saves_a_screenshot_into_the_data_directory_as_the_key_does()
     {
         using var dir = new TempDir();
@@ -57,7 +57,7 @@ public class LimitedWriteTests
         Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_lock_file_left_read_only_still_lets_the_game_that_starts_save()
     {
         // As root the read-only bits stop nothing, so the game runs as nobody, from a copy it may read.
@@ -76,6 +76,7 @@ public class LimitedWriteTests
         File.WriteAllText(dir.File("preferences.lock"), "");
         File.SetUnixFileMode(dir.File("preferences.lock"), UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
 
+        Needs.Tools("setpriv");
         var psi = ChildProcess.Captured("setpriv", [
             "--reuid=65534", "--regid=65534", "--clear-groups", "env", $"HOME={dir.Path}", "dotnet", game.File("pocket-trials.dll"),
             "--headless", "--trace", "--scene", "Main", "--tap", "0.1:0.5,0.5", "--frames", "30", "--data-dir", dir.Path]);

@@ -13,6 +13,7 @@ internal sealed class OwnXvfb : IDisposable
 
     public OwnXvfb(string serverArgs)
     {
+        Needs.Tools("Xvfb");
         var psi = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string a in (string[])["-displayfd", "1", "-nolisten", "tcp", .. serverArgs.Split(' ')])
         {

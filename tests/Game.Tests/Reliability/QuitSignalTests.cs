@@ -10,7 +10,7 @@ public class QuitSignalTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("TERM", false)]
     [InlineData("INT", false)]
     [InlineData("HUP", false)]

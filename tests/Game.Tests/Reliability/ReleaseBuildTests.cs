@@ -19,9 +19,10 @@ public sealed partial class ReleaseBuildTests(ReleaseBuilds builds) : IDisposabl
 
     private string Folder => builds.Unpack("linux-x64", _work.File("unpacked"));
 
-    [Fact]
+    [SkippableFact]
     public void The_native_build_ships_no_runtime_to_compile_code_and_says_its_version()
     {
+        builds.Need();
         string folder = Folder;
         string[] shipped = [.. Directory.GetFiles(folder).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal)];
         Assert.Equal(
@@ -35,9 +36,10 @@ public sealed partial class ReleaseBuildTests(ReleaseBuilds builds) : IDisposabl
         Assert.Equal($"pocket-trials {builds.Version}\n", version.Out);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_whole_bot_tour_traces_exactly_as_the_built_game()
     {
+        builds.Need();
         string exe = Path.Combine(Folder, "pocket-trials");
         // Bounded in game time, so a build whose bot does nothing fails fast instead of playing on for ever.
         string[] args = ["--headless", "--trace", "--autoplay", "A", "--seconds", "300"];
@@ -53,11 +55,13 @@ public sealed partial class ReleaseBuildTests(ReleaseBuilds builds) : IDisposabl
         Assert.Equal(built.Out, native.Out);
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_native_build_opens_its_window_from_its_own_folder_and_draws()
     {
+        builds.Need();
         string exe = Path.Combine(Folder, "pocket-trials");
         string shot = _work.File("shot.png");
+        Needs.Tools("xvfb-run", "xauth");
         var window = Run("xvfb-run", "-a", "-s", "-screen 0 1024x1280x24", exe, "--seconds", "2", "--screenshot", $"1.5:{shot}", "--data-dir", _work.File("data-window"));
 
         Assert.True(window.ExitCode == 0, window.Err);
@@ -66,9 +70,10 @@ public sealed partial class ReleaseBuildTests(ReleaseBuilds builds) : IDisposabl
         Assert.True(File.Exists(Path.Combine(_work.File("data-window"), "log.txt")));
     }
 
-    [Fact]
+    [SkippableFact]
     public void Under_a_small_file_size_limit_the_native_build_starts_and_plays_and_only_its_writes_fail()
     {
+        builds.Need();
         string exe = Path.Combine(Folder, "pocket-trials");
         string data = _work.File("data-limited");
         Directory.CreateDirectory(data);
@@ -88,9 +93,11 @@ public sealed partial class ReleaseBuildTests(ReleaseBuilds builds) : IDisposabl
         Assert.Single(err.Split('\n'), l => l.Contains("analytics.jsonl", StringComparison.Ordinal));
     }
 
-    [ToolFact("objdump")]
+    [SkippableFact]
     public void Every_shipped_library_runs_on_glibc_2_35()
     {
+        builds.Need();
+        Needs.Tools("objdump");
         foreach (string file in new[] { "pocket-trials", "libraylib.so", "libSDL3.so" })
         {
             var dump = Run("objdump", "-T", Path.Combine(Folder, file));

@@ -8,7 +8,7 @@ public class SharedDataDirTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
-    [Fact]
+    [SkippableFact]
     public async Task A_second_game_plays_without_saving_and_a_reader_only_ever_sees_whole_files()
     {
         using var dir = new TempDir();
@@ -55,7 +55,7 @@ public class SharedDataDirTests
         Assert.Equal(lastCurLevel, PrefsProbe.Read(prefs)["curLevel"].Number);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Past_the_file_size_limit_an_analytics_line_is_taken_back_whole_and_the_game_plays_on()
     {
         using var dir = new TempDir();

@@ -17,6 +17,7 @@ internal static class ShellGame
 
     public static Process Start(string prelude, string redirects, params string[] args)
     {
+        Needs.Tools("bash");
         var psi = new ProcessStartInfo("bash")
         {
             RedirectStandardOutput = true,

@@ -18,6 +18,7 @@ public class SoundDeviceTests
         string home = dir.File("home");
         Directory.CreateDirectory(home);
         string fifo = Path.Combine(home, "nobody-reads");
+        Needs.Tools("mkfifo");
         using (var mkfifo = Process.Start("mkfifo", [fifo]))
         {
             mkfifo.WaitForExit();
@@ -27,7 +28,7 @@ public class SoundDeviceTests
         return home;
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_sound_device_that_never_opens_leaves_the_game_playing_silent_and_its_run_ends_on_time()
     {
         using var dir = new TempDir();
@@ -45,7 +46,7 @@ public class SoundDeviceTests
         Assert.Equal(1, PrefsProbe.IntOf(PrefsProbe.Read(Path.Combine(dir.File("data"), "preferences.json")), "level"));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_quit_signal_while_the_sound_device_hangs_ends_the_game_as_a_normal_quit()
     {
         using var dir = new TempDir();
@@ -80,7 +81,7 @@ public class SoundDeviceTests
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void Without_a_sound_card_ALSA_s_own_lines_stay_off_standard_error_and_the_game_says_so_once()
     {
         using var dir = new TempDir();

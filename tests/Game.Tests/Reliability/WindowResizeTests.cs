@@ -1,5 +1,5 @@
 using PocketTrials.Game.Cli;
-using PocketTrials.Platform.UI;
+using PocketTrials.Platform.Rendering;
 using Xunit.Abstractions;
 
 namespace PocketTrials.Game.Tests.Reliability;

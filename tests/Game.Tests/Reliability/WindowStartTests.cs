@@ -18,18 +18,19 @@ public class WindowStartTests
         return ChildProcess.Run(psi, limit, fileName);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Thirty_starts_with_every_core_busy_all_open_the_window()
     {
         string script = Path.Combine(ChildProcess.RepositoryRoot(), "bench", "window-start-stress.sh");
 
+        Needs.Tools("bash", "Xvfb");
         var (code, stdout, stderr) = Run("bash", [script, "30", "4"], TimeSpan.FromMinutes(4), ("GAME_DLL", GameProcess.GameDll));
 
         Assert.True(code == 0, stdout + stderr);
         Assert.EndsWith("window starts: 30, crashed: 0, failed otherwise: 0", stdout.TrimEnd(), StringComparison.Ordinal);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("-screen 0 1280x1024x24 -extension GLX")]
     [InlineData("-screen 0 640x480x8")]
     public void A_display_without_usable_OpenGL_gets_one_line_naming_headless_and_exit_1(string server)
@@ -48,7 +49,7 @@ public class WindowStartTests
 
     // Each makes GLX answer but refuse the 3.3 core context raylib asks for (old GPUs, virtual
     // machines, remote X with indirect GLX); raylib crashed in InitWindow on every one of them.
-    [Theory]
+    [SkippableTheory]
     [InlineData("MESA_GL_VERSION_OVERRIDE", "3.2")]
     [InlineData("MESA_GL_VERSION_OVERRIDE", "3.0")]
     [InlineData("LIBGL_ALWAYS_INDIRECT", "1")]
@@ -69,7 +70,7 @@ public class WindowStartTests
         Assert.Contains("--headless", line, StringComparison.Ordinal);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_screenshot_whose_file_is_a_folder_is_refused_when_the_command_line_is_read()
     {
         using var dir = new TempDir();

@@ -1,4 +1,5 @@
 using PocketTrials.Game.Flow;
+using PocketTrials.Game.Progression;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Input;
 
@@ -48,8 +49,8 @@ public class KeyboardTests
         Platform.UI.Button? check = null;
         var host = GameFixture.Levels(extra: scene =>
         {
-            var canvas = Scenes.UiKit.Canvas(scene, "Level Canvas");
-            check = Scenes.UiKit.Button(canvas, "Check", "CHECK", new(0.5f, 0.1f), new(200f, 80f), Game.Content.Palette.Leaf);
+            var canvas = Game.UI.UiKit.Canvas(scene, "Level Canvas");
+            check = Game.UI.UiKit.Button(canvas, "Check", "CHECK", new(0.5f, 0.1f), new(200f, 80f), Game.Content.Palette.Leaf);
             check.Entity.Add(new PrimaryButton());
         });
         int checks = 0;

@@ -1,3 +1,4 @@
+using PocketTrials.Game.Flow;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Input;
 using PocketTrials.Platform.UI;

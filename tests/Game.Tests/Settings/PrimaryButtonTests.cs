@@ -1,4 +1,3 @@
-using PocketTrials.Game.Scenes;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Input;
 using PocketTrials.Platform.Scenes;

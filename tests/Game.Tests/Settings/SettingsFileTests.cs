@@ -19,7 +19,7 @@ public class SettingsFileTests
         return (host, log.ToString());
     }
 
-    [Theory]
+    [SkippableTheory]
     // Not a number the store can read: left out by the store.
     [InlineData("effectsVolume", """{"float": 1e39}""")]
     [InlineData("effectsVolume", "true")]
@@ -64,7 +64,7 @@ public class SettingsFileTests
         Assert.Equal(5, PrefsProbe.IntOf(PrefsProbe.Read(dir.File("preferences.json")), PrefKeys.CurLevel));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("{\"soundOn\": {\"int\": 0}")]
     [InlineData("[1, 2, 3]")]
     [InlineData("\u0000\u0001garbage")]
@@ -88,7 +88,7 @@ public class SettingsFileTests
         Assert.Empty(Directory.GetFiles(dir.Path, "preferences.json.corrupt-*"));
     }
 
-    [Fact]
+    [SkippableFact]
     public void Settings_kept_in_preferences_by_an_earlier_version_move_to_their_own_file_at_the_first_start()
     {
         using var dir = new TempDir();
@@ -116,7 +116,7 @@ public class SettingsFileTests
         Assert.Empty(log);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("""{"float": 1e39}""")]
     [InlineData("true")]
     [InlineData("null")]
@@ -141,7 +141,7 @@ public class SettingsFileTests
         Assert.Empty(Directory.GetFiles(dir.Path, "*.corrupt-*"));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_setting_already_in_its_own_file_wins_over_an_old_copy_in_preferences()
     {
         using var dir = new TempDir();
@@ -156,7 +156,7 @@ public class SettingsFileTests
         Assert.Equal(["curLevel"], PrefsProbe.Read(dir.File("preferences.json")).Keys);
     }
 
-    [Fact]
+    [SkippableFact]
     public void While_another_game_holds_the_directory_old_settings_stay_in_preferences_and_still_apply()
     {
         using var dir = new TempDir();
@@ -184,6 +184,7 @@ public class SettingsFileTests
     private static System.Diagnostics.Process HoldLock(string lockFile)
     {
         // util-linux flock takes the same flock(2) lock a running game holds.
+        Needs.Tools("flock");
         var psi = new System.Diagnostics.ProcessStartInfo("flock", ["--exclusive", lockFile, "-c", "echo held; exec sleep 60"])
         {
             RedirectStandardOutput = true,

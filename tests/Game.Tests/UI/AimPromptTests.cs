@@ -1,7 +1,6 @@
 using System.Numerics;
 using PocketTrials.Game.Mechanics;
 using PocketTrials.Game.UI;
-using PocketTrials.Platform.Core;
 using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Game.Tests.UI;
@@ -54,7 +53,7 @@ public class AimPromptTests
         Assert.True(empty.ActiveInHierarchy);
 
         // The trolls come on as ever, and the level is lost in the end.
-        Assert.True(host.RunUntil(() => Game.Flow.GameManager.Instance.failed, 60f));
+        Assert.True(host.RunUntil(() => Game.Progression.GameManager.Instance.failed, 60f));
         host.Step();
         Assert.False(empty.ActiveSelf);
     }

@@ -1,3 +1,4 @@
+using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Game.Tests.UI;

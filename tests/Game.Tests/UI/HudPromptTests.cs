@@ -1,4 +1,4 @@
-using PocketTrials.Game.Flow;
+using PocketTrials.Game.Progression;
 using PocketTrials.Game.UI;
 
 namespace PocketTrials.Game.Tests.UI;

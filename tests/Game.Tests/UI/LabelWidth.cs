@@ -1,4 +1,4 @@
-using PocketTrials.Platform.Raylib;
+using PocketTrials.Platform.Raylib.Text;
 using Raylib_cs;
 
 namespace PocketTrials.Game.Tests.UI;
@@ -11,8 +11,16 @@ internal static unsafe class LabelWidth
 {
     private const int BaseSize = 96;
 
-    public static string BoldFontFile =>
-        SystemFonts.Find().Bold ?? throw new InvalidOperationException($"no bold font found {SystemFonts.Where}; scripts/install-test-deps.sh installs one");
+    /// <summary>The bold face the window would load here; a machine with none skips the test.</summary>
+    public static string BoldFontFile
+    {
+        get
+        {
+            string? bold = SystemFonts.Find().Bold;
+            Needs.That(bold is not null, $"no bold font found {SystemFonts.Where} (scripts/install-test-deps.sh installs one)");
+            return bold!;
+        }
+    }
 
     /// <summary>Pixels from the first glyph's pen position to the last one's advance, at <paramref name="fontPixels"/>.</summary>
     public static float Of(string text, float fontPixels)

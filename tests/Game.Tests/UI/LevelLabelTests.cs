@@ -3,6 +3,7 @@ using PocketTrials.Game.Flow;
 using PocketTrials.Game.Scenes;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Game.Tests.UI;
@@ -16,7 +17,7 @@ public class LevelLabelTests
 {
     private static readonly int[] Levels = [0, 9, 10, 128, 99999, 123456, int.MaxValue];
 
-    [Theory]
+    [SkippableTheory]
     // The reference, a landscape window's letterboxed frame, a tall phone, a very tall window, the smallest window.
     [InlineData(540, 960)]
     [InlineData(800, 600)]
@@ -46,7 +47,7 @@ public class LevelLabelTests
         }
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(540, 960)]
     [InlineData(800, 600)]
     [InlineData(300, 2000)]

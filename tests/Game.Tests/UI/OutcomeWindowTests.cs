@@ -1,8 +1,7 @@
-using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.Progression;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Core;
-using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Game.Tests.UI;

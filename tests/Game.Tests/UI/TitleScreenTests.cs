@@ -1,6 +1,5 @@
 using System.Numerics;
 using PocketTrials.Game.UI;
-using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
 

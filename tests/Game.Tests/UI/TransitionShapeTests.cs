@@ -2,7 +2,7 @@ using System.Numerics;
 using PocketTrials.Game.Content;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Hosting;
-using PocketTrials.Platform.Raylib;
+using PocketTrials.Platform.Raylib.Rendering;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
 

@@ -5,11 +5,15 @@ using PocketTrials.Platform.UI;
 namespace PocketTrials.Game.Tests.UI;
 
 /// <summary>The volume bars' round handles: at the value from the moment the panel opens, following every change, never in the way of a press.</summary>
-public class VolumeHandleTests
+public sealed class VolumeHandleTests : IDisposable
 {
-    private static (GameHost Host, SettingsPanel Settings) Open(string? prefs = null)
+    private readonly TempDir _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    private (GameHost Host, SettingsPanel Settings) Open(string? prefs = null)
     {
-        var dir = new TempDir();
+        var dir = _dir;
         if (prefs is not null)
         {
             File.WriteAllText(dir.File("preferences.json"), prefs);

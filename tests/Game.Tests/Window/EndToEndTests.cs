@@ -4,7 +4,7 @@ public class EndToEndTests
 {
     private static readonly string[] LevelScenes = ["0", "1", "2", "3", "4", "5", "6"];
 
-    [Fact]
+    [SkippableFact]
     public void The_bot_plays_every_level_in_the_real_window_wraps_to_the_first_and_exits()
     {
         using var dir = new TempDir();

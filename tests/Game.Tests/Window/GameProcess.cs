@@ -10,13 +10,31 @@ internal static class GameProcess
         string home = Path.Combine(Path.GetTempPath(), $"pocket-trials-home-{Environment.ProcessId}");
         Directory.CreateDirectory(home);
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        // One home for every window test of the run, gone with the run.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => TryDelete(home);
         return home;
     });
+
+    private static void TryDelete(string directory)
+    {
+        try
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A game still writing there: the temp folder's own clean-up takes it.
+        }
+    }
 
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "pocket-trials.dll");
 
     public static (int ExitCode, string Out, string Err) Run(bool virtualScreen, TimeSpan limit, params string[] args)
     {
+        if (virtualScreen)
+        {
+            Needs.Tools("xvfb-run", "xauth");
+        }
         var psi = new ProcessStartInfo
         {
             FileName = virtualScreen ? "xvfb-run" : "dotnet",

@@ -21,7 +21,7 @@ public class PauseWindowTests
             : result;
     }
 
-    [Fact]
+    [SkippableFact]
     public void Esc_in_the_window_pauses_the_level_shows_the_panel_and_the_run_still_ends_with_a_normal_quit()
     {
         using var dir = new TempDir();
@@ -38,7 +38,7 @@ public class PauseWindowTests
         Assert.True(colours > 8, "the paused frame is a single colour");
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_titles_quit_question_ends_the_game_when_QUIT_is_chosen()
     {
         using var dir = new TempDir();

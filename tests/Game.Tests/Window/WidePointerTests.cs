@@ -25,7 +25,7 @@ public class WidePointerTests
         wait $pid
         """;
 
-    [Theory]
+    [SkippableTheory]
     // In the bar left of the frame the title's full-screen tap button is not under the pointer;
     // the window's middle is the frame's middle.
     [InlineData(200, 540, false)]
@@ -36,6 +36,7 @@ public class WidePointerTests
         using var dir = new TempDir();
         string script = dir.File("click.sh");
         File.WriteAllText(script, Script);
+        Needs.Tools("xvfb-run", "xauth", "bash");
         var psi = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "bash", script, GameProcess.GameDll, dir.Path, $"{x}", $"{y}" })
         {

@@ -9,9 +9,10 @@ public sealed class WindowIconTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
-    [Fact]
+    [SkippableFact]
     public async Task The_window_carries_the_games_icon_in_every_size_and_its_run_writes_the_log()
     {
+        Needs.Tools("xdotool", "xprop");
         using var dir = new TempDir();
         using var xvfb = new OwnXvfb("-screen 0 640x1000x24");
         var psi = ChildProcess.Captured("dotnet", [GameProcess.GameDll, "--seconds", "8", "--data-dir", dir.File("data")]);

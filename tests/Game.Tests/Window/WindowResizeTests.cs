@@ -18,13 +18,14 @@ public class WindowResizeTests
         wait $pid
         """;
 
-    [Fact]
+    [SkippableFact]
     public void Resizing_the_running_window_to_tiny_and_huge_and_back_keeps_it_running_and_laid_out()
     {
         using var dir = new TempDir();
         File.WriteAllText(dir.File("preferences.json"), "{\"level\": {\"int\": 1}}");
         string script = dir.File("resize.sh");
         File.WriteAllText(script, Script);
+        Needs.Tools("xvfb-run", "xauth", "bash");
         var psi = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in new[] { "-a", "-s", "-screen 0 2000x2200x24", "bash", script, GameProcess.GameDll, dir.Path })
         {

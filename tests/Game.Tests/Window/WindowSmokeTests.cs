@@ -2,7 +2,7 @@ namespace PocketTrials.Game.Tests.Window;
 
 public class WindowSmokeTests
 {
-    [Fact]
+    [SkippableFact]
     public void The_real_window_runs_two_seconds_and_its_screenshot_is_a_picture()
     {
         using var dir = new TempDir();
@@ -16,7 +16,7 @@ public class WindowSmokeTests
         Assert.True(colours > 8, $"the screenshot has only {colours} colours: a blank frame");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Without_a_display_the_window_says_to_run_headless_and_exits_1()
     {
         var psiEnv = Environment.GetEnvironmentVariable("DISPLAY");
@@ -38,7 +38,7 @@ public class WindowSmokeTests
 
 public class WindowSizeTests
 {
-    [Theory]
+    [SkippableTheory]
     [InlineData("64x64")]
     [InlineData("2160x3840")]
     public void The_window_opens_at_tiny_and_huge_sizes_and_draws_the_title(string size)

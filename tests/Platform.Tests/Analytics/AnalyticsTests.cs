@@ -18,7 +18,7 @@ public sealed class AnalyticsTests : IDisposable
 
     public void Dispose() => _dir.Dispose();
 
-    [Fact]
+    [SkippableFact]
     public void Each_event_appends_one_json_line_holding_its_fields()
     {
         var analytics = Open(_dir.Path);
@@ -59,7 +59,7 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Empty(_warnings);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Events_are_traced_and_kept_in_memory_even_before_initialise()
     {
         var analytics = Open(null);
@@ -80,7 +80,7 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(_dir.Path));
     }
 
-    [Fact]
+    [SkippableFact]
     public void An_unwritable_directory_warns_once_and_never_reaches_the_caller()
     {
         var analytics = Open(_dir.Unwritable(out _));
@@ -95,7 +95,7 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(3, _traces.Count);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(double.NaN)]
     [InlineData(double.PositiveInfinity)]
     public void A_broken_clock_still_writes_a_valid_line(double badTime)
@@ -109,7 +109,7 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(7, doc.RootElement.GetProperty("score").GetInt32());
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Writers_sharing_the_file_each_land_every_line_whole()
     {
         // Eight games on one data directory, as threads: without O_APPEND they overwrite each other.
@@ -135,7 +135,7 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(Writers * Events, seen.Count);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_link_in_place_of_the_file_is_not_written_through()
     {
         using var outside = new TempDirectory();
@@ -152,7 +152,7 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(2, analytics.Events.Count);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_FIFO_in_place_of_the_file_does_not_hang_the_game()
     {
         SaveSafetyTests.MakeFifo(_dir.File("analytics.jsonl"));
@@ -163,7 +163,7 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Single(_warnings);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_hard_link_in_place_of_the_file_is_not_written_through_and_the_game_says_so_once()
     {
         using var outside = new TempDirectory();
@@ -181,7 +181,7 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(2, analytics.Events.Count);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Only_the_most_recent_events_stay_in_memory_while_the_file_keeps_them_all()
     {
         var analytics = Open(_dir.Path);
@@ -196,7 +196,7 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(AnalyticsService.KeptEvents + 50, File.ReadAllLines(_dir.File("analytics.jsonl")).Length);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(true)]
     [InlineData(false)]
     public void Past_its_cap_the_file_starts_anew_beside_the_full_one_but_only_in_the_game_that_saves_there(bool holdsTheDirectory)
@@ -235,6 +235,7 @@ public sealed class AnalyticsTests : IDisposable
 
     private static void Link(string existing, string newName)
     {
+        Needs.Tools("ln");
         using var ln = System.Diagnostics.Process.Start("ln", [existing, newName]);
         ln.WaitForExit();
         Assert.Equal(0, ln.ExitCode);

@@ -1,5 +1,4 @@
 using PocketTrials.Platform.Core;
-using PocketTrials.Platform.Scenes;
 
 namespace PocketTrials.Platform.Tests.Core;
 
@@ -219,7 +218,8 @@ public class LifecycleTests
         Entity? kept = null;
         var host = TestScenes.Host(
             ("One", scene => kept = scene.CreateEntity("keeper")),
-            ("Two", _ => { }));
+            ("Two", _ => { }
+        ));
         var r = kept!.Add(new Recorder());
         host.Engine.Scenes.KeepAcrossLoads(kept);
         host.Engine.Scenes.Load(1);
@@ -264,7 +264,8 @@ public class LifecycleTests
                 keptCamera.Add(new Quiet());
                 var keptChild = scene.CreateEntity("kept child", keptCamera);
                 keptChild.Tag = "enemy";
-            }),
+            }
+        ),
             ("Two", scene =>
             {
                 var holder = scene.CreateEntity("holder");
@@ -272,7 +273,8 @@ public class LifecycleTests
                 enemy.Tag = "enemy";
                 enemy.Add(new Quiet());
                 scene.CreateEntity("leaving").Tag = "leaving";
-            }));
+            }
+        ));
         var scenes = host.Engine.Scenes;
         scenes.KeepAcrossLoads(keptCamera!);
         scenes.Load(1);

@@ -1,6 +1,5 @@
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
-using PocketTrials.Platform.Routines;
 using PocketTrials.Platform.Scenes;
 
 namespace PocketTrials.Platform.Tests.Core;

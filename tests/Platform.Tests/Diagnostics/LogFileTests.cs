@@ -7,7 +7,7 @@ public sealed class LogFileTests : IDisposable
 {
     private readonly TempDirectory _dir = new();
 
-    [Fact]
+    [SkippableFact]
     public void Each_run_starts_a_fresh_log_and_keeps_the_previous_one_as_the_old_log()
     {
         using (var first = LogFile.TryOpen(_dir.Path)!)
@@ -26,7 +26,7 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal("second run\n", File.ReadAllText(_dir.File(LogFile.OldFileName)));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_long_run_stops_its_log_at_the_cap_with_a_last_line_that_says_so()
     {
         string line = new('x', 999);
@@ -43,7 +43,7 @@ public sealed class LogFileTests : IDisposable
         Assert.EndsWith(LogFile.FullNote + "\n", File.ReadAllText(info.FullName), StringComparison.Ordinal);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_link_at_the_log_is_moved_aside_and_what_it_points_at_is_left_alone()
     {
         using var outside = new TempDirectory();
@@ -61,7 +61,7 @@ public sealed class LogFileTests : IDisposable
         Assert.NotNull(new FileInfo(_dir.File(LogFile.OldFileName)).LinkTarget);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_game_that_does_not_hold_the_directory_leaves_the_other_games_log_alone()
     {
         File.WriteAllText(_dir.File(LogFile.FileName), "the other game's lines\n");
@@ -78,13 +78,13 @@ public sealed class LogFileTests : IDisposable
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_directory_that_cannot_be_made_gives_no_log_and_no_error()
     {
         Assert.Null(LogFile.TryOpen(_dir.Unwritable(out _)));
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_player_log_passes_every_line_on_and_keeps_the_last_ones_and_the_early_ones_for_the_file()
     {
         var stderr = new StringWriter();

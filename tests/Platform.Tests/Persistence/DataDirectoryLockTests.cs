@@ -24,7 +24,7 @@ public sealed class DataDirectoryLockTests : IDisposable
 
     private static string LockIn(string directory) => Path.Combine(directory, DataDirectoryLock.FileName);
 
-    [Fact]
+    [SkippableFact]
     public void A_game_holds_its_directory_from_its_start_and_one_that_could_not_read_its_file_leaves_it_free()
     {
         var first = Open(_dir.Path);
@@ -41,7 +41,7 @@ public sealed class DataDirectoryLockTests : IDisposable
         GC.KeepAlive(refused);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_game_started_before_its_directory_exists_takes_the_lock_at_its_first_save()
     {
         string data = Path.Combine(_dir.Path, "data");
@@ -56,7 +56,7 @@ public sealed class DataDirectoryLockTests : IDisposable
         Assert.Empty(_warnings);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_game_started_before_its_directory_exists_does_not_save_over_one_that_took_it_since()
     {
         string data = Path.Combine(_dir.Path, "data");
@@ -82,7 +82,7 @@ public sealed class DataDirectoryLockTests : IDisposable
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_link_planted_as_the_lock_is_not_followed_and_saving_stops_with_a_warning()
     {
         string target = _outside.File("planted");
@@ -111,6 +111,7 @@ public sealed class DataDirectoryLockTests : IDisposable
     /// <summary>Whether another process could take the lock right now (it lets go at once).</summary>
     internal static bool OtherProcessCanLock(string lockFile)
     {
+        Needs.Tools("flock");
         using var probe = Process.Start("flock", ["--nonblock", lockFile, "-c", "true"]);
         probe.WaitForExit();
         return probe.ExitCode == 0;
@@ -119,6 +120,7 @@ public sealed class DataDirectoryLockTests : IDisposable
     /// <summary>Another process holding the lock until killed.</summary>
     internal static Process HoldLock(string lockFile)
     {
+        Needs.Tools("flock");
         var psi = new ProcessStartInfo("flock", ["--exclusive", lockFile, "-c", "echo held; exec sleep 60"])
         {
             RedirectStandardOutput = true,

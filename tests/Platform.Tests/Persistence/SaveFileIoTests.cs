@@ -21,7 +21,7 @@ public sealed class SaveFileIoTests : IDisposable
 
     private static readonly byte[] Line = Encoding.UTF8.GetBytes("{\"event\":\"LevelStart\"}\n");
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("link", LoopOfLinks)]
     [InlineData("missing folder", NoEntry)]
     [InlineData("directory", IsADirectory)]
@@ -46,7 +46,7 @@ public sealed class SaveFileIoTests : IDisposable
         Assert.Equal("keep me", File.ReadAllText(target));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_lock_through_a_planted_link_fails_with_the_system_s_reason_and_creates_nothing()
     {
         string target = _outside.File("planted");
@@ -60,7 +60,7 @@ public sealed class SaveFileIoTests : IDisposable
         Assert.False(File.Exists(target));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_read_takes_a_file_at_the_cap_whole_and_refuses_one_a_byte_bigger_saying_how_big()
     {
         string file = _dir.File("prefs.json");
@@ -79,7 +79,7 @@ public sealed class SaveFileIoTests : IDisposable
         Assert.Contains("more than 100 bytes", error, StringComparison.Ordinal);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_file_that_fails_while_being_read_is_reported_failed_with_the_system_s_reason()
     {
         // The process's own memory: a regular file to open and stat, whose first page is never mapped.
@@ -88,14 +88,14 @@ public sealed class SaveFileIoTests : IDisposable
         Assert.Contains("error", error, StringComparison.OrdinalIgnoreCase);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Appending_to_a_device_is_refused_unwritten()
     {
         var error = Assert.Throws<IOException>(() => SaveFileIo.AppendWhole("/dev/null", Line));
         Assert.Contains("not a regular file", error.Message, StringComparison.Ordinal);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Reads_appends_and_a_refused_lock_let_go_of_their_descriptors()
     {
         string file = _dir.File("analytics.jsonl");

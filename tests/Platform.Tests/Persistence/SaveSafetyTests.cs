@@ -28,7 +28,7 @@ public sealed class SaveSafetyTests : IDisposable
         _outside.Dispose();
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_file_that_cannot_be_read_is_never_written_over_and_the_game_says_so_once()
     {
         const string progress = """{"level": {"int": 6}}""";
@@ -55,7 +55,7 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.Empty(Directory.GetFiles(_dir.Path, "*.tmp"));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_link_in_place_of_the_file_is_set_aside_unread_and_its_target_is_untouched()
     {
         string target = _outside.File("outside.txt");
@@ -74,7 +74,7 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.Contains("not a regular file", Assert.Single(_warnings), StringComparison.Ordinal);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_FIFO_in_place_of_the_file_neither_hangs_nor_is_read()
     {
         MakeFifo(PrefsPath);
@@ -88,7 +88,7 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.Single(_warnings);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_file_past_the_size_cap_is_set_aside_whole_and_one_at_the_cap_is_read()
     {
         string atCap = """{"level": {"int": 5}}""".PadRight(PreferencesFile.MaxBytes);
@@ -104,7 +104,7 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.Contains("too big", Assert.Single(_warnings), StringComparison.Ordinal);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_planted_temp_link_is_removed_without_being_followed_and_stale_temps_go()
     {
         string target = _outside.File("outside.txt");
@@ -122,7 +122,7 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.Empty(_warnings);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_directory_in_the_way_is_left_alone_and_the_failed_save_warns_once()
     {
         Directory.CreateDirectory(PrefsPath);
@@ -140,7 +140,7 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.Empty(Directory.GetFiles(_dir.Path, "*.tmp"));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("link to a folder")]
     [InlineData("socket")]
     public void A_link_to_a_folder_or_a_socket_in_place_of_the_file_is_moved_aside_as_itself_and_saving_goes_on(string what)
@@ -171,7 +171,7 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.Equal(["mine.txt"], Directory.GetFileSystemEntries(elsewhere).Select(Path.GetFileName));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_corrupt_file_that_cannot_be_moved_aside_is_never_written_over()
     {
         // Root may move anything, so the failure is stood in: the file reads as too big but is
@@ -194,7 +194,7 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.Contains("could not be moved aside", Assert.Single(_warnings), StringComparison.Ordinal);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Stale_temp_links_to_directories_go_unfollowed_and_a_real_directory_of_that_name_stays()
     {
         string elsewhere = Path.Combine(_outside.Path, "folder");
@@ -215,11 +215,12 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.Empty(_warnings);
     }
 
-    [Fact]
+    [SkippableFact]
     public void While_another_process_holds_the_directory_this_store_plays_on_without_saving()
     {
         File.WriteAllText(PrefsPath, """{"level": {"int": 4}}""");
         // util-linux flock takes the same flock(2) lock a running game holds.
+        Needs.Tools("flock");
         var psi = new ProcessStartInfo("flock", ["--exclusive", _dir.File(DataDirectoryLock.FileName), "-c", "echo held; exec sleep 60"])
         {
             RedirectStandardOutput = true,
@@ -245,7 +246,7 @@ public sealed class SaveSafetyTests : IDisposable
         }
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("preferences.json", false)]
     [InlineData("preferences.json", true)]
     [InlineData("settings.json", false)]
@@ -279,7 +280,7 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.Empty(_warnings);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite)]
     [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead)]
     [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.OtherRead | UnixFileMode.OtherWrite)]
@@ -299,6 +300,7 @@ public sealed class SaveSafetyTests : IDisposable
 
     internal static void MakeFifo(string path)
     {
+        Needs.Tools("mkfifo");
         using var mkfifo = Process.Start("mkfifo", [path]);
         mkfifo.WaitForExit();
         Assert.Equal(0, mkfifo.ExitCode);

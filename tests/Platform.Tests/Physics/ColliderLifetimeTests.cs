@@ -180,7 +180,8 @@ public class ColliderLifetimeTests
             {
                 PhysicsFixture.Ground(scene);
                 PhysicsFixture.Ball(scene, new Vector3(0, 3, 0));
-            }),
+            }
+        ),
             ("New", scene => PhysicsFixture.Box(scene, "new", new Vector3(10, 0, 0), Vector3.One)));
         var physics = host.Physics();
         Assert.Equal(2, physics.BodyCount);

@@ -2,7 +2,7 @@ using System.Numerics;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
 
-namespace PocketTrials.Platform.Tests.WorldRendering;
+namespace PocketTrials.Platform.Tests.Rendering;
 
 public class BlobShadowTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PocketTrials.Platform.Rendering;
 
-namespace PocketTrials.Platform.Tests.WorldRendering;
+namespace PocketTrials.Platform.Tests.Rendering;
 
 public class CameraTests
 {

@@ -2,9 +2,8 @@ using System.Numerics;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Rendering;
-using PocketTrials.Platform.Scenes;
 
-namespace PocketTrials.Platform.Tests.WorldRendering;
+namespace PocketTrials.Platform.Tests.Rendering;
 
 public class StaticBatchTests
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
-using PocketTrials.Platform.Raylib;
+using PocketTrials.Platform.Raylib.Rendering;
 using PocketTrials.Platform.Rendering;
 
-namespace PocketTrials.Platform.Tests.WorldRendering;
+namespace PocketTrials.Platform.Tests.Rendering;
 
 /// <summary>The backend's own geometry and matrix maths, which need no window.</summary>
 public class WorldBackendGeometryTests

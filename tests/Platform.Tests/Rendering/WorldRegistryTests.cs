@@ -1,11 +1,8 @@
 using System.Numerics;
 using PocketTrials.Platform.Core;
-using PocketTrials.Platform.Particles;
 using PocketTrials.Platform.Rendering;
-using PocketTrials.Platform.Scenes;
-using PocketTrials.Platform.UI;
 
-namespace PocketTrials.Platform.Tests.WorldRendering;
+namespace PocketTrials.Platform.Tests.Rendering;
 
 public class WorldRegistryTests
 {
@@ -67,40 +64,13 @@ public class WorldRegistryTests
                 var b = scene.CreateEntity("b");
                 b.Add(new MeshRenderer());
                 b.Add(new MeshRenderer { Shape = Primitive.Sphere });
-            }));
+            }
+        ));
         Assert.Equal(1, host.Engine.World.MeshRenderers.Count);
         host.Engine.Scenes.Load("B");
         host.Step();
         Assert.Equal(2, host.Engine.World.MeshRenderers.Count);
         Assert.Equal(Primitive.Sphere, host.Engine.World.MeshRenderers[1].Shape);
-    }
-
-    [Fact]
-    public void Only_world_particle_systems_with_particles_are_collected()
-    {
-        ParticleSystem? world = null;
-        ParticleSystem? onCanvas = null;
-        ParticleSystem? idle = null;
-        var host = TestScenes.Host(scene =>
-        {
-            world = scene.CreateEntity("blood").Add(ParticlePresets.BloodBurst());
-            idle = scene.CreateEntity("idle").Add(ParticlePresets.BloodBurst());
-            idle.PlayOnCreate = false;
-            var canvas = scene.CreateEntity("canvas");
-            canvas.Add(new Canvas());
-            onCanvas = scene.CreateEntity("confetti", canvas).Add(ParticlePresets.Confetti());
-        });
-        onCanvas!.Play();
-        idle!.Stop(clear: true);
-        host.Step();
-        var registry = host.Engine.World;
-        registry.RefreshParticleSystems();
-        Assert.Equal(1, registry.ParticleSystems.Count);
-        Assert.Same(world, registry.ParticleSystems[0]);
-
-        world!.Enabled = false;
-        registry.RefreshParticleSystems();
-        Assert.Equal(0, registry.ParticleSystems.Count);
     }
 
     [Fact]

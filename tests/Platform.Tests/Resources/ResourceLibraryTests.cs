@@ -1,7 +1,6 @@
 using System.Numerics;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Resources;
-using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Platform.Tests.Resources;
 

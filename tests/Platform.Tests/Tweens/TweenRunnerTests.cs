@@ -1,5 +1,4 @@
 using System.Numerics;
-using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Tweens;
 using PocketTrials.Platform.UI;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Platform.Tests.UI;

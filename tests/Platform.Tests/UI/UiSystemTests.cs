@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Scenes;
 using PocketTrials.Platform.UI;
 

@@ -16,7 +16,7 @@ public static class HeroActor
     private static readonly Color Cord = Color.FromHex("#FFF8EC");
     private static readonly Color Trousers = Color.FromHex("#E7C88E");
     private static readonly Color Sneaker = Color.FromHex("#FFFFFF");
-    private static readonly Color SneakerSole = Color.FromHex("#2B7BD6");
+    private static readonly Color SneakerSole = Palette.DeepSky;
     private static readonly Color Skin = Color.FromHex("#FFD0A1");
     private static readonly Color Hair = Color.FromHex("#FFB62E");
     private static readonly Color Cheek = Color.FromHex("#FF8F9E");

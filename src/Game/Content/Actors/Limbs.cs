@@ -1,6 +1,5 @@
 using System.Numerics;
 using PocketTrials.Platform.Core;
-using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Game.Content.Actors;
 

@@ -30,7 +30,7 @@ internal static class ResultScenesA
 
     public static void Medal(Canvas2D c)
     {
-        var blue = Color.FromHex("#2B7BD6");
+        var blue = Palette.DeepSky;
         var red = Color.FromHex("#E8456B");
         var right = Shape.Polygon(new(0.58f, 0.97f), new(0.76f, 0.97f), new(0.58f, 0.5f), new(0.42f, 0.5f));
         var left = Shape.Polygon(new(0.24f, 0.97f), new(0.42f, 0.97f), new(0.58f, 0.5f), new(0.42f, 0.5f));
@@ -50,7 +50,7 @@ internal static class ResultScenesA
     {
         var skin = Color.FromHex("#FFC93C");
         var ink = Color.FromHex("#A8600A");
-        var sleeve = Color.FromHex("#2B7BD6");
+        var sleeve = Palette.DeepSky;
         GroundShadow(c, new Vector2(0.52f, 0.07f), new Vector2(0.32f, 0.04f));
         var fist = Shape.Box(new Vector2(0.34f, 0.12f), new Vector2(0.74f, 0.54f), 0.08f);
         var thumb = Shape.Line(new Vector2(0.44f, 0.5f), new Vector2(0.5f, 0.86f), 0.15f);
@@ -147,7 +147,7 @@ internal static class ResultScenesA
         c.Fill(R(Shape.Line(new Vector2(0.37f, 0.74f), new Vector2(0.63f, 0.74f), 0.014f)).Clip(body), Color.FromHex("#34364A"));
         var window = new Vector2(0.5f, 0.55f);
         var w = R(Shape.Circle(window, 0.075f));
-        c.Outlined(w, Vertical(Color.FromHex("#2B7BD6"), Color.FromHex("#9BE3FF"), 0.47f, 0.62f), Color.FromHex("#34364A"), 0.022f);
+        c.Outlined(w, Vertical(Palette.DeepSky, Color.FromHex("#9BE3FF"), 0.47f, 0.62f), Color.FromHex("#34364A"), 0.022f);
         c.Fill(R(Shape.Circle(window + new Vector2(-0.025f, 0.025f), 0.02f)), Color.White.WithAlpha(0.9f));
         Sparkles(c, new Vector2(0.2f, 0.8f), new Vector2(0.85f, 0.3f), new Vector2(0.35f, 0.93f), new Vector2(0.93f, 0.6f));
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using PocketTrials.Platform.Rendering;
-using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Game.Content.Horde;
 

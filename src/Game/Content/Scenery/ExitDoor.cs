@@ -14,7 +14,7 @@ public static class ExitDoor
 {
     public static readonly Color Wall = Color.FromHex("#8E9BB8");
     public static readonly Color Frame = Color.FromHex("#F5EBDD");
-    public static readonly Color Door = Color.FromHex("#2B7BD6");
+    public static readonly Color Door = Palette.DeepSky;
     public static readonly Color Dark = Color.FromHex("#1E2340");
     public static readonly Color SignGreen = Color.FromHex("#19C25A");
     public static readonly Color SignLight = Color.FromHex("#E9FFF1");

@@ -15,7 +15,7 @@ public static class StreetProps
     public static readonly Color Wood = Color.FromHex("#D9954B");
     public static readonly Color WoodDark = Color.FromHex("#9C5F2A");
     public static readonly Color BarrelRed = Color.FromHex("#E8456B");
-    public static readonly Color BarrelBlue = Color.FromHex("#2B7BD6");
+    public static readonly Color BarrelBlue = Palette.DeepSky;
     public static readonly Color Hoop = Color.FromHex("#3A3F58");
     public static readonly Color Iron = Color.FromHex("#343A58");
     public static readonly Color LampGlow = Color.FromHex("#FFF0A8");

@@ -1,5 +1,3 @@
-using PocketTrials.Game.Content;
-
 namespace PocketTrials.Game.Scenes.Catalogue;
 
 /// <summary>The troll looks a catalogue names, and the template each is copied from.</summary>

@@ -1,9 +1,0 @@
-namespace PocketTrials.Game.Content.Horde;
-
-/// <summary>What the shooting HUD shows of the player: read every frame, so keep both cheap.</summary>
-public interface IPlayerStatus
-{
-    int HitPoints { get; }
-
-    int Ammo { get; }
-}

@@ -1,4 +1,0 @@
-namespace PocketTrials.Platform.Raylib;
-
-/// <summary>One laid-out line: a span of the source string (UTF-16 units) and its width in pixels.</summary>
-public readonly record struct TextLine(int Start, int Length, float Width);
