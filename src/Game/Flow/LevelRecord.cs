@@ -27,6 +27,12 @@ public sealed class LevelRecord : Behaviour
 
     public int HitsTaken { get; private set; }
 
+    /// <summary>Seconds within which a win is "QUICK" in this level; null keeps its kind's.</summary>
+    public float? QuickSeconds { get; set; }
+
+    /// <summary>Shots of every four that must hit for "SHARP AIM" in this level; null keeps its kind's.</summary>
+    public int? SharpAimOfFour { get; set; }
+
     /// <summary>The record of the engine's active level scene, or none; never made on demand.</summary>
     public static LevelRecord? Of(Engine engine)
     {
@@ -69,7 +75,9 @@ public sealed class LevelRecord : Behaviour
             Engine.Time.Now - StartedAt,
             Try,
             Hurt: HitsTaken > 0,
-            ShotsHit: ShotsHit);
+            ShotsHit: ShotsHit,
+            QuickSeconds: QuickSeconds,
+            SharpAimOfFour: SharpAimOfFour);
         return ReadPieces is { } read ? read(Engine.Scenes, own) : own;
     }
 
