@@ -1,0 +1,105 @@
+#!/usr/bin/env python3
+"""The table rows of one side of a mutation run, read from its report.
+
+scripts/mutation-summary.py SIDE OUT SECONDS FOLDER...
+
+SIDE is game or engine, OUT the side's artifacts/mutation/<side> folder. Prints a row per
+folder: its lines, killed, timed out, survived, not covered, ignored by marks, look-only, and
+the score over every mutant counted (uncovered ones included). Writes OUT/survivors.txt, the
+survivors and uncovered mutants to read. scripts/mutation.sh calls it after each side's run;
+run it alone to score a report again after stryker-look-only.txt changed.
+
+Look-only mutants are those inside an entry of stryker-look-only.txt: they are counted apart
+whatever their status, so a run made before an entry joined scores the same as one after.
+"""
+import json
+import re
+import sys
+from pathlib import Path
+
+ROOT = Path(__file__).resolve().parent.parent
+SOURCES = {"game": "src/Game", "engine": "src/Platform"}
+MODIFIER = r"(?:public|private|protected|internal|static|readonly|override|virtual|sealed|abstract|async|unsafe|new|partial|extern)"
+
+
+def look_only_spans():
+    """Line spans (first, last) per file named in stryker-look-only.txt; a file alone is all of it."""
+    spans = {}
+    for number, raw in enumerate((ROOT / "stryker-look-only.txt").read_text().splitlines(), 1):
+        entry = raw.split("#", 1)[0].split()
+        if not entry:
+            continue
+        path, members = entry[0], entry[1:]
+        source = ROOT / path
+        if not source.is_file():
+            sys.exit(f"stryker-look-only.txt:{number}: no file {path}")
+        lines = source.read_text().splitlines()
+        if not members:
+            spans.setdefault(path, []).append((1, len(lines)))
+            continue
+        for member in members:
+            found = member_spans(lines, member)
+            if not found:
+                sys.exit(f"stryker-look-only.txt:{number}: no member {member} in {path}")
+            spans.setdefault(path, []).extend(found)
+    return spans
+
+
+def member_spans(lines, name):
+    """Every declaration of a method or property called name: from its line to its closing brace
+    or, for an expression body, to the semicolon that ends it."""
+    declaration = re.compile(rf"^\s*(?:{MODIFIER}\s+)+[\w<>\[\]?,. ()]*?\b{re.escape(name)}\s*(?:<[^>]*>)?\s*(?:\(|\{{|=>|$)")
+    found = []
+    for start, line in enumerate(lines):
+        if not declaration.match(line):
+            continue
+        depth, opened = 0, False
+        for end in range(start, len(lines)):
+            # Braces inside strings and characters do not count.
+            code = re.sub(r'"(?:\\.|[^"\\])*"|\'(?:\\.|[^\'\\])+\'', '""', lines[end].split("//", 1)[0])
+            depth += code.count("{") - code.count("}")
+            opened = opened or "{" in code
+            if opened and depth <= 0:
+                break
+            if not opened and "=>" in "".join(lines[start:end + 1]) and code.rstrip().endswith(";"):
+                break
+        found.append((start + 1, end + 1))
+    return found
+
+
+def main():
+    side, out, seconds, folders = sys.argv[1], Path(sys.argv[2]), sys.argv[3], sys.argv[4:]
+    report = json.loads((out / "reports" / "mutation-report.json").read_text())
+    spans = look_only_spans()
+    count = {f: {} for f in folders}
+    listed = []
+    for path, f in sorted(report["files"].items()):
+        rel = "src/" + path.split("/src/", 1)[-1]
+        inside = rel.split("/")[2:]
+        folder = inside[0] if len(inside) >= 2 else "root"
+        if folder not in count:
+            continue
+        for m in f["mutants"]:
+            line = m["location"]["start"]["line"]
+            status = m["status"]
+            if any(first <= line <= last for first, last in spans.get(rel, ())):
+                status = "LookOnly"
+            count[folder][status] = count[folder].get(status, 0) + 1
+            if status in ("Survived", "NoCoverage"):
+                listed.append(f'{rel}:{line} {status} {m["mutatorName"]}: {m.get("replacement", "")}')
+    (out / "survivors.txt").write_text("\n".join(listed) + "\n")
+    for folder in folders:
+        c = count[folder]
+        killed, timeout = c.get("Killed", 0), c.get("Timeout", 0)
+        survived, uncovered = c.get("Survived", 0), c.get("NoCoverage", 0)
+        total = killed + timeout + survived + uncovered
+        score = f"{100.0 * (killed + timeout) / total:.1f} %" if total else "-"
+        directory = ROOT / SOURCES[side] / ("" if folder == "root" else folder)
+        files = directory.glob("*.cs") if folder == "root" else directory.rglob("*.cs")
+        size = sum(len(p.read_text().splitlines()) for p in files if not {"bin", "obj"} & set(p.parts))
+        print(f"| {side}: {folder} | {size} | {killed} | {timeout} | {survived} | {uncovered} "
+              f"| {c.get('Ignored', 0)} | {c.get('LookOnly', 0)} | {c.get('CompileError', 0)} | {score} |")
+    print(f"({side}: {seconds} s)")
+
+
+main()
