@@ -2,12 +2,16 @@
 """The table rows of one side of a mutation run, read from its report.
 
 scripts/mutation-summary.py SIDE OUT SECONDS FOLDER...
+scripts/mutation-summary.py --exclusions
+
 
 SIDE is game or engine, OUT the side's artifacts/mutation/<side> folder. Prints a row per
 folder: its lines, killed, timed out, survived, not covered, ignored by marks, look-only, and
 the score over every mutant counted (uncovered ones included). Writes OUT/survivors.txt, the
 survivors and uncovered mutants to read. scripts/mutation.sh calls it after each side's run;
-run it alone to score a report again after stryker-look-only.txt changed.
+run it alone to score a report again after stryker-look-only.txt changed. With --exclusions it
+prints the look-only entries as the configuration's mutate exclusions (file globs with character
+spans), which scripts/mutation.sh adds so that Stryker does not spend test runs on them.
 
 Look-only mutants are those inside an entry of stryker-look-only.txt: they are counted apart
 whatever their status, so a run made before an entry joined scores the same as one after.
@@ -38,11 +42,34 @@ def look_only_spans():
             spans.setdefault(path, []).append((1, len(lines)))
             continue
         for member in members:
-            found = member_spans(lines, member)
+            found = call_spans(lines, member[5:]) if member.startswith("call:") else member_spans(lines, member)
             if not found:
-                sys.exit(f"stryker-look-only.txt:{number}: no member {member} in {path}")
+                sys.exit(f"stryker-look-only.txt:{number}: no {member} in {path}")
             spans.setdefault(path, []).extend(found)
     return spans
+
+
+def call_spans(lines, call):
+    """Every statement or field that begins with a call of call (a name, or a prefix ending in
+    '.'): from its line to the line that ends it."""
+    start_of = re.compile(rf"^\s*(?:[\w<>\[\]?,.]+\s+)*?(?:\w+\s*=\s*)?{re.escape(call)}")
+    found = []
+    for start, line in enumerate(lines):
+        if not start_of.match(line):
+            continue
+        end, depth = start, 0
+        for end in range(start, len(lines)):
+            code = strip(lines[end])
+            depth += code.count("(") - code.count(")")
+            if depth <= 0 and code.rstrip().endswith((";", ",")):
+                break
+        found.append((start + 1, end + 1))
+    return found
+
+
+def strip(line):
+    """A line's code without its comment and with its strings and characters emptied."""
+    return re.sub(r'"(?:\\.|[^"\\])*"|\'(?:\\.|[^\'\\])+\'', '""', line.split("//", 1)[0])
 
 
 def member_spans(lines, name):
@@ -56,7 +83,7 @@ def member_spans(lines, name):
         depth, opened = 0, False
         for end in range(start, len(lines)):
             # Braces inside strings and characters do not count.
-            code = re.sub(r'"(?:\\.|[^"\\])*"|\'(?:\\.|[^\'\\])+\'', '""', lines[end].split("//", 1)[0])
+            code = strip(lines[end])
             depth += code.count("{") - code.count("}")
             opened = opened or "{" in code
             if opened and depth <= 0:
@@ -67,7 +94,25 @@ def member_spans(lines, name):
     return found
 
 
+def exclusions():
+    for path, spans in look_only_spans().items():
+        glob = "**/" + path.removeprefix("src/")
+        text = (ROOT / path).read_text(encoding="utf-8-sig")
+        lines = text.splitlines(keepends=True)
+        if spans == [(1, len(lines))]:
+            print(f"    - '!{glob}'")
+            continue
+        # Stryker's spans are the compiler's: UTF-16 characters from the start of the text.
+        starts = [0]
+        for line in lines:
+            starts.append(starts[-1] + len(line.encode("utf-16-le")) // 2)
+        print(f"    - '!{glob}" + "".join(f"{{{starts[a - 1]}..{starts[b]}}}" for a, b in spans) + "'")
+
+
 def main():
+    if sys.argv[1:] == ["--exclusions"]:
+        exclusions()
+        return
     side, out, seconds, folders = sys.argv[1], Path(sys.argv[2]), sys.argv[3], sys.argv[4:]
     report = json.loads((out / "reports" / "mutation-report.json").read_text())
     spans = look_only_spans()
@@ -84,6 +129,9 @@ def main():
             status = m["status"]
             if any(first <= line <= last for first, last in spans.get(rel, ())):
                 status = "LookOnly"
+            elif status == "Ignored" and m.get("statusReason", "").startswith("Removed by"):
+                # Stryker's own filters (a block whose statements are mutated already): no mutant of its own.
+                continue
             count[folder][status] = count[folder].get(status, 0) + 1
             if status in ("Survived", "NoCoverage"):
                 listed.append(f'{rel}:{line} {status} {m["mutatorName"]}: {m.get("replacement", "")}')

@@ -67,6 +67,8 @@ for side in game engine; do
   config="$out/stryker-config.yaml"
   sed -e "s|^    - '\*\*/\*\.cs'\$|$globs|" -e "s|^  project: .*|  project: $project|" -e "/^    - $drop\//d" \
     stryker-config.yaml > "$config"
+  # The look-only code joins the exclusions at the end of the mutate list (the file's last key).
+  scripts/mutation-summary.py --exclusions >> "$config"
   echo "mutation: $side ${folders[*]} ($project, concurrency $concurrency)"
   start=$(date +%s)
   # From tests/, where no solution file is found, so the test projects can be named.
