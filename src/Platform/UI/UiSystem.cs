@@ -39,7 +39,6 @@ public sealed class UiSystem
         {
             var canvas = _canvases[ci];
             var entity = canvas.Entity;
-            // Stryker disable once Logical : an inactive canvas draws nothing either way (Visit skips its inactive graphics and children), and a destroyed one has left the list
             if (!canvas.IsAlive || !entity.ActiveInHierarchy || IsNested(canvas))
             {
                 continue;
