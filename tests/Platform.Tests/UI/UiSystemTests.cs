@@ -143,6 +143,22 @@ public class UiSystemTests
         Assert.Equal((1, 0), (underClicks, overClicks));
     }
 
+    [Fact]
+    public void A_canvas_inside_another_is_laid_out_once_as_part_of_it()
+    {
+        Entity? inner = null;
+        var host = TestScenes.Host(scene =>
+        {
+            var outer = Canvas(scene, 0);
+            var nested = Canvas(scene, 3);
+            nested.Transform.SetParent(outer.Transform);
+            inner = Box(nested, "dim", new Vector2(0.5f, 0.5f), new Vector2(100, 100));
+        });
+        host.Step();
+        // Drawn twice, a half-clear overlay would show twice as dark.
+        Assert.Single(host.Engine.Ui.DrawList, item => item.Graphic.Entity == inner);
+    }
+
     private sealed class HoverProbe : Behaviour, IPointerEnterHandler, IPointerExitHandler
     {
         public int Enters { get; private set; }
