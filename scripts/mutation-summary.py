@@ -6,7 +6,7 @@ scripts/mutation-summary.py --exclusions
 
 
 SIDE is game or engine, OUT the side's artifacts/mutation/<side> folder. Prints a row per
-folder: its lines, killed, timed out, survived, not covered, ignored by marks, look-only, and
+folder: its lines of code (not blank, not only a comment), killed, timed out, survived, not covered, ignored by marks, look-only, and
 the score over every mutant counted (uncovered ones included). Writes OUT/survivors.txt, the
 survivors and uncovered mutants to read. scripts/mutation.sh calls it after each side's run;
 run it alone to score a report again after stryker-look-only.txt changed. With --exclusions it
@@ -16,6 +16,7 @@ spans), which scripts/mutation.sh adds so that Stryker does not spend test runs 
 Look-only mutants are those inside an entry of stryker-look-only.txt: they are counted apart
 whatever their status, so a run made before an entry joined scores the same as one after.
 """
+import fnmatch
 import json
 import re
 import sys
@@ -109,6 +110,21 @@ def exclusions():
         print(f"    - '!{glob}" + "".join(f"{{{starts[a - 1]}..{starts[b]}}}" for a, b in spans) + "'")
 
 
+def window_only(path):
+    """True for a file the configuration excludes whole ('!**/...' without spans)."""
+    rel = path.relative_to(ROOT).as_posix().removeprefix("src/")
+    for line in (ROOT / "stryker-config.yaml").read_text().splitlines():
+        glob = re.fullmatch(r"\s*- '!\*\*/([^'{]+)'", line)
+        if glob and fnmatch.fnmatch(rel, glob.group(1).replace("**/", "*")):
+            return True
+    return False
+
+
+def code_lines(path):
+    """Lines that hold code: not blank, not only a comment."""
+    return sum(1 for line in path.read_text().splitlines() if line.strip() and not line.strip().startswith("//"))
+
+
 def main():
     if sys.argv[1:] == ["--exclusions"]:
         exclusions()
@@ -136,6 +152,8 @@ def main():
             if status in ("Survived", "NoCoverage"):
                 listed.append(f'{rel}:{line} {status} {m["mutatorName"]}: {m.get("replacement", "")}')
     (out / "survivors.txt").write_text("\n".join(listed) + "\n")
+    print("| area | lines | killed | timeout | survived | no coverage | ignored by marks | look-only | compile errors | score |")
+    print("|---|---|---|---|---|---|---|---|---|---|")
     for folder in folders:
         c = count[folder]
         killed, timeout = c.get("Killed", 0), c.get("Timeout", 0)
@@ -144,7 +162,7 @@ def main():
         score = f"{100.0 * (killed + timeout) / total:.1f} %" if total else "-"
         directory = ROOT / SOURCES[side] / ("" if folder == "root" else folder)
         files = directory.glob("*.cs") if folder == "root" else directory.rglob("*.cs")
-        size = sum(len(p.read_text().splitlines()) for p in files if not {"bin", "obj"} & set(p.parts))
+        size = sum(code_lines(p) for p in files if not {"bin", "obj"} & set(p.parts) and not window_only(p))
         print(f"| {side}: {folder} | {size} | {killed} | {timeout} | {survived} | {uncovered} "
               f"| {c.get('Ignored', 0)} | {c.get('LookOnly', 0)} | {c.get('CompileError', 0)} | {score} |")
     print(f"({side}: {seconds} s)")
