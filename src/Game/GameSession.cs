@@ -16,8 +16,9 @@ namespace PocketTrials.Game;
 /// </summary>
 public static class GameSession
 {
-    public static EngineSetup Setup(string? dataDirectory = null, int seed = 1, TextWriter? trace = null, bool captureTrace = false) =>
-        new(BuildList.Scenes)
+    /// <param name="build">The scenes to play; the game's own by default.</param>
+    public static EngineSetup Setup(string? dataDirectory = null, int seed = 1, TextWriter? trace = null, bool captureTrace = false, GameBuild? build = null) =>
+        new(build ?? BuildList.Scenes)
         {
             DataDirectory = dataDirectory,
             Seed = seed,
@@ -44,7 +45,7 @@ public static class GameSession
         GameSettings.Load(host.Engine);
         GameTemplates.Register(host.Engine.Templates);
         GameAtlases.Register(host.Engine.Assets);
-        MusicDirector.Attach(host.Engine, SceneMusic.LoopFor);
+        MusicDirector.Attach(host.Engine, index => SceneMusic.LoopFor(host.Engine, index));
         host.Start(buildIndex);
         // One analytics controller serves the whole run, whichever scene comes first.
         _ = VorrelSDkCtrl.Instance;

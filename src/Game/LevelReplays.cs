@@ -33,12 +33,13 @@ public sealed class LevelReplays
     private GameManager? _outcome;
     private int _playFrames;
 
-    public LevelReplays(int buildIndex, int warmupFrames = 120)
+    /// <param name="build">The scenes the level is one of; the game's own by default.</param>
+    public LevelReplays(int buildIndex, int warmupFrames = 120, Scenes.GameBuild? build = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(warmupFrames);
         _buildIndex = buildIndex;
         WarmupFrames = warmupFrames;
-        Host = GameSession.Start(GameSession.Setup(null, captureTrace: false) with { LogOutput = TextWriter.Null }, buildIndex, AutoplayMode.A);
+        Host = GameSession.Start(GameSession.Setup(null, captureTrace: false, build: build) with { LogOutput = TextWriter.Null }, buildIndex, AutoplayMode.A);
         var first = Host.Engine.Scenes.Active;
         for (int i = 0; i < MaxPlayFrames && Host.Engine.Scenes.Active == first; i++)
         {

@@ -18,6 +18,8 @@ internal sealed class QuitSignals : IDisposable
     // The same number on Linux and macOS.
     private const int FileSizeLimitSignal = 25;
 
+    private static PosixSignalRegistration? fileSizeLimitIgnored;
+
     private readonly List<PosixSignalRegistration> _registrations = [];
     private readonly Lock _gate = new();
     private volatile bool _received;
@@ -34,7 +36,9 @@ internal sealed class QuitSignals : IDisposable
         {
             _registrations.Add(PosixSignalRegistration.Create(signal, OnQuit));
         }
-        _registrations.Add(PosixSignalRegistration.Create((PosixSignal)FileSizeLimitSignal, static context => context.Cancel = true));
+        // Ignored for the rest of the process, not only the run: the log's last lines are written
+        // after the run ends, and a limit they meet must not end the game by the signal's default.
+        fileSizeLimitIgnored ??= PosixSignalRegistration.Create((PosixSignal)FileSizeLimitSignal, static context => context.Cancel = true);
     }
 
     /// <summary>True once a quit signal arrived; the run loop checks it after each frame.</summary>
@@ -42,7 +46,7 @@ internal sealed class QuitSignals : IDisposable
 
     public static QuitSignals Listen() => new();
 
-    /// <summary>Called when the run has ended: the grace timer is stopped and the signals are the system's again.</summary>
+    /// <summary>Called when the run has ended: the grace timer is stopped and the quit signals are the system's again.</summary>
     public void Dispose()
     {
         lock (_gate)

@@ -11,7 +11,8 @@ internal static class RunSetup
 {
     public static GameHost CreateHost(LaunchOptions options)
     {
-        var setup = GameSession.Setup(options.DataDir, options.Seed, options.Trace ? Console.Out : null) with
+        var build = options.Levels ?? BuildList.Scenes;
+        var setup = GameSession.Setup(options.DataDir, options.Seed, options.Trace ? Console.Out : null, build: build) with
         {
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
@@ -32,7 +33,7 @@ internal static class RunSetup
         {
             host.Script.Drag(drag.Time, screen.FromTopLeftFraction(drag.X1, drag.Y1), screen.FromTopLeftFraction(drag.X2, drag.Y2), drag.Duration);
         }
-        int start = options.Scene is null ? 0 : BuildList.Names.ToList().IndexOf(options.Scene);
+        int start = options.Scene is null ? 0 : build.Names.ToList().IndexOf(options.Scene);
         GameSession.Boot(host, start, options.Autoplay, options.WinScreenshots);
         return host;
     }

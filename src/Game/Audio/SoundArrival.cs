@@ -68,7 +68,7 @@ public sealed class SoundArrival : Behaviour
         GameSounds.Register(engine.Audio);
         if (engine.Audio.Music is null)
         {
-            MusicDirector.Play(engine, engine.Scenes.Active.Name);
+            MusicDirector.Play(engine, engine.Scenes.Active);
         }
         return true;
     }

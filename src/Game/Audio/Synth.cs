@@ -1,6 +1,4 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using NAudio.Dsp;
 using NAudio.Wave.SampleProviders;
 using PocketTrials.Platform.Audio;
@@ -285,32 +283,11 @@ internal static class Synth
         while (done < part.Length && at < into.Length)
         {
             int n = Math.Min(part.Length - done, into.Length - at);
-            AddInto(into.AsSpan(at, n), part.AsSpan(done, n), k);
+            Samples.AddScaled(into.AsSpan(at, n), part.AsSpan(done, n), k);
             done += n;
             at = wrap ? 0 : into.Length;
         }
         return into;
-    }
-
-    /// <summary>Adds <paramref name="source"/> times <paramref name="k"/> into <paramref name="into"/>, sample for sample.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void AddInto(Span<float> into, ReadOnlySpan<float> source, float k)
-    {
-        int i = 0;
-        if (Vector.IsHardwareAccelerated)
-        {
-            var vs = MemoryMarshal.Cast<float, Vector<float>>(source);
-            var vi = MemoryMarshal.Cast<float, Vector<float>>(into);
-            for (int j = 0; j < vs.Length; j++)
-            {
-                vi[j] += vs[j] * k;
-            }
-            i = vs.Length * Vector<float>.Count;
-        }
-        for (; i < source.Length; i++)
-        {
-            into[i] += source[i] * k;
-        }
     }
 
     /// <summary>Sums parts of any lengths into one as long as the longest.</summary>

@@ -67,13 +67,13 @@ internal sealed class Take
         int inside = Math.Clamp(_length - at, 0, sound.Length);
         if (inside > 0)
         {
-            AddInto(_loop.AsSpan(_start + at, inside), sound.AsSpan(0, inside), (float)gain);
+            Samples.AddScaled(_loop.AsSpan(_start + at, inside), sound.AsSpan(0, inside), (float)gain);
         }
         if (inside < sound.Length)
         {
             int from = Math.Max(0, at - _length);
             int n = Math.Min(sound.Length - inside, Tail.Length - from);
-            AddInto(Tail.AsSpan(from, Math.Max(0, n)), sound.AsSpan(inside, Math.Max(0, n)), (float)gain);
+            Samples.AddScaled(Tail.AsSpan(from, Math.Max(0, n)), sound.AsSpan(inside, Math.Max(0, n)), (float)gain);
         }
     }
 }

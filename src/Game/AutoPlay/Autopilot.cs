@@ -1,5 +1,6 @@
 using System.Collections;
 using PocketTrials.Game.Cli;
+using PocketTrials.Game.Scenes.Catalogue;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Input;
@@ -63,7 +64,7 @@ public sealed class Autopilot : Behaviour
         }
         StopAllCoroutines();
         Script.Clear();
-        var bot = BotFor(active.Name);
+        var bot = BotFor(active);
         if (bot is not null)
         {
             StartCoroutine(bot);
@@ -91,14 +92,21 @@ public sealed class Autopilot : Behaviour
         Scene.Timers.Start(0.95f, () => Engine.Screenshots.Request(path));
     }
 
-    private IEnumerator? BotFor(string sceneName) => sceneName switch
+    /// <summary>The bot of a scene: the title's, or the one of its level's kind, as the build's catalogue says.</summary>
+    private IEnumerator? BotFor(Scene scene)
     {
-        "Main" => TitleBot.Play(new BotContext(this)),
-        "0" or "1" => MeleeBot.Play(new BotContext(this)),
-        "2" or "3" => Hand is null ? HordeBot.Play(new BotContext(this)) : HumanHordeBot.Play(new BotContext(this)),
-        "4" => ThrowBot.Play(new BotContext(this)),
-        "5" => ConnectBot.Play(new BotContext(this)),
-        "6" => DrawBot.Play(new BotContext(this)),
-        _ => null,
-    };
+        if (scene.Name == Scenes.MainScene.Name)
+        {
+            return TitleBot.Play(new BotContext(this));
+        }
+        return Scenes.GameBuild.RowOf(Engine, scene.BuildIndex)?.Kind switch
+        {
+            SceneKind.MeleeA or SceneKind.MeleeB => MeleeBot.Play(new BotContext(this)),
+            SceneKind.HordePlaced or SceneKind.HordeSpawner => Hand is null ? HordeBot.Play(new BotContext(this)) : HumanHordeBot.Play(new BotContext(this)),
+            SceneKind.Throw => ThrowBot.Play(new BotContext(this)),
+            SceneKind.Connect => ConnectBot.Play(new BotContext(this)),
+            SceneKind.Bridge => DrawBot.Play(new BotContext(this)),
+            _ => null,
+        };
+    }
 }

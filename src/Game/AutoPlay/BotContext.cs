@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using PocketTrials.Game.Cli;
 using PocketTrials.Platform;
@@ -56,6 +57,69 @@ public sealed class BotContext
             return;
         }
         _pilot.Script.Drag(Engine.Time.UnscaledNow, from, to, seconds);
+    }
+
+    /// <summary>
+    /// Presses at the first point and draws through the others in turn, released at the last, in
+    /// <paramref name="seconds"/> (for a person: each point where the hand puts it, at a thumb's
+    /// pace at most, a reaction after being asked). The way is laid out now and drawn when the
+    /// bot's routine runs the result, so nothing is made while it draws.
+    /// </summary>
+    public IEnumerator Trace(IReadOnlyList<Vector2> points, float seconds)
+    {
+        var screen = Engine.Screen;
+        var way = new Vector2[points.Count];
+        float length = 0f;
+        for (int i = 0; i < way.Length; i++)
+        {
+            way[i] = Hand is { } hand ? hand.Miss(points[i], screen) : points[i];
+            length += i > 0 ? Vector2.Distance(way[i - 1], way[i]) : 0f;
+        }
+        float wait = 0f;
+        if (Hand is { } person)
+        {
+            seconds = Math.Max(seconds, length / (HumanHand.DragHeightsPerSecond * screen.Height));
+            wait = person.Reaction();
+        }
+        return Draw(way, length / Math.Max(seconds, 1e-3f), wait);
+    }
+
+    private IEnumerator Draw(Vector2[] way, float pace, float wait)
+    {
+        double start = Engine.Time.UnscaledNow + wait;
+        while (Engine.Time.UnscaledNow < start)
+        {
+            yield return null;
+        }
+        var at = way[0];
+        Steer(at, held: false);
+        yield return null;
+        Steer(at, held: true);
+        yield return null;
+        int next = 1;
+        while (next < way.Length)
+        {
+            float step = pace * Engine.Time.UnscaledDeltaTime;
+            while (step > 0f && next < way.Length)
+            {
+                float left = Vector2.Distance(at, way[next]);
+                if (left <= step)
+                {
+                    at = way[next++];
+                    step -= left;
+                }
+                else
+                {
+                    at += (way[next] - at) * (step / left);
+                    step = 0f;
+                }
+            }
+            Steer(at, held: true);
+            yield return null;
+        }
+        Steer(at, held: false);
+        yield return null;
+        StopSteering();
     }
 
     private void TapAt(Vector2 point)

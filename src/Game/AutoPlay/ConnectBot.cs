@@ -7,7 +7,11 @@ using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Game.AutoPlay;
 
-/// <summary>The connect level: draw a line from every face to its name and press CHECK, stage after stage; idle modes press CHECK with nothing joined.</summary>
+/// <summary>
+/// The connect level: draw a line from every face to its name and press CHECK, stage after stage;
+/// after a wrong answer, TRY AGAIN and join the faces left without their name. Idle modes press
+/// CHECK with nothing joined.
+/// </summary>
 public static class ConnectBot
 {
     // Waits hold no state, so one of each serves every routine: none is built per wait.
@@ -35,6 +39,11 @@ public static class ConnectBot
                 for (int i = 0; i < points.Count; i++)
                 {
                     var emoji = points[i];
+                    // Joined already: a right line kept from before a wrong answer.
+                    if (emoji.IsLine)
+                    {
+                        continue;
+                    }
                     if (FindName(engine, emoji.Id, names) is { } name)
                     {
                         bot.Drag(Centre(emoji), Centre(name), 0.4f);
@@ -50,14 +59,25 @@ public static class ConnectBot
             {
                 yield break;
             }
-            // Wait for the next stage's board (or the win).
+            // Wait for the next stage's board (or the win); a wrong answer's window offers another go.
             while (!LevelBot.Decided && stage.Cleared == cleared)
             {
+                if (TryAgainButton() is { Interactable: true } again)
+                {
+                    yield return Pause;
+                    bot.Tap(again.Entity);
+                    // The wrong lines go, and the right ones are marked again a frame later.
+                    yield return Wait0_7s;
+                    break;
+                }
                 yield return Pause;
             }
         }
         yield return LevelBot.NextAfterWin(bot);
     }
+
+    private static Button? TryAgainButton() =>
+        UIManager.Instance.WrongAnim is { IsShown: true, IsPlaying: false } window ? window.Entity.FindChild("TryAgain")?.Get<Button>() : null;
 
     private static bool BoardShown(ConnectStage stage) =>
         stage.EmojiPoints.Count > 0

@@ -4,6 +4,7 @@ using PocketTrials.Game.Content.Horde;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
 using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Physics;
 using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.Routines;
 
@@ -12,7 +13,9 @@ namespace PocketTrials.Game.AutoPlay;
 /// <summary>
 /// The horde levels: hold the pointer, drag to turn the camera rig onto the nearest troll's
 /// head (closed loop, a little ahead of where it runs), and fire: the pistol by letting go
-/// when on target, the machine gun by holding on.
+/// when on target, the machine gun by holding on. When the gun holds fewer than four shots a
+/// troll, every shot must count: the bot aims at the middle of the skull and fires only when
+/// the sight sits well inside it.
 /// </summary>
 public static class HordeBot
 {
@@ -25,6 +28,8 @@ public static class HordeBot
     private const float RigSpeed = 45f;
     private const float MaxPixelsPerFrame = 24f;
     private const float OnTarget = 0.35f;
+    private const float OnTargetCareful = 0.12f;
+    private const int CarefulShotsPerTroll = 4;
     private const float BulletSpeed = 80f;
 
     public static IEnumerator Play(BotContext bot)
@@ -37,7 +42,8 @@ public static class HordeBot
         var engine = bot.Engine;
         var centre = engine.Screen.Size * 0.5f;
         var pointer = centre;
-        var tracker = new TargetTracker();
+        var tracker = new TargetTracker { Careful = ShotsAreScarce(engine) };
+        float onTarget = tracker.Careful ? OnTargetCareful : OnTarget;
 
         while (!LevelBot.Decided)
         {
@@ -65,7 +71,7 @@ public static class HordeBot
                     Math.Clamp(error.X / perPixel, -MaxPixelsPerFrame, MaxPixelsPerFrame),
                     Math.Clamp(error.Y / perPixel, -MaxPixelsPerFrame, MaxPixelsPerFrame));
                 pointer += step;
-                if (pistol && MathF.Abs(error.X) < OnTarget && MathF.Abs(error.Y) < OnTarget)
+                if (pistol && MathF.Abs(error.X) < onTarget && MathF.Abs(error.Y) < onTarget)
                 {
                     break;
                 }
@@ -75,9 +81,26 @@ public static class HordeBot
             // Let go: the pistol fires on release; the machine gun's next target starts a new press.
             bot.Steer(pointer, held: false);
             yield return pistol ? Reload : null;
+            if (pistol && tracker.Careful)
+            {
+                // The shot is still on its way to a far troll: see whether it fells it before firing again.
+                double lands = engine.Time.NowPrecise + tracker.Flight(camera.Transform.Position, BulletSpeed);
+                while (engine.Time.NowPrecise < lands && tracker.Follow(engine))
+                {
+                    yield return null;
+                }
+            }
         }
         bot.StopSteering();
         yield return LevelBot.NextAfterWin(bot);
+    }
+
+    /// <summary>Whether the gun holds fewer shots than four a troll of the level (placed, or the spawner's quota).</summary>
+    private static bool ShotsAreScarce(Platform.Engine engine)
+    {
+        int trolls = engine.Scenes.FindObjectOfType<Level3>()?.enemyCtrl.Length ?? 0;
+        trolls += engine.Scenes.FindObjectOfType<Level4>()?.EnemyInCtrl?.ZomCount ?? 0;
+        return GunCtrl.instance is { } gun && gun.HeavyNumber < CarefulShotsPerTroll * trolls;
     }
 
     /// <summary>Degrees to turn: x towards the camera's right, y downwards (the rig's pitch).</summary>
@@ -109,6 +132,9 @@ public static class HordeBot
     /// <summary>The troll under fire: the living one nearest the player, its head and how fast it moves.</summary>
     private sealed class TargetTracker
     {
+        /// <summary>Aim at the head collider's middle, not the head's joint under it.</summary>
+        public bool Careful { get; init; }
+
         private Troll? _troll;
         private Entity? _head;
         private Vector3 _last;
@@ -129,7 +155,7 @@ public static class HordeBot
             }
             _head = _troll is null ? null : FindHead(_troll.Entity);
             _velocity = Vector3.Zero;
-            _last = _head?.Transform.Position ?? Vector3.Zero;
+            _last = _head is null ? Vector3.Zero : Where(_head);
             return _head is not null;
         }
 
@@ -139,7 +165,7 @@ public static class HordeBot
             {
                 return false;
             }
-            var now = _head.Transform.Position;
+            var now = Where(_head);
             float dt = engine.Time.DeltaTime;
             if (dt > 0f)
             {
@@ -148,6 +174,14 @@ public static class HordeBot
             _last = now;
             return true;
         }
+
+        private Vector3 Where(Entity head) =>
+            Careful && head.Get<SphereCollider>() is { } skull
+                ? Vector3.Transform(skull.Center, head.Transform.LocalToWorld)
+                : head.Transform.Position;
+
+        /// <summary>How long a shot takes to reach the head under aim, and a frame more.</summary>
+        public double Flight(Vector3 from, float bulletSpeed) => Vector3.Distance(from, _last) / bulletSpeed + 1.0 / 30.0;
 
         public Vector3 AimPoint(Vector3 from, float bulletSpeed)
         {

@@ -87,6 +87,9 @@ public static class HumanHordeBot
                 state.Learn(state.Pointer - start, state.Seen - before);
             }
         }
+        // A level lost mid-drag leaves the thumb down: lift it, or the next tap would be no press.
+        bot.Steer(state.Pointer, held: false);
+        yield return null;
         bot.StopSteering();
         yield return LevelBot.NextAfterWin(bot);
     }

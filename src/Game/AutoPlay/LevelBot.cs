@@ -34,17 +34,38 @@ public static class LevelBot
 
     private static Button? AnswerOf(Entity panel, BotContext bot) => panel.FindChild(bot.AnswersA ? "SelectA" : "SelectB")?.Get<Button>();
 
-    /// <summary>Once the win window is up, taps its "Next".</summary>
+    /// <summary>
+    /// Once the outcome is up, goes on as a player would: "Next" from the win window, "TRY AGAIN"
+    /// from the failure panel (a bot that never loses only ever presses "Next").
+    /// </summary>
     public static IEnumerator NextAfterWin(BotContext bot)
     {
-        while (!GameManager.Instance.Completed || UIManager.Instance.WinWindow is not { IsShown: true, IsPlaying: false })
+        while (true)
         {
+            var ui = UIManager.Instance;
+            if (GameManager.Instance.Completed && ui.WinWindow is { IsShown: true, IsPlaying: false })
+            {
+                yield return Wait0_8s;
+                if (UIManager.Instance.NextBtn is { } next)
+                {
+                    bot.Tap(next.Entity);
+                }
+                yield break;
+            }
+            if (GameManager.Instance.failed && ui.WrongAnim is { IsShown: true, IsPlaying: false })
+            {
+                yield return Wait0_8s;
+                while (UIManager.Instance.RestartBtn is { Interactable: false })
+                {
+                    yield return null;
+                }
+                if (UIManager.Instance.RestartBtn is { } again)
+                {
+                    bot.Tap(again.Entity);
+                }
+                yield break;
+            }
             yield return null;
-        }
-        yield return Wait0_8s;
-        if (UIManager.Instance.NextBtn is { } next)
-        {
-            bot.Tap(next.Entity);
         }
     }
 

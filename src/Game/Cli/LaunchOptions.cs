@@ -1,3 +1,4 @@
+using PocketTrials.Game.Scenes;
 using PocketTrials.Platform.Rendering;
 
 namespace PocketTrials.Game.Cli;
@@ -23,6 +24,9 @@ public sealed record LaunchOptions
 
     /// <summary>Name of the scene to start in; null starts at build index 0.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>The build of another catalogue (--levels), read and checked; null plays the game's own.</summary>
+    public GameBuild? Levels { get; init; }
 
     /// <summary>Taps in command-line order.</summary>
     public IReadOnlyList<TapAction> Taps { get; init; } = [];

@@ -4,6 +4,8 @@ using System.CommandLine.Parsing;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using PocketTrials.Game.Flow;
+using PocketTrials.Game.Scenes;
+using PocketTrials.Game.Scenes.Catalogue;
 
 namespace PocketTrials.Game.Cli;
 
@@ -26,7 +28,7 @@ public static class LaunchOptionsParser
     private static readonly string[] AutoplayNames = ["A", "B", "A-idle", "B-idle", "human"];
 
     /// <param name="args">The arguments after the program name.</param>
-    /// <param name="sceneNames">The names <c>--scene</c> accepts, matched exactly.</param>
+    /// <param name="sceneNames">The names <c>--scene</c> accepts, matched exactly, unless <c>--levels</c> gives a catalogue of other names.</param>
     /// <param name="environment">Reads an environment variable; null when unset.</param>
     public static ParseOutcome Parse(string[] args, IReadOnlyList<string> sceneNames, Func<string, string?> environment)
     {
@@ -60,7 +62,11 @@ public static class LaunchOptionsParser
         {
             Description = $"Start in this scene instead of the first: {string.Join(", ", sceneNames)}",
             HelpName = "NAME",
-            CustomParser = r => ParseScene(r, SingleToken(r), sceneNames),
+        };
+        var levels = new Option<string?>("--levels")
+        {
+            Description = "Play the levels of another catalogue, a CSV file as docs/LEVELS.md describes [default: the game's own]",
+            HelpName = "FILE",
         };
         var taps = new Option<TapAction[]>("--tap")
         {
@@ -137,7 +143,7 @@ public static class LaunchOptionsParser
         };
 
         var command = new Command(ProgramName, "Pocket Trials, a small casual game.");
-        Option[] options = [headless, seconds, frames, dataDir, scene, taps, keys, drags, autoplay, trace, screenshots, winShots, size, quality, seed, audioOut, benchStart, version, new HelpOption()];
+        Option[] options = [headless, seconds, frames, dataDir, scene, levels, taps, keys, drags, autoplay, trace, screenshots, winShots, size, quality, seed, audioOut, benchStart, version, new HelpOption()];
         foreach (Option option in options)
         {
             command.Options.Add(option);
@@ -175,6 +181,28 @@ public static class LaunchOptionsParser
         if (result.Errors.Count > 0)
         {
             return Error(result.Errors[0].Message.TrimEnd('.'));
+        }
+
+        GameBuild? build = null;
+        if (result.GetValue(levels) is { } levelsFile)
+        {
+            if (string.IsNullOrWhiteSpace(levelsFile) || !TryGetFullPath(levelsFile, out string? levelsPath))
+            {
+                return Error($"--levels '{levelsFile}' is not a valid path");
+            }
+            try
+            {
+                build = new GameBuild(LevelCatalogue.Load(levelsPath, levelsFile));
+            }
+            catch (CatalogueException e)
+            {
+                return Error(e.Message);
+            }
+        }
+        string? sceneName = result.GetValue(scene);
+        if (sceneName is not null && (build?.Names ?? sceneNames) is var names && !names.Contains(sceneName, StringComparer.Ordinal))
+        {
+            return Error($"--scene '{sceneName}' is unknown; valid scenes: {string.Join(", ", names)}");
         }
 
         bool isHeadless = result.GetValue(headless);
@@ -255,7 +283,8 @@ public static class LaunchOptionsParser
             Seconds = result.GetValue(seconds),
             Frames = result.GetValue(frames),
             DataDir = directory,
-            Scene = result.GetValue(scene),
+            Scene = sceneName,
+            Levels = build,
             Taps = result.GetValue(taps) ?? [],
             Keys = keyPresses,
             Drags = result.GetValue(drags) ?? [],
@@ -332,11 +361,6 @@ public static class LaunchOptionsParser
         !string.IsNullOrWhiteSpace(text) && TryGetFullPath(text, out string? path)
             ? path
             : Fail<string>(result, $"--data-dir '{text}' is not a valid path");
-
-    private static string? ParseScene(ArgumentResult result, string text, IReadOnlyList<string> sceneNames) =>
-        sceneNames.Contains(text, StringComparer.Ordinal)
-            ? text
-            : Fail<string>(result, $"--scene '{text}' is unknown; valid scenes: {string.Join(", ", sceneNames)}");
 
     private static AutoplayMode? ParseAutoplay(ArgumentResult result, string text) => text switch
     {

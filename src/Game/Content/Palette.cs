@@ -18,4 +18,25 @@ public static class Palette
     public static readonly Color Night = Color.FromHex("#141833");
     public static readonly Color Dusk = Color.FromHex("#3B2A6B");
     public static readonly Color Shade = new(0f, 0f, 0f, 0.35f);
+
+    private static readonly (string Name, Color Color)[] ByName =
+    [
+        ("ink", Ink), ("paper", Paper), ("sunshine", Sunshine), ("tangerine", Tangerine), ("berry", Berry),
+        ("grape", Grape), ("sky", Sky), ("deepsky", DeepSky), ("mint", Mint), ("leaf", Leaf), ("night", Night), ("dusk", Dusk),
+    ];
+
+    /// <summary>The names the level catalogue writes the colours by.</summary>
+    public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(ByName, c => c.Name);
+
+    public static Color? Named(string name)
+    {
+        foreach (var (n, color) in ByName)
+        {
+            if (n == name)
+            {
+                return color;
+            }
+        }
+        return null;
+    }
 }

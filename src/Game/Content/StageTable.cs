@@ -1,20 +1,39 @@
+using System.Globalization;
+using System.Text;
+using PocketTrials.Game.Content.Emoji;
+
 namespace PocketTrials.Game.Content;
 
-/// <summary>The connect level's stages: column names, a row of column types, then one stage a row.</summary>
+/// <summary>
+/// A connect level's stages as the table its stage controller reads: column names, a row of
+/// column types, then one stage a row (its number, then each face's id and name).
+/// </summary>
 public static class StageTable
 {
-    public static readonly TextAsset Asset = new("ConnectStages", """
-        id,emoji1,name1,emoji2,name2,emoji3,name3
-        int,int,string,int,string,int,string
-        1,0,HAPPY,5,SAD,,
-        2,6,ANGRY,2,IN LOVE,7,SLEEPY
-        3,3,COOL,4,SURPRISED,,
-        4,1,LAUGHING,9,SCARED,10,NERD
-        5,8,SILLY,11,STAR-STRUCK,,
-        6,12,THINKING,0,HAPPY,6,ANGRY
-        7,13,DIZZY,2,IN LOVE,,
-        8,7,SLEEPY,4,SURPRISED,1,LAUGHING
-        9,5,SAD,3,COOL,,
-        10,10,NERD,14,PARTY,15,KISS
-        """);
+    public const string Name = "ConnectStages";
+
+    /// <summary>The table of a board: stage n (from 1) shows the faces of <c>board[n - 1]</c>, two or three.</summary>
+    public static TextAsset From(IReadOnlyList<int[]> board)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        var text = new StringBuilder("id,emoji1,name1,emoji2,name2,emoji3,name3\nint,int,string,int,string,int,string\n");
+        for (int stage = 0; stage < board.Count; stage++)
+        {
+            text.Append((stage + 1).ToString(CultureInfo.InvariantCulture));
+            for (int i = 0; i < 3; i++)
+            {
+                text.Append(',');
+                if (i < board[stage].Length)
+                {
+                    text.Append(board[stage][i].ToString(CultureInfo.InvariantCulture)).Append(',').Append(EmojiFaces.NameOf(board[stage][i]));
+                }
+                else
+                {
+                    text.Append(',');
+                }
+            }
+            text.Append('\n');
+        }
+        return new TextAsset(Name, text.ToString());
+    }
 }

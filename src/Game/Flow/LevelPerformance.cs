@@ -29,4 +29,6 @@ public readonly record struct LevelPerformance(
     int ShotsFired = 0,
     int ShotsHit = 0,
     int WrongChecks = 0,
-    int Strokes = 0);
+    int Strokes = 0,
+    float? QuickSeconds = null,
+    int? SharpAimOfFour = null);

@@ -13,8 +13,8 @@ namespace PocketTrials.Game.Flow;
 /// </summary>
 public sealed class LevelRecord : Behaviour
 {
-    // Tries outlive the scene (a restart is a new scene); one tally an engine, so a readying
-    // engine on another thread keeps its own.
+    // Tries outlive the scene (a restart is a new scene); one tally an engine, so the engines of
+    // tests played side by side keep their own.
     private static readonly ConditionalWeakTable<Engine, Tries> TriesByEngine = new();
 
     private static LevelRecord? cached;
@@ -27,11 +27,17 @@ public sealed class LevelRecord : Behaviour
 
     public int HitsTaken { get; private set; }
 
+    /// <summary>Seconds within which a win is "QUICK" in this level; null keeps its kind's.</summary>
+    public float? QuickSeconds { get; set; }
+
+    /// <summary>Shots of every four that must hit for "SHARP AIM" in this level; null keeps its kind's.</summary>
+    public int? SharpAimOfFour { get; set; }
+
     /// <summary>The record of the engine's active level scene, or none; never made on demand.</summary>
     public static LevelRecord? Of(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        // Through a local: a readying engine on another thread may set the cache meanwhile.
+        // Through a local: another thread's engine (tests play several at once) may set the cache meanwhile.
         var record = cached;
         if (record is { IsAlive: true } && record.Engine == engine)
         {
@@ -69,7 +75,9 @@ public sealed class LevelRecord : Behaviour
             Engine.Time.Now - StartedAt,
             Try,
             Hurt: HitsTaken > 0,
-            ShotsHit: ShotsHit);
+            ShotsHit: ShotsHit,
+            QuickSeconds: QuickSeconds,
+            SharpAimOfFour: SharpAimOfFour);
         return ReadPieces is { } read ? read(Engine.Scenes, own) : own;
     }
 

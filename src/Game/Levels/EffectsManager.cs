@@ -32,8 +32,9 @@ public sealed class EffectsManager : SingletonBehaviour<EffectsManager>
     private ObjectPool? _pool;
 
     // Every splat waits the same time, so each timer serves the oldest request: no closure per splat.
-    private readonly Queue<Entity> _splatTargets = new(8);
-    private readonly Queue<ParticleSystem> _splatsPlaying = new(8);
+    // Room for a whole placed horde falling within the wait, so the queues never grow in play.
+    private readonly Queue<Entity> _splatTargets = new(32);
+    private readonly Queue<ParticleSystem> _splatsPlaying = new(32);
     private readonly Action _placeSplat;
     private readonly Action _freezeSplat;
 

@@ -48,6 +48,9 @@ public sealed class Troll : Behaviour
 
     protected override void OnDisable() => Active.Remove(this);
 
+    /// <summary>The troll was made by a spawner: it stands under the spawner, which counts its children as its trolls.</summary>
+    public bool IsSpawned => Transform.Parent is { } parent && parent.Entity.Get<World>() is not null;
+
     /// <summary>True once the troll has fallen and its death clip has played out: it lies there, drawn as one baked mesh, for the rest of the level.</summary>
     public bool LiesStill => _body is { IsBaked: true };
 
@@ -75,7 +78,10 @@ public sealed class Troll : Behaviour
                 isfd = false;
                 Play("die");
                 enemyState = EnemyState.die;
-                if (Engine.Scenes.Active.Name == "3")
+                // Scene "3" is the spawner's level by its name. A troll the spawner made, in a
+                // spawner level of any other name, reports there too: the placed-troll script made
+                // on demand for it would find no trolls left and win the level at the first kill.
+                if (Engine.Scenes.Active.Name == "3" || IsSpawned)
                 {
                     Level4.Instance.OnComPleted();
                 }

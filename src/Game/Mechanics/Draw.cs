@@ -26,6 +26,9 @@ public sealed class Draw : Behaviour, IPointerEnterHandler, IPointerExitHandler,
     public int vertices = 90;
     public bool withinCanvas;
 
+    // Vertices come every 0.1 units: 64 cover a stroke wider than the picture.
+    private const int StrokeRoom = 64;
+
     public void OnPointerEnter(PointerEvent e) => withinCanvas = true;
 
     public void OnPointerExit(PointerEvent e) => withinCanvas = false;
@@ -35,6 +38,9 @@ public sealed class Draw : Behaviour, IPointerEnterHandler, IPointerExitHandler,
         var line = Scene.CreateEntity("line");
         curLine = line.Add(new LineRenderer());
         curLine.Material = new Material("Sprites/Default");
+        // Room for a stroke across the whole picture, made with the stroke: it never grows while drawn.
+        curLine.PositionCount = StrokeRoom;
+        curLine.PositionCount = 0;
         InitLine();
     }
 

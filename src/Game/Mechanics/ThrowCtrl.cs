@@ -20,7 +20,8 @@ namespace PocketTrials.Game.Mechanics;
 public sealed class ThrowCtrl : Behaviour
 {
     private const float DotScale = 0.03f;
-    private const float EndPointReach = 1.1f;
+    /// <summary>How far to either side the arc's end follows the pointer.</summary>
+    public const float EndPointReach = 1.1f;
     private const float StepDelay = 0.15f;
 
     // The platform's vector equality: a squared distance below this counts as the same point.

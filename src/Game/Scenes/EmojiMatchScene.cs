@@ -3,6 +3,7 @@ using PocketTrials.Game.Content;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Progression;
+using PocketTrials.Game.Scenes.Catalogue;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Core;
@@ -13,30 +14,37 @@ using PocketTrials.Platform.UI;
 namespace PocketTrials.Game.Scenes;
 
 /// <summary>
-/// Level scene "5": join each emoji to its name with a drawn line, then press CHECK. The lines
-/// are drawn in the world, under the interface, so the board behind them is a world slab and
-/// the points sit on the HUD's in-level group.
+/// The connect levels: join each emoji to its name with a drawn line, then press CHECK, stage
+/// after stage of the row's board. The lines are drawn in the world, under the interface, so the
+/// board behind them is a world slab and the points sit on the HUD's in-level group.
 /// </summary>
 public static class EmojiMatchScene
 {
-    public const string Name = "5";
+    public static readonly IReadOnlyList<string> Arenas = ["board"];
+
+    public const string JoinText = "Join each face to its name";
+
     private const float RowScale = 0.43f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, LevelRow row)
     {
+        var c = row.Connect!;
+        // A blue header by default, so the HUD's purple restart button stands out on it.
+        var sky = row.Sky ?? new Sky(Palette.Sky, Palette.DeepSky);
+        var table = StageTable.From(c.Board);
         var camera = scene.CreateEntity("Main Camera");
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        // A blue header, so the HUD's purple restart button stands out on it.
-        camera.Add(new Camera { Orthographic = true, OrthographicSize = 5f, Clear = CameraClear.Sky, BackgroundColor = Palette.Sky, SkyTopColor = Palette.DeepSky });
+        camera.Add(new Camera { Orthographic = true, OrthographicSize = 5f, Clear = CameraClear.Sky, BackgroundColor = sky.Bottom, SkyTopColor = sky.Top });
         var board = scene.CreateEntity("Board");
         board.Transform.Position = new Vector3(0f, -0.2f, 4f);
         board.Transform.LocalScale = new Vector3(5.3f, 7.1f, 0.1f);
         board.Add(new MeshRenderer { Shape = Primitive.Box, Color = Palette.Paper });
 
         scene.CreateEntity("LoadHelper").Add(new LoadHelper());
-        Transitions.Dissolve(scene, RuleTextures.NoiseDissolve(), Palette.Grape);
+        Transitions.Of(scene, row.Transition);
 
         var hud = Hud.Build(scene);
+        hud.Record.QuickSeconds = row.Stars.QuickSeconds;
         var module = hud.GameModule;
         module.Require<CanvasGroup>().Alpha = 0f;
         var banner = UiKit.Panel(module, "Banner", new Vector2(0.5f, 0.86f), new Vector2(300f, 70f), Palette.Berry, 35f);
@@ -44,7 +52,7 @@ public static class EmojiMatchScene
         var stageLabel = UiKit.Label(module, "StageLabel", "STAGE", 40f, Palette.Paper, new Vector2(0.5f, 0.86f), new Vector2(400f, 60f));
         stageLabel.OutlineWidth = 3f;
         stageLabel.OutlineColor = Palette.Ink;
-        UiKit.Label(module, "Prompt", "Join each face to its name", 28f, Palette.Ink, new Vector2(0.5f, 0.8f), new Vector2(480f, 44f));
+        UiKit.Label(module, "Prompt", row.Prompt, 28f, Palette.Ink, new Vector2(0.5f, 0.8f), new Vector2(480f, 44f));
         var emoji = Row(module, "EmojiRow", 0.6f);
         var names = Row(module, "NameRow", 0.32f);
         var check = UiKit.Button(module, "Check", "CHECK  ✓", new Vector2(0.5f, 0.13f), new Vector2(280f, 92f), Palette.Leaf, fontSize: 40f);
@@ -60,14 +68,16 @@ public static class EmojiMatchScene
 
         var manager = scene.CreateEntity("LevelManager").Add(new LevelManager
         {
-            asset = StageTable.Asset,
+            asset = table,
+            MaxStageCount = c.Board.Count,
             CompleteEmoji = complete,
             levelType = LevelType.Line,
         });
         var stage = scene.CreateEntity("ConnectStage").Add(new ConnectStage
         {
             Manager = manager,
-            Table = StageTable.Asset,
+            Table = table,
+            StagesToWin = c.Stages,
             EmojiColumn = emoji,
             NameColumn = names,
             CheckButton = check,

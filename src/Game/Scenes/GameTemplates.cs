@@ -20,13 +20,20 @@ public static class GameTemplates
     public const string TrollGreen = "Troll/Green";
     public const string TrollMoss = "Troll/Moss";
     public const string TrollSwamp = "Troll/Swamp";
+    public const string TrollStone = "Troll/Stone";
+    public const string TrollFrost = "Troll/Frost";
 
-    /// <summary>The three troll looks, by template path.</summary>
+    /// <summary>The stone troll takes three body hits (or a head shot and a body hit) where the others take two.</summary>
+    public const int StoneTrollHp = 3;
+
+    /// <summary>The troll looks, by template path.</summary>
     public static readonly IReadOnlyList<(string Path, TrollLook Look)> Trolls =
     [
         (TrollGreen, TrollLook.Green),
         (TrollMoss, TrollLook.Moss),
         (TrollSwamp, TrollLook.Swamp),
+        (TrollStone, TrollLook.Boulder),
+        (TrollFrost, TrollLook.Frost),
     ];
 
     public static void Register(TemplateLibrary templates)
@@ -37,7 +44,7 @@ public static class GameTemplates
         templates.Register(BloodSplat, BuildBloodSplat);
         foreach (var (path, look) in Trolls)
         {
-            templates.Register(path, scene => BuildTroll(scene, look));
+            templates.Register(path, scene => BuildTroll(scene, look, path == TrollStone ? StoneTrollHp : 2));
         }
     }
 
@@ -88,10 +95,10 @@ public static class GameTemplates
     }
 
     /// <summary>Built on the horde levels' ground, so the blob shadow lies on it wherever the copy is placed along it.</summary>
-    private static Entity BuildTroll(Scene scene, TrollLook look)
+    private static Entity BuildTroll(Scene scene, TrollLook look, int hp)
     {
         var root = TrollActor.Build(scene, "Troll", new Vector3(0f, HordeScenery.GroundTop, 0f), 0f, look);
-        root.Add(new Troll());
+        root.Add(new Troll { HP = hp });
         return root;
     }
 }

@@ -1,33 +1,32 @@
-using PocketTrials.Game.Content;
 using PocketTrials.Game.Levels;
-using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.Scenes.Catalogue;
 using PocketTrials.Platform.Scenes;
 
 namespace PocketTrials.Game.Scenes;
 
-/// <summary>Level scene "3": the spawner feeds trolls down the field; a machine gun.</summary>
+/// <summary>The horde-spawner levels: the spawner feeds trolls down the field until its quota is in.</summary>
 public static class HordeScene
 {
-    public const string Name = "3";
-    private const int Quota = 10;
-
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, LevelRow row)
     {
-        var stage = HordeStaging.Build(scene, GunType.MachineGun);
-        Transitions.Dissolve(scene, RuleTextures.DiagonalWipe(), Palette.Night);
+        var h = row.Horde!;
+        var stage = HordeStaging.Build(scene, row);
+        Transitions.Of(scene, row.Transition);
         var templates = scene.Engine.Templates;
         var world = scene.CreateEntity("World").Add(new World
         {
-            troll = [templates.Load(GameTemplates.TrollGreen), templates.Load(GameTemplates.TrollMoss), templates.Load(GameTemplates.TrollSwamp)],
-            ZomCount = Quota,
+            troll = [templates.Load(h.Spawn[0]), templates.Load(h.Spawn[1]), templates.Load(h.Spawn[2])],
+            ZomCount = h.Quota,
+            speed = h.Interval,
+            addspeed = h.Speedup,
         });
         // Each spawn picks one of the three looks at random; a troll bleeds at most twice. The
         // trolls wait outside the spawner, which counts its children as the trolls it holds.
-        foreach (var (path, _) in GameTemplates.Trolls)
+        foreach (string path in h.Spawn.Distinct())
         {
-            stage.Pool.Warm.Add((path, Quota, null));
+            stage.Pool.Warm.Add((path, h.Quota, null));
         }
-        stage.Pool.Warm.Add((GameTemplates.BloodBurst, 2 * Quota, null));
+        stage.Pool.Warm.Add((GameTemplates.BloodBurst, 2 * h.Quota, null));
         scene.CreateEntity("Level4").Add(new Level4 { Player = stage.Player, EnemyInCtrl = world });
         TrollsLeft.Build(stage.Hud.GameModule, spawner: world);
     }

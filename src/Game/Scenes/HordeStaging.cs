@@ -3,6 +3,7 @@ using PocketTrials.Game.Content;
 using PocketTrials.Game.Content.Horde;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.Scenes.Catalogue;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Rendering;
@@ -22,12 +23,28 @@ public static class HordeStaging
 
     public const string OutOfAmmo = "OUT OF AMMO";
 
+    public static readonly IReadOnlyList<string> Arenas = FieldLook.Names;
+
+    /// <summary>Where on the field (x, z) a placed troll may start: on the meadow, short of the attack line.</summary>
+    public const float FieldLeft = 47f;
+    public const float FieldRight = 61f;
+    public const float FieldFar = -40f;
+    public const float FieldNear = -6f;
+
+    /// <summary>The aim prompt a horde level teaches with unless its row gives its own.</summary>
+    public static string AimText(GunType gun) => gun == GunType.Pistol ? "DRAG TO AIM · LET GO TO FIRE" : "DRAG TO AIM · HOLD TO FIRE";
+
     // Shots live 5 s: the machine gun fires one every 0.2 s, the pistol one every 0.25 s at most.
     private const int BulletsInFlight = 30;
 
-    public static Stage Build(Scene scene, GunType gunType)
+    public static Stage Build(Scene scene, LevelRow row)
     {
-        HordeScenery.Build(scene);
+        var h = row.Horde!;
+        var gunType = h.Gun;
+        var look = FieldLook.Named(row.Arena);
+        var sky = row.Sky ?? new Sky(look.SkyBottom, look.SkyTop);
+        HordeScenery.Build(scene, look);
+        ArenaProps.OnGround(scene, row.Props, Floor, look);
         var point = scene.CreateEntity("PlayerPoint");
         point.Tag = "PlayerPoint";
         point.Transform.Position = new Vector3(Eye.X, Floor, 0.5f);
@@ -40,7 +57,7 @@ public static class HordeStaging
         var mbd = scene.CreateEntity("MBD", view);
         var camera = scene.CreateEntity("Main Camera", mbd);
         camera.Transform.LocalEulerAngles = new Vector3(3f, 0f, 0f);
-        camera.Add(new Camera { Clear = CameraClear.Sky, BackgroundColor = Palette.Sunshine, SkyTopColor = Palette.Sky, FieldOfView = 60f });
+        camera.Add(new Camera { Clear = CameraClear.Sky, BackgroundColor = sky.Bottom, SkyTopColor = sky.Top, FieldOfView = 60f });
 
         var player = scene.CreateEntity("Player", view);
         var mount = scene.CreateEntity("Gun Mount", player);
@@ -55,13 +72,16 @@ public static class HordeStaging
         var gun = parts.Root.Add(new GunCtrl
         {
             gunType = gunType,
+            HeavyNumber = h.Ammo,
+            HP = h.HitPoints,
             Muzzle = parts.Muzzle.Transform,
             Collimation = crosshair,
             ParticleSystem = GunEffects.MuzzleFlash(parts.Muzzle),
             ParticleSystem_MachineGun = gunType == GunType.MachineGun ? GunEffects.MachineGunFire(parts.Muzzle) : null,
         });
         PlayerStatus.Build(hud.GameModule, gun);
-        Hud.Prompt(hud, gunType == GunType.Pistol ? "DRAG TO AIM · LET GO TO FIRE" : "DRAG TO AIM · HOLD TO FIRE", null, () => gun.HeavyNumber < gun.FullAmmo, fontSize: 32f);
+        Hud.Prompt(hud, row.Prompt, null, () => gun.HeavyNumber < gun.FullAmmo, fontSize: 32f);
+        hud.Record.SharpAimOfFour = row.Stars.SharpAimOfFour;
         // An empty gun only clicks: say so where the aim prompt stood, for as long as the level goes on.
         var empty = Hud.Prompt(hud, OutOfAmmo, () => gun.HeavyNumber <= 0, static () => false);
         empty.Prompt!.Name = "Out Of Ammo";

@@ -15,7 +15,7 @@ using PocketTrials.Platform.UI;
 namespace PocketTrials.Game.Scenes;
 
 /// <summary>The parts of the HUD a level builder fills in: the question, the answers, the in-level group.</summary>
-public sealed record HudParts(UIManager Manager, Entity AnswerPanel, Text Question, Text AnswerA, Text AnswerB, Image Picture, Entity GameModule);
+public sealed record HudParts(UIManager Manager, Entity AnswerPanel, Text Question, Text AnswerA, Text AnswerB, Image Picture, Entity GameModule, LevelRecord Record);
 
 /// <summary>
 /// The one HUD of every level scene, with the children <see cref="UIManager"/> finds by name,
@@ -37,7 +37,7 @@ public static class Hud
     {
         scene.CreateEntity("GameManager").Add(new GameManager());
         // What the win window's stars are given for.
-        scene.CreateEntity("LevelRecord").Add(new LevelRecord { ReadPieces = LevelPieces.Read });
+        var record = scene.CreateEntity("LevelRecord").Add(new LevelRecord { ReadPieces = LevelPieces.Read });
         // Only a live pulse manager reopens the pulse gate, so every level holds one.
         scene.CreateEntity("ImpactManager").Add(new ImpactManager());
 
@@ -81,7 +81,7 @@ public static class Hud
         var pause = MenuPanels.Pause(scene);
         gear.OnClick.AddListener(pause.OpenSettingsFromGear);
         root.Add(new HudKeys { RestartBtn = restart, AnswerPanel = answers.AnswerPanel });
-        return answers with { Manager = manager, GameModule = module };
+        return answers with { Manager = manager, GameModule = module, Record = record };
     }
 
     /// <summary>
@@ -109,7 +109,7 @@ public static class Hud
         // The level script pops the panel in when it puts the question; until then it waits unseen.
         panel.Entity.Transform.LocalScale = Vector3.Zero;
         panel.Entity.SetActive(false);
-        return new HudParts(null!, panel.Entity, question, CaptionOf(a), CaptionOf(b), picture, null!);
+        return new HudParts(null!, panel.Entity, question, CaptionOf(a), CaptionOf(b), picture, null!, null!);
     }
 
     private static Text CaptionOf(Button button) => button.Entity.FindPath("Face/Text")!.Require<Text>();

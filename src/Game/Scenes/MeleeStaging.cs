@@ -1,7 +1,9 @@
 using System.Numerics;
 using PocketTrials.Game.Content;
+using PocketTrials.Game.Content.Actors;
 using PocketTrials.Game.Flow;
 using PocketTrials.Game.Levels;
+using PocketTrials.Game.Scenes.Catalogue;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Core;
@@ -13,12 +15,24 @@ namespace PocketTrials.Game.Scenes;
 /// <summary>What the melee level scenes share: enemies made of actors, and the question put into the HUD.</summary>
 public static class MeleeStaging
 {
+    public const string StrikeText = "TAP TO STRIKE";
+
+    /// <summary>How far the character's blow reaches (its NormalAttack): every enemy a level puts up stands within it.</summary>
+    public const float Reach = 3f;
+
     /// <summary>Turns an actor into an enemy the character can find and strike.</summary>
-    public static EnemyCtrl Enemy(Entity actor)
+    public static EnemyCtrl Enemy(Entity actor, int hp = 1, float strikeEvery = 2.5f)
     {
         actor.Tag = "enemy";
-        return actor.Add(new EnemyCtrl());
+        return actor.Add(new EnemyCtrl { HP = hp, hittime = strikeEvery });
     }
+
+    /// <summary>The enemies of a row, each an actor of its look standing on the floor; its name says which clips it has.</summary>
+    public static Entity Actor(Scene scene, EnemySpot spot, float floor) => spot.Look == EnemyLook.Punk
+        ? PunkActor.Build(scene, "Punk", new Vector3(spot.At.X, floor, spot.At.Y), spot.Yaw)
+        : BruteActor.Build(scene, "Brute", new Vector3(spot.At.X, floor, spot.At.Y), spot.Yaw);
+
+    public static float LieHeight(EnemyLook look) => look == EnemyLook.Punk ? PunkActor.LieHeight : BruteActor.LieHeight;
 
     /// <summary>
     /// Builds blood bursts before play: a blow bleeds every enemy in reach, fallen ones too, and a
@@ -27,11 +41,11 @@ public static class MeleeStaging
     public static void PoolBursts(Scene scene, int enemies) =>
         scene.CreateEntity("Pool").Add(new ScenePool { Warm = [(GameTemplates.BloodBurst, 4 * enemies, null)] });
 
-    /// <summary>"TAP TO STRIKE" while the hero is out and has not struck yet.</summary>
-    public static void StrikePrompt(HudParts hud, Entity hero)
+    /// <summary>The level's prompt ("TAP TO STRIKE") while the hero is out and has not struck yet.</summary>
+    public static void StrikePrompt(HudParts hud, Entity hero, string text = StrikeText)
     {
         var clips = hero.Get<Animator>();
-        Hud.Prompt(hud, "TAP TO STRIKE", () => hero.ActiveInHierarchy, () => clips?.IsPlayingClip("attack") == true);
+        Hud.Prompt(hud, text, () => hero.ActiveInHierarchy, () => clips?.IsPlayingClip("attack") == true);
     }
 
     /// <summary>

@@ -4,6 +4,7 @@ using PocketTrials.Game.Content.Actors;
 using PocketTrials.Game.Content.Scenery;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Mechanics;
+using PocketTrials.Game.Scenes.Catalogue;
 using PocketTrials.Game.UI;
 using PocketTrials.Platform.Animation;
 using PocketTrials.Platform.Core;
@@ -15,29 +16,39 @@ using PocketTrials.Platform.UI;
 namespace PocketTrials.Game.Scenes;
 
 /// <summary>
-/// Level scene "4": the hero on a crate stack drops a bowling ball on the thug below. The
-/// world is small (the arc's end point reaches 1.1 units to either side), so the actors are too.
+/// The throw levels: the hero on a crate drops a bowling ball on the thug below, down the street
+/// (on a stack of crates, for a high one). The world is small (the arc's end point reaches 1.1
+/// units to either side), so the actors are too.
 /// </summary>
 public static class RooftopThrowScene
 {
-    public const string Name = "4";
+    public static readonly IReadOnlyList<string> Arenas = StreetLook.Names;
+
+    public const string AimText = "DRAG TO AIM · LET GO TO THROW";
+
+    /// <summary>How far down the street the thug stands unless its row says.</summary>
+    public const float ThugDistance = 2f;
+
     private const float ActorScale = 0.5f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, LevelRow row)
     {
+        var t = row.Throw!;
+        var look = StreetLook.Named(row.Arena);
+        var sky = row.Sky ?? new Sky(look.SkyBottom, look.SkyTop);
         var camera = scene.CreateEntity("Main Camera");
-        camera.Add(new Camera { Clear = CameraClear.Sky, BackgroundColor = Palette.Paper, SkyTopColor = Palette.Sky, FieldOfView = 60f });
+        camera.Add(new Camera { Clear = CameraClear.Sky, BackgroundColor = sky.Bottom, SkyTopColor = sky.Top, FieldOfView = 60f });
         // High behind the hero, looking down past it at the street where the thug stands: high
         // enough that the hero's head never hides the arc or where it comes down.
         camera.Transform.Position = new Vector3(0f, 4.2f, -1.6f);
         camera.Transform.LookAt(new Vector3(0f, 0.1f, 2.2f));
 
-        var ground = Ground.Slab(scene, "Ground", new Vector3(0f, 0f, 2f), new Vector2(12f, 12f), 0f, Ground.Pavement);
+        var ground = Ground.Slab(scene, "Ground", new Vector3(0f, 0f, 2f), new Vector2(12f, 12f), 0f, look.Ground);
         ground.Add(new BoxCollider { Size = new Vector3(12f, 0.2f, 12f), Center = new Vector3(0f, -0.1f, 0f) });
         StreetProps.Crate(scene, new Vector3(0f, 0f, 0f), 0f, 1f);
-        StreetProps.Barrel(scene, new Vector3(-1.6f, 0f, 2.6f), 0f, StreetProps.BarrelBlue);
-        StreetProps.Barrel(scene, new Vector3(1.7f, 0f, 2.4f), 0f, StreetProps.BarrelRed);
-        AlleyWalls.Build(scene, new Vector3(0f, 0f, -1f), 6f, 4.6f);
+        Quay(scene, look);
+        ArenaProps.OnGround(scene, row.Props, 0f);
+        AlleyWalls.Build(scene, new Vector3(0f, 0f, -1f), 6f, 4.6f, look: look.Walls);
 
         // The hero stands on the crate and only throws: it carries no melee controller, so a
         // press is never a kick, and the thug falls to the ball alone.
@@ -47,14 +58,19 @@ public static class RooftopThrowScene
         hero.Transform.SetParent(ledge.Transform, keepWorldPose: true);
         hero.Transform.LocalScale = new Vector3(ActorScale);
 
-        var enemy = PunkActor.Build(scene, "Punk", new Vector3(0f, 0f, 2f), 180f);
+        var enemy = PunkActor.Build(scene, "Punk", new Vector3(0f, t.Height, t.Distance), 180f);
         enemy.Transform.LocalScale = new Vector3(ActorScale);
         var target = MeleeStaging.Enemy(enemy);
         enemy.Add(new CapsuleCollider { Radius = 0.42f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
+        if (t.Height > 0f)
+        {
+            Stack(enemy, t.Height);
+        }
 
+        // The arc's top and its end go with the thug: over its middle and at its chest.
         var start = Point(scene, "Start", new Vector3(0.16f, 1.62f, 0.12f));
-        var control = Point(scene, "Control", new Vector3(0f, 2.5f, 1.2f));
-        var end = Point(scene, "End", new Vector3(0f, 0.5f, 2f));
+        var control = Point(scene, "Control", new Vector3(0f, 2.5f + t.Height, 0.6f * t.Distance));
+        var end = Point(scene, "End", new Vector3(0f, 0.5f + t.Height, t.Distance));
 
         // The ball flies where the hero stands, under the ledge, from the start.
         var ball = scene.CreateEntity("Ball", ledge);
@@ -81,15 +97,16 @@ public static class RooftopThrowScene
 
         MeleeStaging.PoolBursts(scene, 1);
         var hud = Hud.Build(scene);
+        hud.Record.QuickSeconds = row.Stars.QuickSeconds;
         // Until the throw: once the ball is away there is nothing more to aim.
-        var prompt = Hud.Prompt(hud, "DRAG TO AIM · LET GO TO THROW", null, () => throwCtrl.isthrow, fontSize: 30f);
+        var prompt = Hud.Prompt(hud, row.Prompt, null, () => throwCtrl.isthrow, fontSize: 30f);
         // Under the crate the hero stands on, not over it.
         prompt.Prompt!.Require<RectTransform>().Place(new Vector2(0.5f, 0.08f), new Vector2(520f, 70f));
 
-        var level = scene.CreateEntity("ThrowLevel").Add(new ThrowLevel { Throw = throwCtrl, Target = target, Thrown = body });
+        var level = scene.CreateEntity("ThrowLevel").Add(new ThrowLevel { Throw = throwCtrl, Target = target, Thrown = body, Reach = t.Spread, HitRadius = t.HitRadius });
         enemy.Add(new ThrowTarget { Level = level, Thrown = ball });
         ball.Add(new ThrownBall { Level = level });
-        Transitions.Fill(scene, EffectType.Horizontal_Left, Palette.Tangerine);
+        Transitions.Of(scene, row.Transition);
 
         // A tag over the thug; it is placed once the level has put the thug where it stands. It is
         // anchored at the canvas centre, where the placement measures from.
@@ -135,6 +152,40 @@ public static class RooftopThrowScene
             NumCornerVertices = 2,
             SortingOrder = order,
         });
+
+    /// <summary>A quay's planks across the ground and the water past its edge, where the street has them; looks only.</summary>
+    private static void Quay(Scene scene, StreetLook look)
+    {
+        if (look.Seams is { } seams)
+        {
+            var planks = scene.CreateEntity("Planks");
+            for (int i = 0; i < 16; i++)
+            {
+                Parts.Box(planks, $"Seam{i}", new Vector3(0f, 0.003f, -1.2f + i * 0.45f), new Vector3(12f, 0.004f, 0.05f), seams);
+            }
+        }
+        if (look.Water is { } water)
+        {
+            // The quay ends 4 units past the thug's usual spot; beyond, the harbour.
+            var sea = Ground.Slab(scene, "Water", new Vector3(0f, 0f, 9.5f), new Vector2(14f, 7f), 0.006f, water);
+            Parts.Box(sea, "Edge", new Vector3(0f, 0.01f, -3.5f), new Vector3(14f, 0.02f, 0.12f), look.Seams ?? water);
+        }
+    }
+
+    /// <summary>Crates stacked under the thug up to the height it stands at; they go where the level puts it, and a ball bounces off them.</summary>
+    private static void Stack(Entity thug, float height)
+    {
+        // Under the scaled-down thug, measured in the world's units all the same.
+        var stack = Parts.Pivot(thug, "Stack", new Vector3(0f, -height / ActorScale, 0f));
+        stack.Transform.LocalScale = new Vector3(1f / ActorScale);
+        int crates = Math.Max(1, (int)MathF.Round(height / 0.45f));
+        float each = height / crates;
+        for (int i = 0; i < crates; i++)
+        {
+            StreetProps.Crate(thug.Scene, new Vector3(0f, i * each, 0f), i % 2 == 0 ? 0f : 14f, each, stack);
+        }
+        stack.Add(new BoxCollider { Size = new Vector3(each, height, each), Center = new Vector3(0f, height * 0.5f, 0f) });
+    }
 
     private static Transform PunkHead(Entity punk)
     {

@@ -1,28 +1,24 @@
 using System.Numerics;
-using PocketTrials.Game.Content;
+using PocketTrials.Game.Content.Horde;
 using PocketTrials.Game.Levels;
-using PocketTrials.Game.Mechanics;
-using PocketTrials.Game.UI;
+using PocketTrials.Game.Scenes.Catalogue;
 using PocketTrials.Platform.Scenes;
 
 namespace PocketTrials.Game.Scenes;
 
-/// <summary>Level scene "2": a handful of trolls placed on the field, some charging the player, some plodding straight; a pistol.</summary>
+/// <summary>The horde-placed levels: trolls placed on the field, some charging the player, some plodding straight.</summary>
 public static class TrollFieldScene
 {
-    public const string Name = "2";
-
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, LevelRow row)
     {
-        var stage = HordeStaging.Build(scene, GunType.Pistol);
-        Transitions.Fill(scene, EffectType.Radial360_Top, Palette.Grape);
-        var trolls = new[]
+        var h = row.Horde!;
+        var stage = HordeStaging.Build(scene, row);
+        Transitions.Of(scene, row.Transition);
+        var trolls = new Troll[h.Trolls.Count];
+        for (int i = 0; i < trolls.Length; i++)
         {
-            Place(scene, GameTemplates.TrollGreen, new Vector2(53.2f, -14f), hurts: true, charges: false),
-            Place(scene, GameTemplates.TrollMoss, new Vector2(55.1f, -19f), hurts: true, charges: true),
-            Place(scene, GameTemplates.TrollSwamp, new Vector2(52.4f, -23f), hurts: false, charges: false),
-            Place(scene, GameTemplates.TrollGreen, new Vector2(54.4f, -27f), hurts: true, charges: false),
-        };
+            trolls[i] = Place(scene, h.Trolls[i], h.TrollHp);
+        }
         // A troll bleeds at most twice.
         stage.Pool.Warm.Add((GameTemplates.BloodBurst, 2 * trolls.Length, null));
         stage.Pool.Warm.Add((GameTemplates.BloodSplat, trolls.Length, null));
@@ -33,13 +29,17 @@ public static class TrollFieldScene
     }
 
     /// <summary>A troll at (x, ground, z) facing the player, stopping at the same line as the spawned ones.</summary>
-    private static Troll Place(Scene scene, string template, Vector2 xz, bool hurts, bool charges)
+    private static Troll Place(Scene scene, TrollSpot spot, int? hp)
     {
-        var e = scene.Engine.Templates.Instantiate(template, new Vector3(xz.X, HordeStaging.Floor, xz.Y), Quaternion.Identity);
+        var e = scene.Engine.Templates.Instantiate(spot.Template, new Vector3(spot.At.X, HordeStaging.Floor, spot.At.Y), Quaternion.Identity);
         var troll = e.Require<Troll>();
-        troll.Dis = -3.8f;
-        troll.isReduceblood = hurts;
-        troll.IsLookAtPlayer = charges;
+        troll.Dis = HordeScenery.AttackLineZ;
+        troll.isReduceblood = spot.Hurts;
+        troll.IsLookAtPlayer = spot.Charges;
+        if (hp is { } points)
+        {
+            troll.HP = points;
+        }
         return troll;
     }
 }

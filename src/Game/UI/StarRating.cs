@@ -37,10 +37,10 @@ public static class StarRating
     public const string SpotOn = "SPOT ON";
     public const string OneStroke = "ONE STROKE";
 
-    /// <summary>Shots that must hit, out of every four fired.</summary>
+    /// <summary>Shots that must hit, out of every four fired, unless the level sets its own.</summary>
     public const int SharpAimOfFour = 3;
 
-    /// <summary>Seconds from the level's first frame to the win for "QUICK".</summary>
+    /// <summary>Seconds from the level's first frame to the win for "QUICK", unless the level sets its own.</summary>
     public const float QuickThrow = 7f;
     public const float QuickConnect = 25f;
     public const float QuickOther = 30f;
@@ -48,14 +48,15 @@ public static class StarRating
     public static StarReport Rate(in LevelPerformance p)
     {
         bool firstTry = p.Try <= 1;
+        int sharp = p.SharpAimOfFour ?? SharpAimOfFour;
         var (second, third) = p.Kind switch
         {
             LevelKind.Melee => (new Star(NotHurt, !p.Hurt), new Star(FirstTry, firstTry)),
-            LevelKind.Horde => (new Star(NotHurt, !p.Hurt), new Star(SharpAim, p.ShotsFired > 0 && p.ShotsHit * 4 >= p.ShotsFired * SharpAimOfFour)),
-            LevelKind.Throw => (new Star(FirstTry, firstTry), new Star(Quick, p.Seconds <= QuickThrow)),
-            LevelKind.Connect => (new Star(SpotOn, p.WrongChecks == 0), new Star(Quick, p.Seconds <= QuickConnect)),
+            LevelKind.Horde => (new Star(NotHurt, !p.Hurt), new Star(SharpAim, p.ShotsFired > 0 && p.ShotsHit * 4 >= p.ShotsFired * sharp)),
+            LevelKind.Throw => (new Star(FirstTry, firstTry), new Star(Quick, p.Seconds <= (p.QuickSeconds ?? QuickThrow))),
+            LevelKind.Connect => (new Star(SpotOn, p.WrongChecks == 0), new Star(Quick, p.Seconds <= (p.QuickSeconds ?? QuickConnect))),
             LevelKind.Draw => (new Star(FirstTry, firstTry), new Star(OneStroke, p.Strokes == 1)),
-            _ => (new Star(FirstTry, firstTry), new Star(Quick, p.Seconds <= QuickOther)),
+            _ => (new Star(FirstTry, firstTry), new Star(Quick, p.Seconds <= (p.QuickSeconds ?? QuickOther))),
         };
         Star[] stars = [new Star(Cleared, true), second, third];
         int count = 1 + (second.Earned ? 1 : 0) + (third.Earned ? 1 : 0);

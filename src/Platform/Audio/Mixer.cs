@@ -226,26 +226,6 @@ public sealed class Mixer
         }
     }
 
-    // A voice at full level adds a run of its samples at once.
-    private static void AddScaled(ReadOnlySpan<float> source, float k, Span<float> into)
-    {
-        int i = 0;
-        if (Vector.IsHardwareAccelerated)
-        {
-            var vs = MemoryMarshal.Cast<float, Vector<float>>(source);
-            var vi = MemoryMarshal.Cast<float, Vector<float>>(into);
-            for (int j = 0; j < vs.Length; j++)
-            {
-                vi[j] += vs[j] * k;
-            }
-            i = vs.Length * Vector<float>.Count;
-        }
-        for (; i < source.Length; i++)
-        {
-            into[i] += source[i] * k;
-        }
-    }
-
     private static void MixVoice(ref Voice v, Span<float> into)
     {
         var samples = v.Clip!.Samples;
@@ -258,7 +238,8 @@ public sealed class Mixer
             if (step == 0f && pos < samples.Length)
             {
                 int run = Math.Min(into.Length - i, samples.Length - pos);
-                AddScaled(samples.AsSpan(pos, run), env, into.Slice(i, run));
+                // A voice at full level adds a run of its samples at once.
+                Samples.AddScaled(into.Slice(i, run), samples.AsSpan(pos, run), env);
                 pos += run;
                 i += run - 1;
                 continue;

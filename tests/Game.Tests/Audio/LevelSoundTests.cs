@@ -167,8 +167,9 @@ public class LevelSoundTests
     [Fact]
     public void Next_sounds_its_press_the_cover_whooshes_and_the_next_kind_of_level_crossfades_its_music_in_at_the_load()
     {
+        // From the first chasm on to the market fight.
         var host = GameFixture.Game(null, 8, AutoplayMode.A);
-        Assert.True(host.RunUntil(() => host.Engine.Scenes.Active.BuildIndex == 2, 20f));
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.Active.BuildIndex == 9, 20f));
         host.Step();
 
         var lines = TraceLine.All(host.Engine.Trace.Lines);

@@ -17,7 +17,7 @@ public class SoundArrivalTests
         GameSettings.Load(host.Engine);
         GameTemplates.Register(host.Engine.Templates);
         GameAtlases.Register(host.Engine.Assets);
-        MusicDirector.Attach(host.Engine, SceneMusic.LoopFor);
+        MusicDirector.Attach(host.Engine, index => SceneMusic.LoopFor(host.Engine, index));
         host.Start(buildIndex);
         SoundArrival.AfterFirstFrame(host, made, () => { });
         return host;

@@ -31,6 +31,24 @@ public class HeadlessRunTests
         Assert.StartsWith("trace 0.017 scene 1 Main", scenes[1]);
     }
 
+    [Fact]
+    public void Another_catalogue_is_played_and_a_bad_one_refused_before_anything_starts()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("mine.csv"), "name,kind,path,reach\nnarrow,bridge,-0.8 -0.5; 0.8 -0.5,0.3\n");
+        var (code, stdout, err) = GameProcess.Run(false, TimeSpan.FromSeconds(60), "--headless", "--trace", "--data-dir", dir.Path, "--levels", dir.File("mine.csv"), "--scene", "narrow", "--autoplay", "A", "--seconds", "8");
+        Assert.True(code == 0, err);
+        var events = TraceEvents(stdout);
+        Assert.Equal("scene 2 narrow", events[0]);
+        Assert.Contains("outcome win", events);
+
+        File.WriteAllText(dir.File("bad.csv"), "name,kind\nnarrow,bridges\n");
+        (code, stdout, err) = GameProcess.Run(false, TimeSpan.FromSeconds(60), "--headless", "--trace", "--data-dir", dir.Path, "--levels", dir.File("bad.csv"));
+        Assert.Equal(2, code);
+        Assert.Equal($"pocket-trials: {dir.File("bad.csv")} row 2, column kind: 'bridges' is not a kind of level (melee-a, melee-b, horde-placed, horde-spawner, throw, connect, bridge)", err.Trim());
+        Assert.DoesNotContain("trace", stdout);
+    }
+
     [Theory]
     [InlineData("--size", "12x12")]
     [InlineData("--tap", "nonsense")]

@@ -11,7 +11,7 @@ public sealed class LaunchOptionsParserTests
 
     private static readonly string[] OptionNames =
     [
-        "--headless", "--seconds", "--frames", "--data-dir", "--scene", "--tap", "--drag",
+        "--headless", "--seconds", "--frames", "--data-dir", "--scene", "--levels", "--tap", "--drag",
         "--autoplay", "--trace", "--screenshot", "--size", "--seed", "--help",
     ];
 
@@ -32,7 +32,7 @@ public sealed class LaunchOptionsParserTests
     private static string ParseError(params string[] args)
     {
         ParseOutcome outcome = Parse(args);
-        Assert.Null(outcome.Options);
+        Assert.True(outcome.Options is null, "expected an error, got options");
         Assert.Equal(2, outcome.ExitCode);
         Assert.True(outcome.IsError);
         Assert.NotNull(outcome.Output);
@@ -40,6 +40,34 @@ public sealed class LaunchOptionsParserTests
         Assert.DoesNotContain('\n', outcome.Output);
         Assert.DoesNotContain('\r', outcome.Output);
         return outcome.Output;
+    }
+
+    [Fact]
+    public void Levels_PlaysTheCatalogueGiven_AndSceneNamesItsLevels()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("mine.csv"), "name,kind,path\nfirst,bridge,-1 -0.5; 1 -0.5\nsecond,bridge,-1.2 -0.4; 1.2 -0.4\n");
+
+        var options = ParseOk("--levels", dir.File("mine.csv"), "--scene", "second");
+
+        Assert.NotNull(options.Levels);
+        Assert.Equal(["Intro", "Main", "first", "second"], options.Levels.Names);
+        Assert.Equal("second", options.Scene);
+        Assert.Null(ParseOk().Levels);
+        // A scene of the game's own catalogue is not one of this one's.
+        Assert.Equal("pocket-trials: --scene '6' is unknown; valid scenes: Intro, Main, first, second", ParseError("--levels", dir.File("mine.csv"), "--scene", "6"));
+    }
+
+    [Fact]
+    public void Levels_ABadCatalogue_IsRefusedInOneLine_NamingItAsGiven()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("bad.csv"), "name,kind,path\nfirst,bridge,-1 -0.5; 1 -0.5\nfirst,bridge,-1 -0.5; 1 -0.5\n");
+        string shown = Path.GetRelativePath(Environment.CurrentDirectory, dir.File("bad.csv"));
+
+        Assert.Equal($"pocket-trials: {shown} row 3, column name: 'first' is the name of row 2 too", ParseError("--levels", shown));
+        Assert.Equal($"pocket-trials: {dir.File("none.csv")}: no such file", ParseError("--levels", dir.File("none.csv")));
+        Assert.Equal("pocket-trials: --levels needs a value", ParseError("--levels"));
     }
 
     [Fact]

@@ -25,12 +25,12 @@ public class ContentAheadTests
 
         // The builds must ask for the pictures painted ahead (a picture still being painted is waited for).
         Assert.Contains(MenuIcons.SettingsGear(), Shown(host));
-        Load(host, TrollFieldScene.Name);
+        Load(host, "2");
         Assert.Contains(Crosshair.RingPicture(), Shown(host));
         Assert.Contains(PlayerStatus.HeartPicture(), Shown(host));
-        Load(host, HordeScene.Name);
+        Load(host, "3");
         Assert.Same(RuleTextures.DiagonalWipe(), host.Engine.Scenes.FindObjectOfType<TransitionManager>()!.m_ruleTex);
-        Load(host, EmojiMatchScene.Name);
+        Load(host, "5");
         Assert.Same(RuleTextures.NoiseDissolve(), host.Engine.Scenes.FindObjectOfType<TransitionManager>()!.m_ruleTex);
     }
 

@@ -3,6 +3,7 @@ using PocketTrials.Game.Content.Horde;
 using PocketTrials.Game.Levels;
 using PocketTrials.Game.Scenes;
 using PocketTrials.Platform.Animation;
+using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Physics;
 using PocketTrials.Platform.Rendering;
 
@@ -38,7 +39,8 @@ public class HordeTrollTests
 
         Assert.Equal(new Vector3(54.6f, Ground, -20f), troll.Transform.Position);
         Assert.InRange(MeshBounds.Lowest(troll) - Ground, -1e-3f, 1e-3f);
-        Assert.InRange(MeshBounds.Highest(troll) - Ground, 2.3f, 2.65f);
+        // The stone troll stands a head taller than the rest.
+        Assert.InRange(MeshBounds.Highest(troll) - Ground, 2.3f, path == GameTemplates.TrollStone ? 2.95f : 2.65f);
         var skull = troll.FindPath(TrollActor.HeadPath + "/Skull")!.Transform.Position;
         foreach (var pupil in new[] { "PupilL", "PupilR" })
         {
@@ -150,17 +152,22 @@ public class HordeTrollTests
     }
 
     [Fact]
-    public void The_three_looks_differ_in_colour_and_bulk()
+    public void The_looks_differ_in_colour_and_bulk()
     {
         var fixture = HordeTemplatesFixture.Start();
         var trolls = GameTemplates.Trolls.Select(t => fixture.Troll(t.Path)).ToList();
 
         var skins = trolls.Select(t => t.FindPath("Rig/Body/Belly")!.Require<MeshRenderer>().Color).ToList();
-        Assert.Equal(3, skins.Distinct().Count());
-        Assert.All(skins, c => Assert.True(c.G > c.R && c.G > 0.5f, $"skin {c} is not green"));
-        var widths = trolls.Select(t => MeshBounds.Box(t.FindPath("Rig/Body/Belly")!.Require<MeshRenderer>())).Select(b => b.Max.X - b.Min.X).ToList();
-        Assert.True(widths[1] > widths[0] * 1.15f, "the moss troll is no bulkier than the green one");
+        Assert.Equal(trolls.Count, skins.Distinct().Count());
+        // Green, moss and swamp are green; the stone troll grey, the frost troll blue.
+        Assert.All(skins.Take(3), c => Assert.True(c.G > c.R && c.G > 0.5f, $"skin {c} is not green"));
+        Assert.True(MathF.Abs(skins[3].R - skins[3].B) < 0.1f && skins[3].G < 0.7f, $"the stone troll's skin {skins[3]} is not grey");
+        Assert.True(skins[4].B > skins[4].R + 0.2f, $"the frost troll's skin {skins[4]} is not blue");
+        Assert.True(widths(trolls[3]) > widths(trolls[0]) * 1.25f, "the stone troll is no bulkier than the green one");
+        Assert.True(widths(trolls[1]) > widths(trolls[0]) * 1.15f, "the moss troll is no bulkier than the green one");
         Assert.NotNull(trolls[0].FindPath(TrollActor.GripPath + "/Club"));
         Assert.NotNull(trolls[2].FindPath(TrollActor.HeadPath + "/Horn"));
+
+        static float widths(Entity troll) => MeshBounds.Box(troll.FindPath("Rig/Body/Belly")!.Require<MeshRenderer>()) is var b ? b.Max.X - b.Min.X : 0f;
     }
 }

@@ -46,17 +46,22 @@ public class StartupFlowTests
         Assert.Equal(1L, second.Frames);
     }
 
+    public static TheoryData<int, int, int> EndOfTheBuild()
+    {
+        int last = Scenes.BuildList.Scenes.Count - 1;
+        return new() { { last, last, last }, { last + 1, 2, last + 1 } };
+    }
+
     [Theory]
     [InlineData(5, 5, 5)]
-    [InlineData(42, 2, 42)]
+    [InlineData(142, 2, 142)]
     [InlineData(-3, 2, 1)]
     [InlineData(0, 2, 1)]
     [InlineData(1, 2, 1)]
     // What "Next" after the last level writes: the first level scene itself.
     [InlineData(2, 2, 2)]
-    // The last scene of the build of nine, and one past it.
-    [InlineData(8, 8, 8)]
-    [InlineData(9, 2, 9)]
+    // The last scene of the build, and one past it.
+    [MemberData(nameof(EndOfTheBuild))]
     public void Title_tap_loads_the_stored_level_scene_or_the_first_when_it_names_none(int stored, int loaded, int storedAfter)
     {
         using var dir = new TempDir();

@@ -274,27 +274,49 @@ public class TrollTests
     }
 
     // Both scripts stand ready to win the level; only their delays tell which one heard the death:
-    // the spawner level wins 1.8 s after it, the placed-troll level 1.5 s after it.
+    // the spawner level wins 1.8 s after it, the placed-troll level 1.5 s after it. Scene "3" is
+    // the spawner's by its name; elsewhere a troll the spawner made reports to the spawner's level
+    // too, and a placed one to the placed-troll level.
     [Theory]
-    [InlineData("3", false)]
-    [InlineData("2", true)]
-    public void A_dying_troll_reports_to_the_spawner_level_in_scene_3_and_to_the_placed_troll_level_elsewhere(
-        string sceneName, bool wonAt1_6)
+    [InlineData("3", false, false)]
+    [InlineData("2", false, true)]
+    [InlineData("3", true, false)]
+    [InlineData("12", true, false)]
+    [InlineData("12", false, true)]
+    public void A_dying_troll_reports_to_the_spawner_level_in_scene_3_or_when_spawned_and_to_the_placed_troll_level_elsewhere(
+        string sceneName, bool spawned, bool wonAt1_6)
     {
         Troll? troll = null;
         var host = HordeFixture.Host(sceneName, scene =>
         {
-            troll = HordeFixture.Troll(scene, "t", new Vector3(0, 0, -20));
             var spawner = scene.CreateEntity("Spawner").Add(new World { ZomCount = 0 });
+            troll = HordeFixture.Troll(scene, "t", new Vector3(0, 0, -20), spawned ? spawner.Entity : null);
             scene.CreateEntity("Level4").Add(new Level4 { EnemyInCtrl = spawner });
-            scene.CreateEntity("Level3").Add(new Level3 { enemyCtrl = [troll] });
+            scene.CreateEntity("Level3").Add(new Level3 { enemyCtrl = spawned ? [] : [troll] });
         });
         host.Step();
-        troll!.DeadInBlowYourHead(Vector3.Zero);
+        Assert.Equal(spawned, troll!.IsSpawned);
+        troll.DeadInBlowYourHead(Vector3.Zero);
         host.Step();
         host.RunFor(1.6f);
         Assert.Equal(wonAt1_6, GameManager.Instance.Completed);
         host.RunFor(0.25f);
         Assert.True(GameManager.Instance.Completed);
+    }
+
+    // A spawner level of another name than "3" used to be won by its first kill: the death went to
+    // a placed-troll script made on demand, which found no trolls left standing.
+    [Fact]
+    public void A_spawner_level_of_another_name_is_not_won_by_its_first_kill()
+    {
+        int index = Scenes.BuildList.LevelIndices().First(i => Scenes.BuildList.Scenes.Row(i)!.Kind == Game.Scenes.Catalogue.SceneKind.HordeSpawner && Scenes.BuildList.Names[i] != "3");
+        var host = GameFixture.Game(null, index);
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.FindObjectOfType<World>()?.enemyList.Count > 0, 10f));
+        var first = host.Engine.Scenes.FindObjectOfType<World>()!.enemyList[0].Require<Troll>();
+        first.DeadInBlowYourHead(Vector3.Zero);
+        host.RunFor(3f);
+        Assert.Equal(EnemyState.die, first.enemyState);
+        Assert.False(GameManager.Instance.Completed);
+        Assert.Null(host.Engine.Scenes.FindObjectOfType<Level3>());
     }
 }

@@ -161,6 +161,37 @@ public class WinStarsTests
         Assert.Equal(1 + (second ? 1 : 0) + (third ? 1 : 0), report.Count);
     }
 
+    // A level's own limits, from its catalogue row, in place of its kind's: a far throw's "QUICK"
+    // given a second more, a long board's more still, a horde's "SHARP AIM" asking every shot.
+    [Theory]
+    [InlineData(LevelKind.Throw, 7.4f, 7.5f, null, 0, 0, true)]
+    [InlineData(LevelKind.Throw, 7.6f, 7.5f, null, 0, 0, false)]
+    [InlineData(LevelKind.Connect, 45f, 50f, null, 0, 0, true)]
+    [InlineData(LevelKind.Connect, 26f, 20f, null, 0, 0, false)]
+    [InlineData(LevelKind.Horde, 9f, null, 4, 8, 8, true)]
+    [InlineData(LevelKind.Horde, 9f, null, 4, 8, 7, false)]
+    [InlineData(LevelKind.Horde, 9f, null, 2, 8, 4, true)]
+    public void A_levels_own_limits_take_the_place_of_its_kinds(LevelKind kind, float seconds, float? quick, int? sharp, int fired, int hit, bool third)
+    {
+        var report = StarRating.Rate(new LevelPerformance(kind, seconds, 1, ShotsFired: fired, ShotsHit: hit, QuickSeconds: quick, SharpAimOfFour: sharp));
+        Assert.Equal(third, report.Stars[2].Earned);
+    }
+
+    [Theory]
+    [InlineData("9", 7.5f, null)]
+    [InlineData("19", 70f, null)]
+    [InlineData("3", null, null)]
+    [InlineData("4", 7f, null)]
+    public void The_win_is_rated_by_the_limits_its_catalogue_row_gives(string scene, float? quick, int? sharp)
+    {
+        var host = GameFixture.Game(null, Scenes.BuildList.Names.ToList().IndexOf(scene));
+        host.Step();
+        var record = LevelRecord.Of(host.Engine)!;
+        Assert.Equal(quick, record.QuickSeconds);
+        Assert.Equal(sharp, record.SharpAimOfFour);
+        Assert.Equal(quick, record.Read().QuickSeconds);
+    }
+
     [Fact]
     public void The_confetti_falls_between_the_dimmed_level_and_the_card_and_its_buttons()
     {

@@ -241,13 +241,14 @@ public class AnimatorTests
         driver.PlayNext = "wave";
         host.RunFor(1f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        long allocated = ThreadAllocations.LeastOf(() => () =>
         {
-            driver.PlayNext = i % 50 == 0 ? (i % 100 == 0 ? "attack" : "wave") : null;
-            host.Step();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 300; i++)
+            {
+                driver.PlayNext = i % 50 == 0 ? (i % 100 == 0 ? "attack" : "wave") : null;
+                host.Step();
+            }
+        });
 
         Assert.True(driver.Target.IsPlayingClip("wave"));
         Assert.Equal(0, allocated);

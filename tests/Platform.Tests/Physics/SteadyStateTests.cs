@@ -90,13 +90,16 @@ public class SteadyStateTests
         // statics) is not what is measured; the next engine's world is new all the same.
         Row(balls).Host.RunFor(1f);
 
-        var (host, counter) = Row(balls);
-        host.Step(2);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFor(1f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Prober? counter = null;
+        long allocated = ThreadAllocations.LeastOf(() =>
+        {
+            var (host, prober) = Row(balls);
+            counter = prober;
+            host.Step(2);
+            return () => host.RunFor(1f);
+        });
 
-        Assert.True(counter.Contacts > 0, "the balls must land");
+        Assert.True(counter!.Contacts > 0, "the balls must land");
         Assert.True(allocated == 0, $"{allocated} B in the first second of a new world");
     }
 

@@ -21,6 +21,12 @@ public static class EmojiFaces
         ("DIZZY", FaceSetTwo.Dizzy),
         ("PARTY", FaceSetTwo.Party),
         ("KISS", FaceSetTwo.Kiss),
+        ("WINK", FaceSetThree.Wink),
+        ("CRYING", FaceSetThree.Crying),
+        ("ANGEL", FaceSetThree.Angel),
+        ("DEVIL", FaceSetThree.Devil),
+        ("COLD", FaceSetThree.Cold),
+        ("HOT", FaceSetThree.Hot),
     ];
 
     /// <summary>Faces have the ids 0 to Count - 1.</summary>

@@ -95,6 +95,14 @@ public readonly record struct Shape(Func<Vector2, float> Distance, Vector2 Min, 
         return new(p => MathF.Max(a(p), b(p)), Vector2.Max(Min, other.Min), Vector2.Min(Max, other.Max));
     }
 
+    /// <summary>This shape with the other taken out of it.</summary>
+    public Shape Cut(Shape other)
+    {
+        var a = Distance;
+        var b = other.Distance;
+        return new(p => MathF.Max(a(p), -b(p)), Min, Max);
+    }
+
     /// <summary>Grown outwards (or shrunk, when negative) by the amount, corners rounding as they grow.</summary>
     public Shape Grow(float amount)
     {

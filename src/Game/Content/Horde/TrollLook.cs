@@ -32,4 +32,14 @@ public sealed record TrollLook(Color Skin, Color Shade, Color Belly, Color Cloth
     public static readonly TrollLook Swamp = new(
         Color.FromHex("#2FB3A0"), Color.FromHex("#1E8275"), Color.FromHex("#9BE3D2"),
         Color.FromHex("#6A4E8C"), Color.FromHex("#3A2E4A"), 1.03f, 0.92f, 0.34f, TrollExtra.Horn);
+
+    /// <summary>Slate grey and the biggest of them, moss on its back and fists like boulders: it takes a third body hit.</summary>
+    public static readonly TrollLook Boulder = new(
+        Color.FromHex("#9AA0AE"), Color.FromHex("#6E7486"), Color.FromHex("#C9CDD6"),
+        Color.FromHex("#5A4A3A"), Color.FromHex("#3A3026"), 1.15f, 1.3f, 0.48f, TrollExtra.Moss);
+
+    /// <summary>Frost blue with a pale belly and a club: the troll of the snowfield.</summary>
+    public static readonly TrollLook Frost = new(
+        Color.FromHex("#8FC8F0"), Color.FromHex("#5A97C8"), Color.FromHex("#E3F2FF"),
+        Color.FromHex("#3A5A8C"), Color.FromHex("#22344F"), 1.0f, 1.05f, 0.36f, TrollExtra.Club);
 }

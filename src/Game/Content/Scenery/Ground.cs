@@ -27,17 +27,19 @@ public static class Ground
     /// An alley floor running along +z from <paramref name="start"/> (its near edge, centre line):
     /// asphalt between two raised pavements along the walls, and a dashed line down the middle.
     /// </summary>
-    public static Entity AlleyFloor(Scene scene, Vector3 start, float length, float width, float topY, Entity? parent = null)
+    public static Entity AlleyFloor(Scene scene, Vector3 start, float length, float width, float topY, Entity? parent = null, AlleyLook? look = null)
     {
+        var asphalt = look?.Asphalt ?? Asphalt;
+        var pavement = look?.Pavement ?? Pavement;
         var root = Parts.Place(scene, "Ground", new Vector3(start.X, topY, start.Z), 0f, parent);
         float kerb = 0.9f;
         // The floor runs on past both ends so no edge shows behind the actors.
         float run = length + 20f;
         float mid = length * 0.5f;
-        Parts.Box(root, "Asphalt", new Vector3(0f, -Thickness * 0.5f, mid), new Vector3(width + 16f, Thickness, run), Asphalt);
+        Parts.Box(root, "Asphalt", new Vector3(0f, -Thickness * 0.5f, mid), new Vector3(width + 16f, Thickness, run), asphalt);
         foreach (var (name, side) in new[] { ("PavementL", -1f), ("PavementR", 1f) })
         {
-            Parts.Box(root, name, new Vector3(side * (width * 0.5f - kerb * 0.5f), 0.06f - Thickness * 0.5f, mid), new Vector3(kerb, Thickness, run), Pavement);
+            Parts.Box(root, name, new Vector3(side * (width * 0.5f - kerb * 0.5f), 0.06f - Thickness * 0.5f, mid), new Vector3(kerb, Thickness, run), pavement);
         }
         for (int i = 0; i < 2; i++)
         {

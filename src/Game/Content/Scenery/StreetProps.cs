@@ -57,6 +57,45 @@ public static class StreetProps
         return root;
     }
 
+    /// <summary>A market stall: a counter heaped with fruit under an awning striped in <paramref name="stripe"/> and white, its front along +z.</summary>
+    public static Entity Stall(Scene scene, Vector3 position, float yawDegrees, Color stripe, Entity? parent = null)
+    {
+        var root = Parts.Place(scene, "Stall", position, yawDegrees, parent);
+        Parts.Box(root, "Counter", new Vector3(0f, 0.45f, 0f), new Vector3(1.6f, 0.9f, 0.7f), Wood);
+        Parts.Box(root, "Top", new Vector3(0f, 0.92f, 0.02f), new Vector3(1.7f, 0.06f, 0.78f), WoodDark);
+        Parts.Ball(root, "AppleA", new Vector3(-0.5f, 1.02f, 0.1f), 0.18f, Color.FromHex("#E8456B"));
+        Parts.Ball(root, "AppleB", new Vector3(-0.32f, 1.02f, -0.05f), 0.18f, Color.FromHex("#E8456B"));
+        Parts.Ball(root, "OrangeA", new Vector3(0.1f, 1.02f, 0.08f), 0.2f, Color.FromHex("#FF8A3D"));
+        Parts.Ball(root, "OrangeB", new Vector3(0.3f, 1.02f, -0.08f), 0.2f, Color.FromHex("#FF8A3D"));
+        Parts.Ball(root, "Lime", new Vector3(0.55f, 1.01f, 0.1f), 0.16f, Color.FromHex("#8BD346"));
+        Parts.Cylinder(root, "PoleL", new Vector3(-0.78f, 1.15f, -0.3f), 0.06f, 2.3f, Iron);
+        Parts.Cylinder(root, "PoleR", new Vector3(0.78f, 1.15f, -0.3f), 0.06f, 2.3f, Iron);
+        for (int i = 0; i < 5; i++)
+        {
+            Parts.Box(root, $"Awning{i}", new Vector3(-0.72f + i * 0.36f, 2.2f, 0.05f), new Vector3(0.36f, 0.05f, 1.0f), i % 2 == 0 ? stripe : Color.FromHex("#FFF8EC"), new Vector3(-14f, 0f, 0f));
+        }
+        return root;
+    }
+
+    /// <summary>A coil of ship's rope lying on the ground.</summary>
+    public static Entity Rope(Scene scene, Vector3 position, Entity? parent = null)
+    {
+        var root = Parts.Place(scene, "Rope", position, 0f, parent);
+        var rope = Color.FromHex("#D9B57E");
+        Parts.Cylinder(root, "Coil", new Vector3(0f, 0.09f, 0f), 0.7f, 0.18f, rope);
+        Parts.Cylinder(root, "Core", new Vector3(0f, 0.1f, 0f), 0.32f, 0.19f, Color.FromHex("#9C7A4A"));
+        return root;
+    }
+
+    /// <summary>A squat iron mooring bollard.</summary>
+    public static Entity Bollard(Scene scene, Vector3 position, Entity? parent = null)
+    {
+        var root = Parts.Place(scene, "Bollard", position, 0f, parent);
+        Parts.Cylinder(root, "Post", new Vector3(0f, 0.3f, 0f), 0.36f, 0.6f, Iron);
+        Parts.Cylinder(root, "Cap", new Vector3(0f, 0.63f, 0f), 0.5f, 0.1f, Iron);
+        return root;
+    }
+
     /// <summary>A green wheelie dumpster, long side along x, with its lid slightly open.</summary>
     public static Entity Dumpster(Scene scene, Vector3 position, float yawDegrees, Entity? parent = null)
     {
