@@ -150,7 +150,8 @@ def main():
                 continue
             count[folder][status] = count[folder].get(status, 0) + 1
             if status in ("Survived", "NoCoverage"):
-                listed.append(f'{rel}:{line} {status} {m["mutatorName"]}: {m.get("replacement", "")}')
+                replacement = " ".join(m.get("replacement", "").split())
+                listed.append(f'{rel}:{line} {status} {m["mutatorName"]}: {replacement}')
     (out / "survivors.txt").write_text("\n".join(listed) + "\n")
     print("| area | lines | killed | timeout | survived | no coverage | ignored by marks | look-only | compile errors | score |")
     print("|---|---|---|---|---|---|---|---|---|---|")
