@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Mutation run: scripts/mutation.sh [AREA...]
-# AREA is game/FOLDER or engine/FOLDER (e.g. game/Levels engine/Physics); with none, every
-# folder measured in docs/TESTING.md. The folders of one side are mutated in one Stryker run
+# AREA is game/FOLDER or engine/FOLDER (e.g. game/Levels engine/Physics), or game/root and
+# engine/root for the files beside the folders; with none, every in-process folder of both
+# (the window-only code is excluded in stryker-config.yaml, with its reasons). The folders of one side are mutated in one Stryker run
 # (one build and one coverage pass), then scored folder by folder. Reports land in
 # artifacts/mutation/<side>/ with survivors.txt, the survivors to read.
 # Not part of CI: a whole run takes well over an hour on a shared machine.
@@ -17,41 +18,20 @@ fi
 
 areas=("$@")
 if [ ${#areas[@]} -eq 0 ]; then
-  areas=(game/Feedback game/Flow game/Progression game/Mechanics game/UI game/Levels
-         engine/Persistence engine/Core engine/Tweens engine/Scenes engine/Routines engine/Physics)
+  areas=()
+  for side in game engine; do
+    case "$side" in game) root=src/Game ;; engine) root=src/Platform ;; esac
+    for dir in "$root"/*/; do
+      dir="${dir%/}"
+      case "${dir##*/}" in bin | obj) continue ;; esac
+      # A folder the configuration excludes whole needs a window; it has no row.
+      grep -q "^    - '!\*\*/${root#src/}/${dir##*/}/" stryker-config.yaml && continue
+      areas+=("$side/${dir##*/}")
+    done
+    areas+=("$side/root")
+  done
 fi
 concurrency="${MUTATION_CONCURRENCY:-4}"
-
-# The table rows of one side: a score over every mutant (uncovered ones included) per folder,
-# and every survivor listed for reading.
-summarise() {
-  python3 - "$@" <<'PY'
-import json, sys
-side, out, seconds, folders = sys.argv[1], sys.argv[2], sys.argv[3], sys.argv[4:]
-report = json.load(open(f"{out}/reports/mutation-report.json"))
-count = {f: {} for f in folders}
-lines = []
-for path, f in sorted(report["files"].items()):
-    rel = path.split("/src/", 1)[-1]
-    folder = rel.split("/")[1] if rel.count("/") >= 2 else ""
-    if folder not in count:
-        continue
-    for m in f["mutants"]:
-        count[folder][m["status"]] = count[folder].get(m["status"], 0) + 1
-        if m["status"] in ("Survived", "NoCoverage"):
-            line = m["location"]["start"]["line"]
-            lines.append(f'{rel}:{line} {m["status"]} {m["mutatorName"]}: {m.get("replacement", "")}')
-open(f"{out}/survivors.txt", "w").write("\n".join(lines) + "\n")
-for folder in folders:
-    c = count[folder]
-    killed = c.get("Killed", 0) + c.get("Timeout", 0)
-    survived, uncovered = c.get("Survived", 0), c.get("NoCoverage", 0)
-    total = killed + survived + uncovered
-    score = 100.0 * killed / total if total else 0.0
-    print(f"| {side}: {folder} | {score:.0f} % | {killed} / {survived} / {uncovered} |")
-print(f"({side}: {seconds} s)")
-PY
-}
 
 for side in game engine; do
   folders=()
@@ -71,8 +51,12 @@ for side in game engine; do
   esac
   globs=""
   for folder in "${folders[@]}"; do
+    if [ "$folder" = root ]; then
+      globs+="    - '**/${root#src/}/*.cs'\n"
+      continue
+    fi
     [ -d "$root/$folder" ] || { echo "mutation: no folder $root/$folder" >&2; exit 2; }
-    globs+="    - '**/$folder/**/*.cs'\n"
+    globs+="    - '**/${root#src/}/$folder/**/*.cs'\n"
   done
 
   out="$PWD/artifacts/mutation/$side"
@@ -83,10 +67,12 @@ for side in game engine; do
   config="$out/stryker-config.yaml"
   sed -e "s|^    - '\*\*/\*\.cs'\$|$globs|" -e "s|^  project: .*|  project: $project|" -e "/^    - $drop\//d" \
     stryker-config.yaml > "$config"
+  # The look-only code joins the exclusions at the end of the mutate list (the file's last key).
+  scripts/mutation-summary.py --exclusions >> "$config"
   echo "mutation: $side ${folders[*]} ($project, concurrency $concurrency)"
   start=$(date +%s)
   # From tests/, where no solution file is found, so the test projects can be named.
   (cd tests && "$stryker" -f "$config" -c "$concurrency" -O "$out" --skip-version-check > "$out/run.log" 2>&1) \
     || { echo "mutation: $side failed, see $out/run.log" >&2; continue; }
-  summarise "$side" "$out" "$(( $(date +%s) - start ))" "${folders[@]}"
+  scripts/mutation-summary.py "$side" "$out" "$(( $(date +%s) - start ))" "${folders[@]}"
 done

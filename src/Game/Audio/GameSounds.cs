@@ -56,7 +56,8 @@ public static class GameSounds
         // section finishes it.
         for (int i = 0; i < table.Length; i++)
         {
-            if (table[i].Score is not { } write)
+            var write = table[i].Score;
+            if (write is null)
             {
                 continue;
             }

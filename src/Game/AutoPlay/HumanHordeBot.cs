@@ -127,17 +127,20 @@ public static class HumanHordeBot
         /// <summary>Finds the nearest troll whose head shows on screen (keeping the one under aim while it lives).</summary>
         public bool Look(Camera camera)
         {
-            if (_target is { IsAlive: true, isdead: false } t && Visible(camera, t, out var seen, out float radius))
+            // Plain values rather than out parameters, so a mutation run can compile each change here.
+            var held = _target is { IsAlive: true, isdead: false } ? SightOf(camera, _target) : null;
+            if (held.HasValue)
             {
-                Seen = seen;
-                SeenRadius = radius;
+                Seen = held.Value.At;
+                SeenRadius = held.Value.Radius;
                 return true;
             }
             _target = null;
             float best = float.PositiveInfinity;
             foreach (var troll in Troll.ActiveTrolls)
             {
-                if (!troll.IsAlive || troll.isdead || troll.Engine != camera.Engine || !Visible(camera, troll, out seen, out radius))
+                var sight = !troll.IsAlive || troll.isdead || troll.Engine != camera.Engine ? null : SightOf(camera, troll);
+                if (!sight.HasValue)
                 {
                     continue;
                 }
@@ -146,8 +149,8 @@ public static class HumanHordeBot
                 {
                     best = distance;
                     _target = troll;
-                    Seen = seen;
-                    SeenRadius = radius;
+                    Seen = sight.Value.At;
+                    SeenRadius = sight.Value.Radius;
                 }
             }
             return _target is not null;
@@ -186,25 +189,24 @@ public static class HumanHordeBot
             return float.Lerp(gain, seen, 0.5f);
         }
 
-        private bool Visible(Camera camera, Troll troll, out Vector2 seen, out float radius)
+        /// <summary>Where the troll's head shows on screen and how large, or null when it does not show.</summary>
+        private Sight? SightOf(Camera camera, Troll troll)
         {
-            seen = default;
-            radius = 0f;
             var head = HordeBot.FindHead(troll.Entity);
             if (head is null)
             {
-                return false;
+                return null;
             }
             var at = head.Transform.Position;
             var p = camera.WorldToScreenPoint(at);
             if (p.Z <= 0f || !screen.Contains(new Vector2(p.X, p.Y)))
             {
-                return false;
+                return null;
             }
             var edge = camera.WorldToScreenPoint(at + camera.Transform.Right * HeadRadius);
-            seen = new Vector2(p.X, p.Y);
-            radius = Math.Max(2f, MathF.Abs(edge.X - p.X));
-            return true;
+            return new Sight(new Vector2(p.X, p.Y), Math.Max(2f, MathF.Abs(edge.X - p.X)));
         }
+
+        private readonly record struct Sight(Vector2 At, float Radius);
     }
 }

@@ -43,7 +43,8 @@ public static class WavFile
             Span<byte> header = stackalloc byte[HeaderBytes];
             uint dataBytes = (uint)(count * 2);
             "RIFF"u8.CopyTo(header);
-            BinaryPrimitives.WriteUInt32LittleEndian(header[4..], HeaderBytes - 8 + dataBytes);
+            // The cast keeps the sum a uint when the constant part is not a constant (a mutation run's switch).
+            BinaryPrimitives.WriteUInt32LittleEndian(header[4..], (uint)(HeaderBytes - 8) + dataBytes);
             "WAVEfmt "u8.CopyTo(header[8..]);
             BinaryPrimitives.WriteInt32LittleEndian(header[16..], 16);
             BinaryPrimitives.WriteInt16LittleEndian(header[20..], 1);

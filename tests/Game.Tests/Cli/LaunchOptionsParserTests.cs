@@ -13,6 +13,7 @@ public sealed class LaunchOptionsParserTests
     [
         "--headless", "--seconds", "--frames", "--data-dir", "--scene", "--levels", "--tap", "--drag",
         "--autoplay", "--trace", "--screenshot", "--size", "--seed", "--help",
+        "--key", "--win-screenshots", "--quality", "--audio-out", "--bench-start", "--version",
     ];
 
     private static ParseOutcome Parse(string[] args, Func<string, string?>? environment = null) =>
@@ -356,6 +357,29 @@ public sealed class LaunchOptionsParserTests
             string row = Assert.Single(rows, r => r.Split("  ")[0].Split([' ', ','], StringSplitOptions.RemoveEmptyEntries).Contains(name));
             Assert.Matches(@"\S {2,}\S", row);
         });
+    }
+
+    [Theory]
+    [InlineData("--seconds", "<S>")]
+    [InlineData("--frames", "<N>")]
+    [InlineData("--data-dir", "<DIR>")]
+    [InlineData("--scene", "<NAME>")]
+    [InlineData("--levels", "<FILE>")]
+    [InlineData("--tap", "<S:X,Y>")]
+    [InlineData("--key", "<S:NAME>")]
+    [InlineData("--drag", "<S:X1,Y1:X2,Y2:D>")]
+    [InlineData("--autoplay", "<MODE>")]
+    [InlineData("--screenshot", "<S:FILE>")]
+    [InlineData("--win-screenshots", "<DIR>")]
+    [InlineData("--size", "<WxH>")]
+    [InlineData("--quality", "<LEVEL>")]
+    [InlineData("--seed", "<N>")]
+    [InlineData("--audio-out", "<FILE.wav>")]
+    public void Help_shows_the_value_each_option_takes(string option, string value)
+    {
+        string[] rows = Parse(["--help"]).Output!.Split('\n').Select(l => l.Trim()).ToArray();
+
+        Assert.Contains($"{option} {value}  ", rows.Single(r => r.StartsWith(option + " ", StringComparison.Ordinal)), StringComparison.Ordinal);
     }
 
     // Found when the command line is read, not at the first win an hour later.

@@ -105,6 +105,8 @@ public class MixerTests
         mixer.SetBusVolume(AudioBus.Effects, 0.5f);
         mixer.Start(Steady("fx", level: 0.8f));
         Assert.Equal(0.4f, Render(mixer, 4800)[^1], 4);
+        // Once the ramp has settled, later blocks (of any length) keep the level in every sample.
+        Assert.All(Render(mixer, 4801), s => Assert.Equal(0.4f, s, 4));
         mixer.SetBusVolume(AudioBus.Effects, 7f);
         Assert.Equal(1f, mixer.BusVolume(AudioBus.Effects));
         Assert.Throws<ArgumentOutOfRangeException>(() => mixer.SetBusVolume(AudioBus.Music, float.NaN));
@@ -117,12 +119,17 @@ public class MixerTests
         mixer.Start(Steady("music", level: 0.5f, bus: AudioBus.Music, maxVoices: 1, loop: true));
         Render(mixer, 4800);
         mixer.Start(new SoundClip("sting", new float[AudioFormat.SamplesIn(0.3)]) { DucksMusic = true });
-        var during = Render(mixer, AudioFormat.SamplesIn(0.25));
+        Render(mixer, AudioFormat.SamplesIn(0.15));
+        // The duck has settled: a whole block at the ducked level.
+        var during = Render(mixer, AudioFormat.SamplesIn(0.1) + 1);
+        Assert.All(during, s => Assert.Equal(0.5f * Mixer.DuckedLevel, s, 3));
         // The duck is judged a block at a time (a frame in play); the sting ends in this one.
         Render(mixer, AudioFormat.SamplesIn(0.1));
         var after = Render(mixer, AudioFormat.SamplesIn(0.6));
 
         Assert.Equal(0.5f * Mixer.DuckedLevel, during[^1], 3);
+        // It comes back gently (half a second), not with the duck's quick fall.
+        Assert.InRange(after[AudioFormat.SamplesIn(0.1)], 0.5f * Mixer.DuckedLevel + 0.01f, 0.3f);
         Assert.Equal(0.5f, after[^1], 3);
     }
 

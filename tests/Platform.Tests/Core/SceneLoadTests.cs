@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using PocketTrials.Platform.Core;
 using PocketTrials.Platform.Hosting;
@@ -164,6 +165,41 @@ public class SceneLoadTests
         // The kept scene is no scene of the build.
         Assert.Equal(-1, kept.BuildIndex);
         Assert.Equal(SceneManager.KeptSceneName, kept.Name);
+    }
+
+    private sealed class KeptChores : Behaviour
+    {
+        public List<string> Done { get; } = [];
+
+        protected override void Start()
+        {
+            Invoke(() => Done.Add("delayed call"), 0.1f);
+            Scene.Timers.Start(0.2f, () => Done.Add("timer"));
+            StartCoroutine(LastThing());
+        }
+
+        private IEnumerator LastThing()
+        {
+            yield return Wait.Seconds(0.3f);
+            yield return Wait.EndOfFrame;
+            Done.Add("end of frame");
+            Scene.Destroy(Entity);
+        }
+    }
+
+    [Fact]
+    public void A_kept_entity_s_delayed_calls_timers_end_of_frame_waits_and_destroy_all_happen_after_a_load()
+    {
+        var host = TestScenes.Host(("Title", _ => { }), ("Level", _ => { }));
+        var keeper = host.Engine.Scenes.Active.CreateEntity("analytics");
+        var chores = keeper.Add(new KeptChores());
+        host.Engine.Scenes.KeepAcrossLoads(keeper);
+        host.Engine.Scenes.Load(1);
+        host.RunFor(1f);
+
+        Assert.Equal(["delayed call", "timer", "end of frame"], chores.Done);
+        Assert.False(keeper.IsAlive);
+        Assert.Null(host.Engine.Scenes.Find("analytics"));
     }
 
     [Fact]

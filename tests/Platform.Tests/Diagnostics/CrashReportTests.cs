@@ -19,6 +19,8 @@ public sealed class CrashReportTests
         string text = File.ReadAllText(path);
         Assert.StartsWith("Pocket Trials 1.1.0 stopped on an error at 2027-01-03 17:05:09 UTC\n", text, StringComparison.Ordinal);
         Assert.Contains($"system: {System.Runtime.InteropServices.RuntimeInformation.OSDescription}", text, StringComparison.Ordinal);
+        Assert.Contains($"\nruntime: {System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription}\n", text, StringComparison.Ordinal);
+        Assert.Contains($"\nthread: {Environment.CurrentManagedThreadId} ", text, StringComparison.Ordinal);
         Assert.Contains("System.InvalidOperationException: the troll fell through the floor", text, StringComparison.Ordinal);
         Assert.Contains(nameof(Thrown), text, StringComparison.Ordinal);
         Assert.EndsWith("the last 2 lines logged:\ninfo: one\nwarning: two\n", text, StringComparison.Ordinal);
@@ -34,6 +36,22 @@ public sealed class CrashReportTests
         Assert.NotEqual(first, second);
         Assert.Contains("one", File.ReadAllText(first), StringComparison.Ordinal);
         Assert.Contains("two", File.ReadAllText(second), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Crashes_in_one_second_get_files_of_their_own_numbered_on_and_a_data_directory_not_made_yet_is_made()
+    {
+        using var dir = new TempDirectory();
+        // A crash on the first run, before anything was saved: the data directory is not there yet.
+        string folder = dir.File("new-data");
+        var paths = Enumerable.Range(1, 4)
+            .Select(i => CrashReport.TryWrite(folder, "P", new InvalidOperationException($"crash {i}"), [], When)!)
+            .ToArray();
+
+        Assert.Equal(
+            ["crash-20270103-170509.txt", "crash-20270103-170509-2.txt", "crash-20270103-170509-3.txt", "crash-20270103-170509-4.txt"],
+            paths.Select(p => Path.GetRelativePath(folder, p)));
+        Assert.Contains("crash 4", File.ReadAllText(paths[3]), StringComparison.Ordinal);
     }
 
     [Fact]

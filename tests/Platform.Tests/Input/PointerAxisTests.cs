@@ -1,5 +1,8 @@
 using System.Numerics;
+using PocketTrials.Platform.Core;
+using PocketTrials.Platform.Hosting;
 using PocketTrials.Platform.Input;
+using PocketTrials.Platform.Scenes;
 
 namespace PocketTrials.Platform.Tests.Input;
 
@@ -25,5 +28,32 @@ public sealed class PointerAxisTests
 
         Assert.Equal(expected, input.GetAxis("Mouse X"), 3);
         Assert.Equal(-expected, input.GetAxis("Mouse Y"), 3);
+    }
+
+    private sealed class AxisSum : Behaviour
+    {
+        public float X { get; private set; }
+
+        protected override void Update() => X += Engine.Input.GetAxis("Mouse X");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void A_drag_across_the_same_share_of_the_screen_turns_as_far_on_any_screen(int width, int height)
+    {
+        AxisSum? sum = null;
+        var setup = new EngineSetup([new SceneDefinition("S", scene => sum = scene.CreateEntity("aim").Add(new AxisSum()))])
+        {
+            LogOutput = TextWriter.Null,
+            ScreenWidth = width,
+            ScreenHeight = height,
+        };
+        var host = new GameHost(setup).Start(0);
+        host.Drag(new Vector2(width * 0.25f, height * 0.5f), new Vector2(width * 0.75f, height * 0.5f), 0.5f);
+        host.RunFor(1f);
+
+        // Half the width at the reference 540 pixels is 270 pixels, two axis units a ten.
+        Assert.Equal(54f, sum!.X, 0);
     }
 }

@@ -18,6 +18,11 @@ public sealed class EngineSaveTests : IDisposable
         protected override void Update() => Engine.Preferences.SetInt("level", ++Frames);
     }
 
+    private sealed class SettingsSaver : Behaviour
+    {
+        protected override void Update() => Engine.Settings.SetInt("musicOn", (int)Engine.Time.FrameCount % 2);
+    }
+
     private GameHost Host(out Saver saver)
     {
         Saver? made = null;
@@ -40,6 +45,19 @@ public sealed class EngineSaveTests : IDisposable
         Assert.Equal(3, saver.Frames);
         Assert.Contains("\"level\": {\"int\": 3}", File.ReadAllText(_dir.File("preferences.json")));
         Assert.Equal(3, host.Engine.Preferences.WriteCount);
+    }
+
+    [Fact]
+    public void A_setting_changed_in_a_frame_is_on_disk_when_the_frame_ends()
+    {
+        var setup = new EngineSetup([new SceneDefinition("S", scene => scene.CreateEntity("panel").Add(new SettingsSaver()))])
+        {
+            LogOutput = TextWriter.Null,
+            DataDirectory = _dir.Path,
+        };
+        var host = new GameHost(setup).Start(0);
+        host.Step(3);
+        Assert.Contains($"\"musicOn\": {{\"int\": {host.Engine.Time.FrameCount % 2}}}", File.ReadAllText(_dir.File("settings.json")));
     }
 
     [Fact]

@@ -127,4 +127,23 @@ public class TweenAndCurveTests
         Assert.Equal(0f, new Curve().Evaluate(0.5f));
         Assert.Equal(-1, smooth.AddKey(new Keyframe(2f, 9f)));
     }
+
+    // Curves that start late and span more than a second: the HUD's prompt pulse and a fade that waits.
+    [Theory]
+    [InlineData(3f, 8f)]
+    [InlineData(5.5f, 3f)]
+    public void A_line_that_starts_late_and_runs_long_is_still_straight(float time, float value)
+    {
+        Assert.Equal(value, Curve.Linear(2f, 10f, 6f, 2f).Evaluate(time), 4);
+    }
+
+    [Theory]
+    [InlineData(0.3f, 1f)]
+    [InlineData(0.65f, 0.575f)]
+    [InlineData(1f, 0.15f)]
+    public void A_pulse_of_three_keys_peaks_at_its_middle_key_and_eases_down_after_it(float time, float value)
+    {
+        var pulse = new Curve(new Keyframe(0f, 0.15f), new Keyframe(0.3f, 1f), new Keyframe(1f, 0.15f));
+        Assert.Equal(value, pulse.Evaluate(time), 4);
+    }
 }

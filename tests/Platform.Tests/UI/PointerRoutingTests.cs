@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketTrials.Platform.Hosting;
+using PocketTrials.Platform.Rendering;
 using PocketTrials.Platform.UI;
 
 namespace PocketTrials.Platform.Tests.UI;
@@ -69,6 +70,40 @@ public class PointerRoutingTests
         rig.Host.Tap(OnButton.X, OnButton.Y);
         rig.Host.Step(3);
         Assert.Equal(1, rig.Clicks());
+    }
+
+    [Fact]
+    public void A_held_button_dips_and_darkens_and_comes_back_exactly_on_release_or_when_switched_off()
+    {
+        var rig = Build();
+        var image = rig.Button.Entity.Get<Image>()!;
+        var rest = new Color(0.8f, 0.6f, 0.4f, 1f);
+        image.Color = rest;
+        void Hold() => rig.Host.Script.Hold(rig.Host.Engine.Time.NowPrecise, OnButton, 0.2f);
+
+        Hold();
+        rig.Host.Step(3);
+        Assert.Equal(0.93f, rig.Button.Transform.LocalScale.X, 4);
+        Assert.Equal(new Color(0.8f * 0.82f, 0.6f * 0.82f, 0.4f * 0.82f, 1f), image.Color);
+        rig.Host.RunFor(0.4f);
+        Assert.Equal(Vector3.One, rig.Button.Transform.LocalScale);
+        Assert.Equal(rest, image.Color);
+
+        // Switched off mid-press (its window closing under the finger): it still comes back.
+        Hold();
+        rig.Host.Step(3);
+        rig.Button.Enabled = false;
+        Assert.Equal(Vector3.One, rig.Button.Transform.LocalScale);
+        Assert.Equal(rest, image.Color);
+
+        // A button that takes no input does not answer a press at all.
+        rig.Host.RunFor(0.4f);
+        rig.Button.Enabled = true;
+        rig.Button.Interactable = false;
+        Hold();
+        rig.Host.Step(3);
+        Assert.Equal(Vector3.One, rig.Button.Transform.LocalScale);
+        Assert.Equal(rest, image.Color);
     }
 
     [Fact]

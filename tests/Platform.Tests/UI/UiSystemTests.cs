@@ -83,6 +83,111 @@ public class UiSystemTests
     }
 
     [Fact]
+    public void The_higher_sorting_order_takes_the_tap_whatever_was_made_first_and_equal_orders_stack_as_made()
+    {
+        var buttons = new List<Entity>();
+        var host = TestScenes.Host(scene =>
+        {
+            // Made high first, then low: the pause window is often built before the HUD under it.
+            buttons.Add(Box(Canvas(scene, 5), "first, order 5", new Vector2(0.5f, 0.5f), new Vector2(100, 100), button: true));
+            buttons.Add(Box(Canvas(scene, 0), "order 0", new Vector2(0.5f, 0.5f), new Vector2(100, 100), button: true));
+        });
+        var clicks = new int[3];
+        void Listen(int i) => buttons[i].Get<Button>()!.OnClick.AddListener(() => clicks[i]++);
+        Listen(0);
+        Listen(1);
+        host.Step();
+        host.Tap(270, 480);
+        host.Step(3);
+        Assert.Equal([1, 0, 0], clicks);
+
+        buttons.Add(Box(Canvas(host.Engine.Scenes.Active, 5), "later, order 5", new Vector2(0.5f, 0.5f), new Vector2(100, 100), button: true));
+        Listen(2);
+        host.Step();
+        host.Tap(270, 480);
+        host.Step(3);
+        Assert.Equal([1, 0, 1], clicks);
+
+        // An order changed in play sorts again.
+        buttons[0].Parent!.Get<Canvas>()!.SortingOrder = 9;
+        host.Tap(270, 480);
+        host.Step(3);
+        Assert.Equal([2, 0, 1], clicks);
+    }
+
+    [Fact]
+    public void A_group_that_takes_no_input_blocks_taps_without_clicking_and_a_switched_off_canvas_neither()
+    {
+        Entity? under = null;
+        Entity? over = null;
+        var host = TestScenes.Host(scene =>
+        {
+            under = Box(Canvas(scene, 0), "under", new Vector2(0.5f, 0.5f), new Vector2(100, 100), button: true);
+            over = Box(Canvas(scene, 5), "over", new Vector2(0.5f, 0.5f), new Vector2(100, 100), button: true);
+            // A window fading out: still in front, no longer taking taps.
+            over.Parent!.Add(new CanvasGroup { Interactable = false });
+        });
+        int underClicks = 0, overClicks = 0;
+        under!.Get<Button>()!.OnClick.AddListener(() => underClicks++);
+        over!.Get<Button>()!.OnClick.AddListener(() => overClicks++);
+        host.Step();
+        host.Tap(270, 480);
+        host.Step(3);
+        Assert.Equal((0, 0), (underClicks, overClicks));
+
+        over.Parent!.SetActive(false);
+        host.Step();
+        Assert.DoesNotContain(host.Engine.Ui.DrawList, item => item.Graphic.Entity == over);
+        host.Tap(270, 480);
+        host.Step(3);
+        Assert.Equal((1, 0), (underClicks, overClicks));
+    }
+
+    [Fact]
+    public void A_canvas_inside_another_is_laid_out_once_as_part_of_it()
+    {
+        Entity? inner = null;
+        var host = TestScenes.Host(scene =>
+        {
+            var outer = Canvas(scene, 0);
+            var nested = Canvas(scene, 3);
+            nested.Transform.SetParent(outer.Transform);
+            inner = Box(nested, "dim", new Vector2(0.5f, 0.5f), new Vector2(100, 100));
+        });
+        host.Step();
+        // Drawn twice, a half-clear overlay would show twice as dark.
+        Assert.Single(host.Engine.Ui.DrawList, item => item.Graphic.Entity == inner);
+    }
+
+    private sealed class HoverProbe : Behaviour, IPointerEnterHandler, IPointerExitHandler
+    {
+        public int Enters { get; private set; }
+
+        public int Exits { get; private set; }
+
+        public void OnPointerEnter(PointerEvent e) => Enters++;
+
+        public void OnPointerExit(PointerEvent e) => Exits++;
+    }
+
+    [Fact]
+    public void A_pointer_passing_over_an_element_enters_it_once_and_exits_it_once()
+    {
+        HoverProbe? probe = null;
+        var host = TestScenes.Host(scene =>
+        {
+            probe = Box(Canvas(scene), "card", new Vector2(0.5f, 0.5f), new Vector2(100, 100)).Add(new HoverProbe());
+        });
+        host.Step();
+        // From the left edge across the card (pixels 170..370) to the right edge, over many frames.
+        host.Drag(new Vector2(20, 480), new Vector2(520, 480), 1f);
+        host.RunFor(0.5f);
+        Assert.Equal((1, 0), (probe!.Enters, probe.Exits));
+        host.RunFor(1f);
+        Assert.Equal((1, 1), (probe.Enters, probe.Exits));
+    }
+
+    [Fact]
     public void A_canvas_that_receives_no_pointer_and_a_group_that_blocks_nothing_let_taps_through()
     {
         Entity? under = null;
