@@ -37,7 +37,9 @@ public class QuitSignalTests
             {
                 await kill.WaitForExitAsync();
             }
-            await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+            // Well past the game's own 10 s grace, so only a game that never ends fails here
+            // (a loaded machine took the quit past 30 s twice).
+            await game.WaitForExitAsync().WaitAsync(Limit);
             var all = await stdout.AllLines(Limit);
 
             string errors = await err.WaitAsync(Limit);
