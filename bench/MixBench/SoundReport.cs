@@ -19,11 +19,11 @@ internal static class SoundReport
         output.WriteLine(string.Create(c, $"{clips.Count} sounds made in {makeMs:0} ms, as at start ({Environment.ProcessorCount} cores, on at most half)"));
         // Then each alone, its code compiled by now: the longest is the start's critical path.
         var alone = new Dictionary<string, double>();
-        foreach (var spec in MixTable.Sounds)
+        foreach (var sound in MixTable.Sounds)
         {
             clock.Restart();
-            spec.Make();
-            alone[spec.Name] = clock.Elapsed.TotalMilliseconds;
+            sound.Make();
+            alone[sound.Name] = clock.Elapsed.TotalMilliseconds;
         }
         output.WriteLine("Levels as the mixer gets them (at full bus volume); loudness in LUFS: the loudest 400 ms, and for loops the whole loop's.");
         output.WriteLine();
